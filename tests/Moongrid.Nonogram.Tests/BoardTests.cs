@@ -1,0 +1,96 @@
+using Moongrid.Nonogram;
+
+namespace Moongrid.Nonogram.Tests;
+
+public class BoardTests
+{
+    // Grids as text rows, top row first: '#' filled.
+    static bool[,] Grid(params string[] rows)
+    {
+        var grid = new bool[rows[0].Length, rows.Length];
+        for (int y = 0; y < rows.Length; y++)
+            for (int x = 0; x < rows[y].Length; x++)
+                grid[x, y] = rows[y][x] == '#';
+        return grid;
+    }
+
+    [Fact]
+    public void Clues_read_rows_left_to_right_and_columns_top_to_bottom()
+    {
+        var clues = Clues.Of(Grid(
+            "##.#.",
+            ".....",
+            "#####"));
+        Assert.Equal([[2, 1], [], [5]], clues.Rows);
+        Assert.Equal([[1, 1], [1, 1], [1], [1, 1], [1]], clues.Columns);
+        Assert.Equal((5, 3), (clues.Width, clues.Height));
+    }
+
+    [Fact]
+    public void Clues_that_cannot_fit_their_line_are_refused()
+    {
+        Assert.Throws<ArgumentException>(() => new Clues([[2, 2]], [[1], [1], [1], [1]]));
+    }
+
+    [Fact]
+    public void A_line_solvable_picture_is_unique_and_solved_by_propagation()
+    {
+        var heart = Grid(
+            ".#.#.",
+            "#####",
+            "#####",
+            ".###.",
+            "..#..");
+        var clues = Clues.Of(heart);
+        Assert.Equal(1, Prover.CountSolutions(clues, out var solution));
+        Assert.Equal(heart, solution);
+        var difficulty = Difficulty.Of(clues);
+        Assert.True(difficulty.LineSolvable);
+        Assert.Equal(0, difficulty.CellsLeft);
+        Assert.InRange(difficulty.Sweeps, 1, 10);
+    }
+
+    [Fact]
+    public void Two_diagonal_cells_have_two_solutions_and_line_logic_settles_nothing()
+    {
+        var clues = Clues.Of(Grid("#.", ".#"));
+        Assert.Equal(2, Prover.CountSolutions(clues, out var first));
+        Assert.True(clues.AreMetBy(first!));
+        Assert.Equal(new Difficulty(false, 0, 4), Difficulty.Of(clues));
+    }
+
+    [Fact]
+    public void Contradictory_clues_have_no_solution()
+    {
+        // Rows want three filled cells, columns only two.
+        var clues = new Clues([[1], [1], [1]], [[1], [1], []]);
+        Assert.Equal(0, Prover.CountSolutions(clues, out var solution));
+        Assert.Null(solution);
+    }
+
+    [Fact]
+    public void A_unique_picture_that_line_logic_cannot_finish_is_proved_by_branching()
+    {
+        // Line logic stalls on this grid, yet it has a single solution.
+        var picture = Grid(
+            "...##",
+            "##..#",
+            "##.#.",
+            ".##..",
+            "#.#..");
+        var clues = Clues.Of(picture);
+        var difficulty = Difficulty.Of(clues);
+        Assert.False(difficulty.LineSolvable);
+        Assert.Equal(12, difficulty.CellsLeft);
+        Assert.Equal(1, Prover.CountSolutions(clues, out var solution));
+        Assert.Equal(picture, solution);
+    }
+
+    [Fact]
+    public void Sweeps_count_the_passes_that_settled_something()
+    {
+        // A full board is settled by its rows in the first pass; the columns then have nothing new.
+        var full = Clues.Of(Grid("###", "###", "###"));
+        Assert.Equal(new Difficulty(true, 1, 0), Difficulty.Of(full));
+    }
+}
