@@ -1,0 +1,131 @@
+using System.Xml;
+using System.Xml.Linq;
+using Moongrid.Engine;
+using Moongrid.Play;
+
+namespace Moongrid.Puzzle;
+
+/// <summary>One puzzle catalogue: its puzzles in catalogue order; a puzzle is known by its index.</summary>
+public sealed class NonogramMap
+{
+    private const string RootElement = "NonogramMap";
+    private const string MapElement = "Map";
+
+    public List<NonogramXMLNode> Map { get; } = [];
+
+    /// <summary>
+    /// Reads a catalogue text. Returns null, after writing the error to the log, when the text is not a
+    /// catalogue.
+    /// </summary>
+    public static NonogramMap? Load(string text)
+    {
+        try
+        {
+            return Parse(text);
+        }
+        catch (Exception e) when (e is XmlException or InvalidDataException or ArgumentException)
+        {
+            Log.Error("Exception loading config file: " + e);
+            return null;
+        }
+    }
+
+    private static NonogramMap Parse(string text)
+    {
+        var root = XDocument.Parse(text).Root;
+        if (root is null || root.Name != RootElement)
+        {
+            throw new InvalidDataException($"The catalogue's root element is <{root?.Name}>, not <{RootElement}>.");
+        }
+
+        var catalogue = new NonogramMap();
+        foreach (var element in root.Elements(MapElement))
+        {
+            catalogue.Map.Add(new NonogramXMLNode
+            {
+                UniqueMapName = Attribute(element, "uniqueMapName"),
+                PixelCategory = Attribute(element, "pixelCategory"),
+                DataRectangle = Attribute(element, "dataRectangle"),
+                TitleLabel = Attribute(element, "titleLabel"),
+                MissionComplete = Attribute(element, "missionComplete"),
+                BaseColor = Attribute(element, "baseColor"),
+                ExtraItem1 = Attribute(element, "extraItem1"),
+                ExtraItem2 = Attribute(element, "extraItem2"),
+            });
+        }
+
+        return catalogue;
+    }
+
+    private static string Attribute(XElement element, string name) => element.Attribute(name)?.Value ?? "";
+
+    /// <summary>
+    /// The clues of a solution: "rows"[y] are the runs of row y (from the bottom) left to right,
+    /// "cols"[x] the runs of column x top to bottom; a line with no filled cell is [0]. The solution
+    /// is square; its column count sets both dimensions.
+    /// </summary>
+    public static Dictionary<string, List<List<int>>> MakeClues(DrawType[][] mapInfo)
+    {
+        var n = mapInfo.Length;
+        var rowTexts = new string[n];
+        for (var y = 0; y < n; y++)
+        {
+            var line = new char[n];
+            for (var x = 0; x < n; x++)
+            {
+                line[x] = mapInfo[x][y].cellType == CellType.Fill ? 'O' : 'X';
+            }
+
+            rowTexts[y] = new string(line);
+        }
+
+        var rows = new List<List<int>>(n);
+        var cols = new List<List<int>>(n);
+        for (var i = 0; i < n; i++)
+        {
+            var rowRuns = new List<int>();
+            var colRuns = new List<int>();
+            int r = 0, c = 0;
+            for (var k = 0; k < n; k++)
+            {
+                CountRun(rowTexts[i][k], ref r, rowRuns);
+                CountRun(rowTexts[k][i], ref c, colRuns);
+            }
+
+            Finish(r, rowRuns);
+            Finish(c, colRuns);
+            // The column was read from the bottom up; clues above the board read top to bottom.
+            colRuns.Reverse();
+            rows.Add(rowRuns);
+            cols.Add(colRuns);
+        }
+
+        return new Dictionary<string, List<List<int>>> { ["rows"] = rows, ["cols"] = cols };
+    }
+
+    private static void CountRun(char letter, ref int run, List<int> runs)
+    {
+        if (letter == 'O')
+        {
+            run++;
+        }
+        else if (run > 0)
+        {
+            runs.Add(run);
+            run = 0;
+        }
+    }
+
+    private static void Finish(int run, List<int> runs)
+    {
+        if (run > 0)
+        {
+            runs.Add(run);
+        }
+
+        if (runs.Count == 0)
+        {
+            runs.Add(0);
+        }
+    }
+}
