@@ -1,0 +1,121 @@
+using System.Globalization;
+
+namespace Moongrid.Desktop.CommandLine;
+
+/// <summary>What the command line asked for, checked before anything starts.</summary>
+public sealed record LaunchOptions
+{
+    public static readonly string[] Languages = ["ko_KR", "en_US", "ja_JP"];
+
+    /// <summary>Portrait by default; the host shrinks it to fit the display.</summary>
+    public const int DefaultWidth = 540, DefaultHeight = 960;
+
+    // Beyond these a window is surely a typo, and a dump or shot of it would be useless.
+    private const int MinSide = 64, MaxSide = 16384;
+
+    public required string DataDir { get; init; }
+    public string? Language { get; init; }
+    public (int Width, int Height)? WindowSize { get; init; }
+    public string? ScriptPath { get; init; }
+    public bool Headless { get; init; }
+    public bool ShowHelp { get; init; }
+
+    public const string Usage =
+        """
+        Usage: Moongrid.Desktop [options]
+          --data-dir DIR    application data folder (default: $XDG_DATA_HOME/moongrid, else ~/.local/share/moongrid)
+          --lang CODE       ko_KR, en_US or ja_JP in place of the system language
+          --window WxH      window size in pixels (default 540x960, shrunk to fit the display)
+          --script FILE     run an automation script, then quit (exit code 0, or 1 with the failing line)
+          --headless        no window and no GPU; needs --script
+          --help            show this text
+        """;
+
+    /// <summary>Parses the arguments; a bad one throws <see cref="LaunchOptionsException"/> with a message for the user.</summary>
+    public static LaunchOptions Parse(IReadOnlyList<string> args, Func<string, string?> environment)
+    {
+        string? dataDir = null, language = null, script = null;
+        (int, int)? window = null;
+        bool headless = false, help = false;
+
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            switch (arg)
+            {
+                case "--data-dir":
+                    dataDir = ValueOf(args, ref i);
+                    if (dataDir.Length == 0) throw new LaunchOptionsException("--data-dir needs a folder");
+                    break;
+                case "--lang":
+                    language = ValueOf(args, ref i);
+                    if (!Languages.Contains(language, StringComparer.Ordinal))
+                        throw new LaunchOptionsException($"--lang must be one of {string.Join(", ", Languages)}, not \"{language}\"");
+                    break;
+                case "--window":
+                    window = ParseWindowSize(ValueOf(args, ref i));
+                    break;
+                case "--script":
+                    script = ValueOf(args, ref i);
+                    if (!File.Exists(script)) throw new LaunchOptionsException($"--script: no such file \"{script}\"");
+                    break;
+                case "--headless":
+                    headless = true;
+                    break;
+                case "--help" or "-h":
+                    help = true;
+                    break;
+                default:
+                    throw new LaunchOptionsException($"unknown option \"{arg}\"");
+            }
+        }
+
+        if (headless && script == null && !help)
+            throw new LaunchOptionsException("--headless needs --script FILE: without a window nothing else can drive the game");
+
+        return new LaunchOptions
+        {
+            DataDir = Path.GetFullPath(dataDir ?? DefaultDataDir(environment)),
+            Language = language,
+            WindowSize = window,
+            ScriptPath = script == null ? null : Path.GetFullPath(script),
+            Headless = headless,
+            ShowHelp = help,
+        };
+    }
+
+    /// <summary>$XDG_DATA_HOME/moongrid when that is an absolute path, else ~/.local/share/moongrid.</summary>
+    public static string DefaultDataDir(Func<string, string?> environment)
+    {
+        string? xdg = environment("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
+            return Path.Combine(xdg, "moongrid");
+        string home = environment("HOME") is { Length: > 0 } h
+            ? h
+            : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return Path.Combine(home, ".local", "share", "moongrid");
+    }
+
+    public static (int Width, int Height) ParseWindowSize(string text)
+    {
+        string[] parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h))
+        {
+            if (w < MinSide || h < MinSide || w > MaxSide || h > MaxSide)
+                throw new LaunchOptionsException($"--window {text}: each side must be between {MinSide} and {MaxSide} pixels");
+            return (w, h);
+        }
+        throw new LaunchOptionsException($"--window takes WIDTHxHEIGHT in pixels, for example 540x960, not \"{text}\"");
+    }
+
+    private static string ValueOf(IReadOnlyList<string> args, ref int i)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            throw new LaunchOptionsException($"{args[i]} needs a value");
+        return args[++i];
+    }
+}
+
+public sealed class LaunchOptionsException(string message) : Exception(message);

@@ -1,0 +1,112 @@
+using System.Globalization;
+
+namespace Moongrid.Engine.Automation;
+
+/// <summary>Reads an automation script. Every line is checked before any of it runs.</summary>
+public static class AutomationScript
+{
+    public const double DefaultDragSeconds = 0.3;
+
+    /// <summary>Keys a script may name; letters are A to Z in either case.</summary>
+    public static readonly string[] NamedKeys = ["Escape", "Up", "Down", "Left", "Right", "Space", "Enter"];
+
+    /// <summary>Parses the script; the first bad line throws <see cref="ScriptLineException"/>.</summary>
+    public static IReadOnlyList<ScriptLine> Parse(string text)
+    {
+        var lines = new List<ScriptLine>();
+        string[] rows = text.Split('\n');
+        for (int i = 0; i < rows.Length; i++)
+        {
+            string raw = rows[i].TrimEnd('\r');
+            int hash = raw.IndexOf('#');
+            string content = (hash >= 0 ? raw[..hash] : raw).Trim();
+            if (content.Length == 0) continue;
+            var line = new ScriptLine(i + 1, raw.Trim(), ScriptVerb.Quit);
+            try
+            {
+                lines.Add(ParseLine(line, content.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries)));
+            }
+            catch (ScriptSyntaxException e)
+            {
+                throw new ScriptLineException(line, e.Message);
+            }
+        }
+        return lines;
+    }
+
+    private static ScriptLine ParseLine(ScriptLine line, string[] words)
+    {
+        string verb = words[0];
+        string[] args = words[1..];
+        switch (verb)
+        {
+            case "wait":
+                Expect(verb, args, 1, 1, "wait SECONDS");
+                return line with { Verb = ScriptVerb.Wait, Seconds = Seconds(args[0]) };
+            case "frames":
+                Expect(verb, args, 1, 1, "frames N");
+                if (!int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out int n))
+                    throw new ScriptSyntaxException($"\"{args[0]}\" is not a whole number of frames");
+                return line with { Verb = ScriptVerb.Frames, Frames = n };
+            case "click" or "down" or "move" or "up" or "rclick":
+                Expect(verb, args, 1, 1, verb + " TARGET");
+                ScriptVerb pointerVerb = verb switch
+                {
+                    "click" => ScriptVerb.Click,
+                    "down" => ScriptVerb.Down,
+                    "move" => ScriptVerb.Move,
+                    "up" => ScriptVerb.Up,
+                    _ => ScriptVerb.RightClick,
+                };
+                return line with { Verb = pointerVerb, Target = ScriptTarget.Parse(args[0]) };
+            case "drag":
+                Expect(verb, args, 2, 3, "drag FROM TO [SECONDS]");
+                return line with
+                {
+                    Verb = ScriptVerb.Drag,
+                    Target = ScriptTarget.Parse(args[0]),
+                    Target2 = ScriptTarget.Parse(args[1]),
+                    Seconds = args.Length == 3 ? Seconds(args[2]) : DefaultDragSeconds,
+                };
+            case "key":
+                Expect(verb, args, 1, 1, "key NAME");
+                return line with { Verb = ScriptVerb.Key, KeyName = KeyName(args[0]) };
+            case "shot" or "dump":
+                Expect(verb, args, 1, 1, verb + " FILE");
+                return line with { Verb = verb == "shot" ? ScriptVerb.Shot : ScriptVerb.Dump, FilePath = args[0] };
+            case "quit":
+                Expect(verb, args, 0, 0, "quit");
+                return line with { Verb = ScriptVerb.Quit };
+            default:
+                throw new ScriptSyntaxException($"unknown command \"{verb}\"");
+        }
+    }
+
+    private static void Expect(string verb, string[] args, int min, int max, string form)
+    {
+        if (args.Length < min || args.Length > max)
+            throw new ScriptSyntaxException($"{verb} takes {form}");
+    }
+
+    private static double Seconds(string text)
+    {
+        if (double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double s) && double.IsFinite(s))
+            return s;
+        throw new ScriptSyntaxException($"\"{text}\" is not a number of seconds");
+    }
+
+    private static string KeyName(string text)
+    {
+        if (text.Length == 1 && char.IsAsciiLetter(text[0])) return text.ToUpperInvariant();
+        foreach (string name in NamedKeys)
+            if (string.Equals(name, text, StringComparison.OrdinalIgnoreCase)) return name;
+        throw new ScriptSyntaxException($"unknown key \"{text}\": use {string.Join(", ", NamedKeys)} or a letter");
+    }
+}
+
+/// <summary>A script line that could not be parsed or run; the message names the line.</summary>
+public sealed class ScriptLineException(ScriptLine line, string reason) : Exception($"{line}: {reason}")
+{
+    public ScriptLine Line { get; } = line;
+    public string Reason { get; } = reason;
+}
