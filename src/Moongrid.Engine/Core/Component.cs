@@ -1,0 +1,186 @@
+using System.Collections;
+
+namespace Moongrid.Engine;
+
+/// <summary>
+/// Behaviour bound to a <see cref="GameObject"/>. The engine calls Awake once when the object is first
+/// active in the hierarchy, OnEnable each time the component becomes active and enabled, Start once before
+/// its first Update, Update and LateUpdate every frame, OnDisable when it stops being active and enabled,
+/// and OnDestroy when it is destroyed.
+/// </summary>
+public abstract class Component
+{
+    [SerializeField] private bool enabledSetting = true;
+
+    private GameObject? owner;
+    internal bool awoken;
+    internal bool enableCalled;
+    internal bool started;
+    internal bool startQueued;
+    internal bool destroyed;
+    internal int updateSlot = -1;
+    internal int lateUpdateSlot = -1;
+
+    public GameObject gameObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached");
+    public RectTransform transform => gameObject.transform;
+    public string name
+    {
+        get => gameObject.name;
+        set => gameObject.name = value;
+    }
+
+    internal void Attach(GameObject go) => owner = go;
+
+    public bool enabled
+    {
+        get => enabledSetting;
+        set
+        {
+            if (enabledSetting == value) return;
+            enabledSetting = value;
+            if (value) EnterEnabled();
+            else ExitEnabled();
+        }
+    }
+
+    public bool isActiveAndEnabled => enableCalled;
+
+    /// <summary>Whether this component has been destroyed (directly or with its object).</summary>
+    public bool isDestroyed => destroyed;
+
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+    protected virtual void OnApplicationFocus(bool hasFocus) { }
+    protected virtual void OnApplicationPause(bool paused) { }
+
+    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+    public bool TryGetComponent<T>(out T component) where T : class => gameObject.TryGetComponent(out component);
+    public T[] GetComponents<T>() where T : class => gameObject.GetComponents<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        gameObject.GetComponentInChildren<T>(includeInactive);
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
+        gameObject.GetComponentsInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>() where T : class => gameObject.GetComponentInParent<T>();
+
+    public static GameObject Instantiate(GameObject template, RectTransform? parent = null) =>
+        GameObject.Instantiate(template, parent);
+    public static T Instantiate<T>(T template, RectTransform? parent = null) where T : Component =>
+        GameObject.Instantiate(template, parent);
+    public static void Destroy(GameObject? target) => GameObject.Destroy(target);
+    public static void Destroy(Component? target) => GameObject.Destroy(target);
+
+    // --- coroutines ---
+
+    /// <summary>Runs the routine up to its first yield now, then resumes it each frame as its yields ask.</summary>
+    public Coroutine StartCoroutine(IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        var coroutine = new Coroutine(this, routine);
+        if (owner == null || !owner.activeInHierarchy || destroyed)
+        {
+            Log.Error($"coroutine not started: \"{owner?.name}\" is inactive");
+            coroutine.Finish();
+            return coroutine;
+        }
+        EngineContext.Current.coroutines.Start(coroutine);
+        return coroutine;
+    }
+
+    public void StopCoroutine(Coroutine? coroutine)
+    {
+        if (coroutine != null && coroutine.owner == this) coroutine.Finish();
+    }
+
+    public void StopCoroutine(IEnumerator routine) => EngineContext.Current.coroutines.StopRoutine(this, routine);
+
+    public void StopAllCoroutines() => EngineContext.Current.coroutines.StopAll(this);
+
+    // --- lifecycle plumbing ---
+
+    internal void ObjectActivated()
+    {
+        if (destroyed) return;
+        if (!awoken)
+        {
+            awoken = true;
+            Invoke(Awake, "Awake");
+            if (destroyed || !gameObject.activeInHierarchy) return;
+        }
+        EnterEnabled();
+    }
+
+    internal void ObjectDeactivated() => ExitEnabled();
+
+    private void EnterEnabled()
+    {
+        if (enableCalled || destroyed || !enabledSetting || owner == null || !owner.activeInHierarchy || !awoken) return;
+        enableCalled = true;
+        EngineContext.Current.Register(this);
+        Invoke(OnEnable, "OnEnable");
+    }
+
+    private void ExitEnabled()
+    {
+        if (!enableCalled) return;
+        enableCalled = false;
+        EngineContext.Current.Unregister(this);
+        Invoke(OnDisable, "OnDisable");
+    }
+
+    internal void MarkDestroyed()
+    {
+        if (destroyed) return;
+        ExitEnabled();
+        StopAllCoroutinesQuietly();
+        destroyed = true;
+        if (awoken) Invoke(OnDestroy, "OnDestroy");
+    }
+
+    internal void StopAllCoroutinesQuietly()
+    {
+        if (EngineContext.TryGetCurrent(out var context)) context.coroutines.StopAll(this);
+    }
+
+    internal void RunStart()
+    {
+        started = true;
+        Invoke(Start, "Start");
+    }
+
+    internal void RunUpdate() => Invoke(Update, "Update");
+    internal void RunLateUpdate() => Invoke(LateUpdate, "LateUpdate");
+    internal void RunFocus(bool focus) => InvokeFlag(OnApplicationFocus, focus, "OnApplicationFocus");
+    internal void RunPause(bool paused) => InvokeFlag(OnApplicationPause, paused, "OnApplicationPause");
+
+    // One faulty component must not stop the frame for the others.
+    private void Invoke(Action method, string what)
+    {
+        try
+        {
+            method();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{GetType().Name}.{what} on \"{owner?.name}\": {e}");
+        }
+    }
+
+    private void InvokeFlag(Action<bool> method, bool flag, string what)
+    {
+        try
+        {
+            method(flag);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{GetType().Name}.{what} on \"{owner?.name}\": {e}");
+        }
+    }
+
+    public override string ToString() => $"{owner?.name} ({GetType().Name})";
+}

@@ -1,0 +1,85 @@
+using System.Collections;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+// [Serializable] and [NonSerialized] are read here only as markers of what a template's settings are;
+// no formatter serialisation is involved.
+#pragma warning disable SYSLIB0050
+
+namespace Moongrid.Engine;
+
+/// <summary>
+/// Copies component settings from a template to its clone: public fields and [SerializeField] ones, with
+/// references into the template remapped to the clone. Lists and arrays get their own copies; runtime
+/// state (private fields, [NonSerialized]) starts fresh as the constructor left it.
+/// </summary>
+internal static class ObjectCloner
+{
+    private static readonly ConditionalWeakTable<Type, FieldInfo[]> fieldCache = new();
+
+    public static void CopyFields(Dictionary<object, object> map)
+    {
+        foreach (var (source, target) in map.ToArray())
+            if (source is Component c) CopyObjectFields(c, target, map);
+    }
+
+    private static void CopyObjectFields(object source, object target, Dictionary<object, object> map)
+    {
+        foreach (var field in SettingsFields(source.GetType()))
+            field.SetValue(target, CloneValue(field.GetValue(source), map));
+    }
+
+    private static object? CloneValue(object? value, Dictionary<object, object> map)
+    {
+        switch (value)
+        {
+            case null:
+                return null;
+            case GameObject or Component:
+                // Inside the template: the clone's counterpart; outside: the same object.
+                return map.TryGetValue(value, out var mapped) ? mapped : value;
+            case string:
+                return value;
+            case ICloneableField cloneable:
+                return cloneable.CloneForInstance();
+            case Array array:
+            {
+                var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
+                for (int i = 0; i < array.Length; i++) copy.SetValue(CloneValue(array.GetValue(i), map), i);
+                return copy;
+            }
+            case IList list when value.GetType().IsGenericType &&
+                                 value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+            {
+                var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                foreach (var item in list) copy.Add(CloneValue(item, map));
+                return copy;
+            }
+        }
+        var type = value.GetType();
+        if (!type.IsValueType && (type.Attributes & TypeAttributes.Serializable) != 0 && type.GetConstructor(Type.EmptyTypes) != null &&
+            type.Namespace?.StartsWith("System", StringComparison.Ordinal) != true)
+        {
+            // A plain settings record: its own copy, as a scene file would give.
+            var copy = Activator.CreateInstance(type)!;
+            CopyObjectFields(value, copy, map);
+            return copy;
+        }
+        return value;
+    }
+
+    private static FieldInfo[] SettingsFields(Type type) => fieldCache.GetValue(type, t =>
+    {
+        var fields = new List<FieldInfo>();
+        for (var k = t; k != null && k != typeof(object); k = k.BaseType)
+        {
+            foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic |
+                                          BindingFlags.DeclaredOnly))
+            {
+                if (f.IsInitOnly || (f.Attributes & FieldAttributes.NotSerialized) != 0) continue;
+                if (f.IsPublic || f.IsDefined(typeof(SerializeFieldAttribute))) fields.Add(f);
+            }
+        }
+        return fields.ToArray();
+    });
+}

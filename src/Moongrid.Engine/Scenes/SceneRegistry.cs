@@ -1,0 +1,93 @@
+namespace Moongrid.Engine;
+
+/// <summary>The scenes of one context: registered layouts, loaded scenes and the queue of loads.</summary>
+internal sealed class SceneRegistry
+{
+    // A load takes this many frames before its scene is built, as a real load would.
+    private const int LoadFrames = 2;
+
+    private readonly Dictionary<string, Action<Scene>> builders = new(StringComparer.Ordinal);
+    private readonly Queue<AsyncOperation> pending = new();
+    private Scene? building;
+
+    public SceneRegistry()
+    {
+        activeScene = new Scene("Default") { isLoaded = true };
+        loadedScenes.Add(activeScene);
+    }
+
+    public readonly List<Scene> loadedScenes = new();
+    public Scene activeScene { get; private set; }
+
+    public Scene SceneForNewObjects => building ?? activeScene;
+
+    public bool IsLoading => pending.Count > 0;
+
+    public void Register(string name, Action<Scene> build)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(build);
+        builders[name] = build;
+    }
+
+    public bool IsRegistered(string name) => builders.ContainsKey(name);
+
+    public AsyncOperation LoadAsync(string name, LoadSceneMode mode)
+    {
+        if (!builders.ContainsKey(name))
+            throw new ArgumentException($"scene \"{name}\" is not registered", nameof(name));
+        var op = new AsyncOperation(name, mode);
+        pending.Enqueue(op);
+        return op;
+    }
+
+    public Scene? Get(string name)
+    {
+        foreach (var s in loadedScenes)
+            if (s.name == name) return s;
+        return null;
+    }
+
+    /// <summary>Advances the first queued load by one frame; builds its scene when it is due and allowed.</summary>
+    public void Tick()
+    {
+        if (pending.Count == 0) return;
+        var op = pending.Peek();
+        op.framesWaited++;
+        op.progress = Math.Min(0.9f, 0.9f * op.framesWaited / LoadFrames);
+        if (op.framesWaited < LoadFrames || !op.allowSceneActivation) return;
+        pending.Dequeue();
+        Build(op);
+        op.Complete();
+    }
+
+    private void Build(AsyncOperation op)
+    {
+        if (op.mode == LoadSceneMode.Single)
+        {
+            foreach (var old in loadedScenes.ToArray())
+            {
+                foreach (var root in old.GetRootGameObjects()) GameObject.Destroy(root);
+                old.isLoaded = false;
+            }
+            loadedScenes.Clear();
+        }
+        var scene = new Scene(op.sceneName);
+        loadedScenes.Add(scene);
+        if (op.mode == LoadSceneMode.Single) activeScene = scene;
+        building = scene;
+        try
+        {
+            builders[op.sceneName](scene);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"building scene \"{op.sceneName}\" failed: {e}");
+        }
+        finally
+        {
+            building = null;
+        }
+        scene.isLoaded = true;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Moongrid.Engine;
+
+public enum FilterMode
+{
+    Point,
+    Bilinear,
+}

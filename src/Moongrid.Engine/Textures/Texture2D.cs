@@ -1,0 +1,184 @@
+using StbImageSharp;
+
+namespace Moongrid.Engine;
+
+/// <summary>
+/// RGBA pixels held on the CPU, row 0 at the bottom. Writes land in the pixel array at once;
+/// <see cref="Apply"/> marks what changed so the backend uploads only that part.
+/// </summary>
+public sealed class Texture2D
+{
+    private static int nextId;
+    private static Texture2D? white;
+
+    private readonly Color32[] pixels;
+    // Written since the last Apply.
+    private RectInt pendingRect;
+    // Applied but not yet uploaded by the backend.
+    private RectInt uploadRect;
+
+    public Texture2D(int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+            throw new ArgumentOutOfRangeException(nameof(width), $"texture size {width}x{height} must be positive");
+        this.width = width;
+        this.height = height;
+        pixels = new Color32[width * height];
+        uploadRect = new RectInt(0, 0, width, height);
+        id = Interlocked.Increment(ref nextId);
+    }
+
+    public int width { get; }
+    public int height { get; }
+    public string name { get; set; } = "";
+    public FilterMode filterMode { get; set; } = FilterMode.Bilinear;
+
+    /// <summary>A process-unique number the backend can key its GPU copy by.</summary>
+    public int id { get; }
+
+    /// <summary>Counts uploads asked for by <see cref="Apply"/>; lets a backend notice a change cheaply.</summary>
+    public int version { get; private set; }
+
+    /// <summary>The 1×1 white texture solid-colour quads are drawn with.</summary>
+    public static Texture2D whiteTexture
+    {
+        get
+        {
+            if (white == null)
+            {
+                var t = new Texture2D(1, 1) { name = "white", filterMode = FilterMode.Point };
+                t.pixels[0] = new Color32(255, 255, 255, 255);
+                white = t;
+            }
+            return white;
+        }
+    }
+
+    /// <summary>Decodes a PNG (or any format StbImageSharp reads) into a texture, row 0 at the bottom.</summary>
+    public static Texture2D LoadPng(byte[] data)
+    {
+        ImageResult image;
+        try
+        {
+            image = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            throw new InvalidDataException("image data could not be decoded: " + e.Message, e);
+        }
+        var texture = new Texture2D(image.Width, image.Height);
+        int w = image.Width;
+        byte[] src = image.Data;
+        for (int row = 0; row < image.Height; row++)
+        {
+            // Image files store the top row first.
+            int srcRow = (image.Height - 1 - row) * w * 4;
+            int dst = row * w;
+            for (int col = 0; col < w; col++)
+            {
+                int s = srcRow + col * 4;
+                texture.pixels[dst + col] = new Color32(src[s], src[s + 1], src[s + 2], src[s + 3]);
+            }
+        }
+        return texture;
+    }
+
+    public Color GetPixel(int x, int y) => pixels[Index(Math.Clamp(x, 0, width - 1), Math.Clamp(y, 0, height - 1))];
+
+    /// <summary>Bilinear sample at normalised coordinates (0..1, clamped at the edges).</summary>
+    public Color GetPixelBilinear(float u, float v)
+    {
+        float fx = u * width - 0.5f, fy = v * height - 0.5f;
+        int x0 = (int)MathF.Floor(fx), y0 = (int)MathF.Floor(fy);
+        float tx = fx - x0, ty = fy - y0;
+        Color bottom = Color.LerpUnclamped(GetPixel(x0, y0), GetPixel(x0 + 1, y0), tx);
+        Color top = Color.LerpUnclamped(GetPixel(x0, y0 + 1), GetPixel(x0 + 1, y0 + 1), tx);
+        return Color.LerpUnclamped(bottom, top, ty);
+    }
+
+    public void SetPixel(int x, int y, Color color)
+    {
+        if ((uint)x >= (uint)width || (uint)y >= (uint)height) return;
+        pixels[Index(x, y)] = color;
+        pendingRect = pendingRect.Union(new RectInt(x, y, 1, 1));
+    }
+
+    /// <summary>A copy of every pixel, row by row from the bottom.</summary>
+    public Color32[] GetPixels32() => (Color32[])pixels.Clone();
+
+    public Color[] GetPixels() => GetPixels(0, 0, width, height);
+
+    public Color[] GetPixels(int x, int y, int blockWidth, int blockHeight)
+    {
+        CheckBlock(x, y, blockWidth, blockHeight);
+        var result = new Color[blockWidth * blockHeight];
+        for (int row = 0; row < blockHeight; row++)
+        for (int col = 0; col < blockWidth; col++)
+            result[row * blockWidth + col] = pixels[Index(x + col, y + row)];
+        return result;
+    }
+
+    public void SetPixels32(Color32[] colors) => SetPixels32(0, 0, width, height, colors);
+
+    public void SetPixels32(int x, int y, int blockWidth, int blockHeight, Color32[] colors)
+    {
+        CheckBlock(x, y, blockWidth, blockHeight);
+        CheckLength(colors.Length, blockWidth, blockHeight);
+        for (int row = 0; row < blockHeight; row++)
+            Array.Copy(colors, row * blockWidth, pixels, Index(x, y + row), blockWidth);
+        pendingRect = pendingRect.Union(new RectInt(x, y, blockWidth, blockHeight));
+    }
+
+    public void SetPixels(Color[] colors) => SetPixels(0, 0, width, height, colors);
+
+    public void SetPixels(int x, int y, int blockWidth, int blockHeight, Color[] colors)
+    {
+        CheckBlock(x, y, blockWidth, blockHeight);
+        CheckLength(colors.Length, blockWidth, blockHeight);
+        for (int row = 0; row < blockHeight; row++)
+        for (int col = 0; col < blockWidth; col++)
+            pixels[Index(x + col, y + row)] = colors[row * blockWidth + col];
+        pendingRect = pendingRect.Union(new RectInt(x, y, blockWidth, blockHeight));
+    }
+
+    /// <summary>Marks the pixels written since the last call for upload.</summary>
+    public void Apply()
+    {
+        if (pendingRect.IsEmpty) return;
+        uploadRect = uploadRect.Union(pendingRect);
+        pendingRect = default;
+        version++;
+    }
+
+    /// <summary>The part applied since the backend last uploaded (the whole texture before the first upload).</summary>
+    public RectInt changedRect => uploadRect;
+
+    /// <summary>
+    /// For the backend: hands over the rectangle to upload and clears it. Returns false when nothing
+    /// changed since the last upload.
+    /// </summary>
+    public bool TakeChangedRect(out RectInt rect)
+    {
+        rect = uploadRect;
+        uploadRect = default;
+        return !rect.IsEmpty;
+    }
+
+    /// <summary>Read-only view of the pixels for the backend's upload, row 0 at the bottom.</summary>
+    public ReadOnlySpan<Color32> PixelData => pixels;
+
+    private int Index(int x, int y) => y * width + x;
+
+    private void CheckBlock(int x, int y, int w, int h)
+    {
+        if (x < 0 || y < 0 || w < 0 || h < 0 || x + w > width || y + h > height)
+            throw new ArgumentOutOfRangeException(nameof(x),
+                $"block ({x}, {y}, {w}x{h}) lies outside the {width}x{height} texture");
+    }
+
+    private static void CheckLength(int length, int w, int h)
+    {
+        if (length < w * h)
+            throw new ArgumentException($"{length} colours given for a block of {w}x{h}");
+    }
+}
