@@ -1,0 +1,6 @@
+namespace Moongrid.Content.Art;
+
+public static class IconArt
+{
+    public static void Draw(ArtOutput o) { }
+}

@@ -1,0 +1,6 @@
+namespace Moongrid.Content.Art;
+
+public static class ModeSelectArt
+{
+    public static void Draw(ArtOutput o) { }
+}

@@ -1,0 +1,6 @@
+namespace Moongrid.Content.Art;
+
+public static class TutorialArt
+{
+    public static void Draw(ArtOutput o) { }
+}
