@@ -1,0 +1,173 @@
+using Moongrid.Content.Common;
+using Moongrid.Content.Puzzles.Normal;
+using Moongrid.Nonogram;
+
+namespace Moongrid.Content.Puzzles.Checks;
+
+/// <summary>One row of the verify table: what a collection (or one voyage of it) holds.</summary>
+public sealed record CollectionSummary(
+    string Name, int Count, string Sizes, int Unique, int LineSolvable, double MinDensity, double MaxDensity,
+    int MinSweeps, int MaxSweeps, double MeanSweeps);
+
+public sealed record QualityReport(IReadOnlyList<CollectionSummary> Rows, IReadOnlyList<string> Failures)
+{
+    public bool Passed => Failures.Count == 0;
+}
+
+/// <summary>
+/// Checks the shipped puzzles under assets/ against the bar: counts and sizes, every region inside its
+/// picture, pixels either alpha 0 or 255, every puzzle unique and solved by line logic alone, density in
+/// its band, story and boss illustrations whole and at least four times their picture's size.
+/// </summary>
+public static class QualityBar
+{
+    public static QualityReport Check(string assetsDir)
+    {
+        var rows = new List<CollectionSummary>();
+        var failures = new List<string>();
+        foreach (var layout in CollectionLayout.All())
+        {
+            try { CheckCollection(assetsDir, layout, rows, failures); }
+            catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+            {
+                failures.Add($"{layout.Name}: {e.Message}");
+            }
+        }
+        return new QualityReport(rows, failures);
+    }
+
+    sealed class Tally(string name)
+    {
+        public readonly string Name = name;
+        public int Count, Unique, Solvable;
+        public readonly SortedSet<int> Sizes = [];
+        public readonly List<double> Densities = [];
+        public readonly List<int> Sweeps = [];
+
+        public CollectionSummary Summary() => new(Name, Count, string.Join("/", Sizes), Unique, Solvable,
+            Densities.DefaultIfEmpty().Min(), Densities.DefaultIfEmpty().Max(),
+            Sweeps.DefaultIfEmpty().Min(), Sweeps.DefaultIfEmpty().Max(), Sweeps.Count == 0 ? 0 : Sweeps.Average());
+    }
+
+    static void CheckCollection(string assetsDir, CollectionLayout layout, List<CollectionSummary> rows, List<string> failures)
+    {
+        var entries = Catalogue.Read(Path.Combine(assetsDir, layout.CataloguePath));
+        if (entries.Count != layout.ExpectedCount)
+            failures.Add($"{layout.CataloguePath}: {entries.Count} puzzles, want {layout.ExpectedCount}");
+        if (layout.PieceSize is int piece && layout.PiecesPerSide is int side)
+        {
+            for (int i = 0; i < Math.Min(entries.Count, side * side); i++)
+            {
+                var want = new PixelRect(i % side * piece, i / side * piece, piece, piece);
+                if (entries[i].Rect != want) failures.Add($"{layout.CataloguePath}: piece {i} is {entries[i].Rect}, want {want} (row-major from the top-left)");
+            }
+        }
+
+        var total = new Tally(layout.Name);
+        var voyages = Enumerable.Range(1, NormalCollection.Voyages).Select(v => new Tally($"  voyage {v}")).ToList();
+        foreach (var picture in layout.Pictures)
+        {
+            string path = Path.Combine(assetsDir, picture.PicturePath);
+            if (!File.Exists(path)) { failures.Add($"{picture.PicturePath}: missing"); continue; }
+            var image = RgbaImage.Load(path);
+            if (picture.Size > 0 && (image.Width != picture.Size || image.Height != picture.Size))
+                failures.Add($"{picture.PicturePath}: {image.Width}x{image.Height}, want {picture.Size}x{picture.Size}");
+            int partial = CountPartlyTransparent(image);
+            if (partial > 0) failures.Add($"{picture.PicturePath}: {partial} pixels neither transparent nor opaque");
+            if (picture.IllustrationPath is { } illustration) CheckIllustration(assetsDir, illustration, image, failures);
+
+            for (int i = 0; i < entries.Count; i++)
+            {
+                var e = entries[i];
+                string name = layout.Name == "normal" ? $"normal {i} \"{e.TitleLabel}\"" : $"{picture.Label} piece {i}";
+                if (e.Rect.X < 0 || e.Rect.Y < 0 || e.Rect.W <= 0 || e.Rect.X + e.Rect.W > image.Width || e.Rect.Y + e.Rect.H > image.Height)
+                {
+                    failures.Add($"{name}: region {e.Rect} is outside the {image.Width}x{image.Height} picture");
+                    continue;
+                }
+                var filled = Cut(image, e.Rect);
+                var tallies = new List<Tally> { total };
+                if (layout.Name == "normal")
+                {
+                    int v = i / NormalCollection.PuzzlesPerVoyage;
+                    if (v < voyages.Count) tallies.Add(voyages[v]);
+                }
+                CheckPuzzle(name, filled, layout, tallies, failures);
+            }
+        }
+        if (layout.Name == "normal") CheckVoyageSizes(entries, failures);
+        rows.Add(total.Summary());
+        if (layout.Name == "normal") rows.AddRange(voyages.Select(v => v.Summary()));
+    }
+
+    static void CheckPuzzle(string name, bool[,] filled, CollectionLayout layout, List<Tally> tallies, List<string> failures)
+    {
+        int solutions = Prover.CountSolutions(Clues.Of(filled));
+        var difficulty = Difficulty.Of(filled);
+        double density = NormalCollection.Density(filled);
+        if (solutions != 1) failures.Add($"{name}: {(solutions == 0 ? "no" : "more than one")} solution");
+        else if (!difficulty.LineSolvable) failures.Add($"{name}: line logic leaves {difficulty.CellsLeft} cells");
+        if (density < layout.MinDensity || density > layout.MaxDensity)
+            failures.Add($"{name}: density {density:P1} outside {layout.MinDensity:P0}-{layout.MaxDensity:P0}");
+        foreach (var t in tallies)
+        {
+            t.Count++;
+            t.Sizes.Add(filled.GetLength(0));
+            if (solutions == 1) t.Unique++;
+            if (difficulty.LineSolvable) t.Solvable++;
+            t.Densities.Add(density);
+            t.Sweeps.Add(difficulty.Sweeps);
+        }
+    }
+
+    static void CheckVoyageSizes(IReadOnlyList<MapEntry> entries, List<string> failures)
+    {
+        for (int v = 0; v < NormalCollection.Voyages; v++)
+        {
+            var voyage = entries.Skip(v * NormalCollection.PuzzlesPerVoyage).Take(NormalCollection.PuzzlesPerVoyage).ToList();
+            foreach (var (size, want) in NormalCollection.SizesPerVoyage[v])
+            {
+                int have = voyage.Count(e => e.Rect.W == size && e.Rect.H == size);
+                if (have != want) failures.Add($"voyage {v + 1}: {have} puzzles of {size}x{size}, want {want}");
+            }
+            int odd = voyage.Count(e => e.Rect.W != e.Rect.H || !NormalCollection.SizesPerVoyage[v].ContainsKey(e.Rect.W));
+            if (odd > 0) failures.Add($"voyage {v + 1}: {odd} puzzles of a size the voyage does not hold");
+        }
+    }
+
+    static void CheckIllustration(string assetsDir, string relativePath, RgbaImage picture, List<string> failures)
+    {
+        string path = Path.Combine(assetsDir, relativePath);
+        if (!File.Exists(path)) { failures.Add($"{relativePath}: missing"); return; }
+        var art = RgbaImage.Load(path);
+        if (art.Width < 4 * picture.Width || art.Height < 4 * picture.Height)
+            failures.Add($"{relativePath}: {art.Width}x{art.Height}, want at least {4 * picture.Width}x{4 * picture.Height}");
+        int holes = 0;
+        for (int i = 3; i < art.Pixels.Length; i += 4) if (art.Pixels[i] != 255) holes++;
+        if (holes > 0) failures.Add($"{relativePath}: {holes} pixels not opaque (the finished scene has no holes)");
+    }
+
+    /// <summary>The filled cells of a region: alpha above 0.99, that is 253 or more in 8 bits.</summary>
+    public static bool[,] Cut(RgbaImage image, PixelRect r)
+    {
+        var filled = new bool[r.W, r.H];
+        for (int y = 0; y < r.H; y++)
+            for (int x = 0; x < r.W; x++)
+                filled[x, y] = image.Get(r.X + x, r.Y + y).A / 255.0 > 0.99;
+        return filled;
+    }
+
+    static int CountPartlyTransparent(RgbaImage image)
+    {
+        int count = 0;
+        for (int i = 3; i < image.Pixels.Length; i += 4) if (image.Pixels[i] is not 0 and not 255) count++;
+        return count;
+    }
+
+    public static void PrintTable(QualityReport report, TextWriter output)
+    {
+        output.WriteLine($"{"collection",-14} {"count",5}  {"sizes",-11} {"unique",6} {"line",6}  {"density",-13} {"sweeps (min-max, mean)",-22}");
+        foreach (var r in report.Rows)
+            output.WriteLine($"{r.Name,-14} {r.Count,5}  {r.Sizes,-11} {r.Unique,6} {r.LineSolvable,6}  {r.MinDensity,5:P0} - {r.MaxDensity,5:P0}  {r.MinSweeps,2} - {r.MaxSweeps,-2}  {r.MeanSweeps,5:F1}");
+    }
+}
