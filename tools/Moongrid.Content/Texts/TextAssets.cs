@@ -41,7 +41,7 @@ public static class TextAssets
         {
             sources = TextSources.Load(sourceDir);
         }
-        catch (TextSourceException e)
+        catch (InvalidDataException e)
         {
             report.Fail($"sources: {e.Message}");
         }

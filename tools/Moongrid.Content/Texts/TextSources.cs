@@ -14,8 +14,6 @@ public sealed record LanguageTexts(
     IReadOnlyList<string> ClearLines,
     IReadOnlyList<KeyValuePair<string, string>> Strings);
 
-public sealed class TextSourceException(string message) : Exception(message);
-
 /// <summary>
 /// Reads the three language files and checks that they say the same things: the same chapters, bosses,
 /// speech lines and string keys, none of them empty. Nothing is written from sources that fail.
@@ -62,7 +60,7 @@ public static class TextSources
                     return Path.Combine(dir.FullName, "tools", "Moongrid.Content", "Texts", "Languages");
             }
         }
-        throw new TextSourceException("cannot find the repository root (Moongrid.slnx) to read the texts from");
+        throw new InvalidDataException("cannot find the repository root (Moongrid.slnx) to read the texts from");
     }
 
     /// <summary>Loads and cross-checks all three languages, in the order of <see cref="Languages"/>.</summary>
@@ -77,7 +75,7 @@ public static class TextSources
     {
         string path = Path.Combine(sourceDir, language + ".json");
         string name = language + ".json";
-        if (!File.Exists(path)) throw new TextSourceException($"{name}: file not found in {sourceDir}");
+        if (!File.Exists(path)) throw new InvalidDataException($"{name}: file not found in {sourceDir}");
         JsonDocument doc;
         try
         {
@@ -85,7 +83,7 @@ public static class TextSources
         }
         catch (JsonException e)
         {
-            throw new TextSourceException($"{name}: not valid JSON ({e.Message})");
+            throw new InvalidDataException($"{name}: not valid JSON ({e.Message})");
         }
         using (doc)
         {
@@ -99,7 +97,7 @@ public static class TextSources
             var seen = new HashSet<string>();
             foreach (var member in Member(root, "strings", JsonValueKind.Object, name).EnumerateObject())
             {
-                if (!seen.Add(member.Name)) throw new TextSourceException($"{name}: key '{member.Name}' appears twice");
+                if (!seen.Add(member.Name)) throw new InvalidDataException($"{name}: key '{member.Name}' appears twice");
                 strings.Add(new(member.Name, Text(member.Value, $"strings.{member.Name}", name)));
             }
             return new LanguageTexts(language, chapters, bosses, progress, clear, strings);
@@ -109,19 +107,19 @@ public static class TextSources
     static JsonElement Member(JsonElement parent, string member, JsonValueKind kind, string file)
     {
         if (parent.ValueKind != JsonValueKind.Object || !parent.TryGetProperty(member, out var value))
-            throw new TextSourceException($"{file}: '{member}' is missing");
+            throw new InvalidDataException($"{file}: '{member}' is missing");
         if (value.ValueKind != kind)
-            throw new TextSourceException($"{file}: '{member}' should be {kind.ToString().ToLowerInvariant()}");
+            throw new InvalidDataException($"{file}: '{member}' should be {kind.ToString().ToLowerInvariant()}");
         return value;
     }
 
     static string Text(JsonElement value, string where, string file)
     {
-        if (value.ValueKind != JsonValueKind.String) throw new TextSourceException($"{file}: {where} is not a string");
+        if (value.ValueKind != JsonValueKind.String) throw new InvalidDataException($"{file}: {where} is not a string");
         string text = value.GetString()!;
-        if (string.IsNullOrWhiteSpace(text)) throw new TextSourceException($"{file}: {where} is empty");
+        if (string.IsNullOrWhiteSpace(text)) throw new InvalidDataException($"{file}: {where} is empty");
         string? tagError = RichText.CheckTags(text);
-        if (tagError != null) throw new TextSourceException($"{file}: {where}: {tagError}");
+        if (tagError != null) throw new InvalidDataException($"{file}: {where}: {tagError}");
         return text;
     }
 
@@ -149,7 +147,7 @@ public static class TextSources
             string text = Text(line, where, file);
             int length = RichText.VisibleLength(text);
             if (length > MaxSpeechLineLength)
-                throw new TextSourceException($"{file}: {where} has {length} characters, more than {MaxSpeechLineLength} for a speech bubble");
+                throw new InvalidDataException($"{file}: {where} has {length} characters, more than {MaxSpeechLineLength} for a speech bubble");
             list.Add(text);
         }
         return list;
@@ -163,12 +161,12 @@ public static class TextSources
             Count(file, "chapters", texts.Chapters.Count, PictureLayout.StoryCount);
             Count(file, "bosses", texts.Bosses.Count, PictureLayout.BossCount);
             if (texts.ProgressLines.Count < MinProgressLines)
-                throw new TextSourceException($"{file}: speech.progress has {texts.ProgressLines.Count} lines, at least {MinProgressLines} are needed");
+                throw new InvalidDataException($"{file}: speech.progress has {texts.ProgressLines.Count} lines, at least {MinProgressLines} are needed");
             if (texts.ClearLines.Count < MinClearLines)
-                throw new TextSourceException($"{file}: speech.clear has {texts.ClearLines.Count} lines, at least {MinClearLines} are needed");
+                throw new InvalidDataException($"{file}: speech.clear has {texts.ClearLines.Count} lines, at least {MinClearLines} are needed");
             var keys = texts.Strings.Select(s => s.Key).ToHashSet();
             foreach (var key in RequiredKeys())
-                if (!keys.Contains(key)) throw new TextSourceException($"{file}: key '{key}' is missing");
+                if (!keys.Contains(key)) throw new InvalidDataException($"{file}: key '{key}' is missing");
         }
 
         var reference = all.Single(t => t.Language == ReferenceLanguage);
@@ -181,14 +179,14 @@ public static class TextSources
             Count(file, "speech.clear", texts.ClearLines.Count, reference.ClearLines.Count);
             var keys = texts.Strings.Select(s => s.Key).ToHashSet();
             foreach (var key in referenceKeys.Where(k => !keys.Contains(k)))
-                throw new TextSourceException($"{file}: key '{key}' is missing");
+                throw new InvalidDataException($"{file}: key '{key}' is missing");
             foreach (var key in keys.Where(k => !referenceKeys.Contains(k)))
-                throw new TextSourceException($"{file}: key '{key}' is not in {ReferenceLanguage}.json");
+                throw new InvalidDataException($"{file}: key '{key}' is not in {ReferenceLanguage}.json");
         }
     }
 
     static void Count(string file, string what, int actual, int expected)
     {
-        if (actual != expected) throw new TextSourceException($"{file}: {what} has {actual} entries, {expected} are needed");
+        if (actual != expected) throw new InvalidDataException($"{file}: {what} has {actual} entries, {expected} are needed");
     }
 }
