@@ -160,7 +160,7 @@ internal sealed class SequenceCore : TweenCore
                 {
                     if (runCallbacks && item.Start > from)
                     {
-                        item.Callback();
+                        Fire(item.Callback, "sequence callback");
                     }
                 }
                 else

@@ -45,6 +45,23 @@ internal abstract class TweenCore
 
     internal abstract bool IsSequence { get; }
 
+    /// <summary>Runs a callback; one that throws is logged, so it cannot stop the other tweens of the frame.</summary>
+    internal static void Fire(Action? callback, string what)
+    {
+        if (callback is null)
+        {
+            return;
+        }
+        try
+        {
+            callback();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"tween {what}: {e}");
+        }
+    }
+
     internal bool IsEndless => Loops < 0;
 
     internal double FullDuration => IsEndless ? double.PositiveInfinity : Duration * Loops;
@@ -115,7 +132,7 @@ internal abstract class TweenCore
         if (playPending)
         {
             playPending = false;
-            OnPlay?.Invoke();
+            Fire(OnPlay, "OnPlay");
             if (IsDead || !IsPlaying)
             {
                 return;
@@ -146,7 +163,7 @@ internal abstract class TweenCore
         }
         IsPlaying = false;
         playPending = false;
-        OnPause?.Invoke();
+        Fire(OnPause, "OnPause");
     }
 
     internal void Rewind()
@@ -157,13 +174,13 @@ internal abstract class TweenCore
         playPending = false;
         if (wasPlaying)
         {
-            OnPause?.Invoke();
+            Fire(OnPause, "OnPause");
             if (IsDead)
             {
                 return;
             }
         }
-        OnRewind?.Invoke();
+        Fire(OnRewind, "OnRewind");
     }
 
     internal void Restart()
@@ -240,7 +257,7 @@ internal abstract class TweenCore
         if (!enteredAsChild)
         {
             enteredAsChild = true;
-            OnPlay?.Invoke();
+            Fire(OnPlay, "OnPlay");
             if (IsDead)
             {
                 return;
@@ -273,7 +290,7 @@ internal abstract class TweenCore
         }
         HasStarted = true;
         Startup();
-        OnStart?.Invoke();
+        Fire(OnStart, "OnStart");
         return !IsDead;
     }
 
@@ -303,7 +320,7 @@ internal abstract class TweenCore
         {
             return;
         }
-        OnUpdate?.Invoke();
+        Fire(OnUpdate, "OnUpdate");
         if (IsDead || !atEnd || wasComplete)
         {
             return;
@@ -314,7 +331,7 @@ internal abstract class TweenCore
             IsPlaying = false;
             playPending = false;
         }
-        OnComplete?.Invoke();
+        Fire(OnComplete, "OnComplete");
         if (Parent is null && AutoKill && !IsKilled)
         {
             Manager?.KillCore(this, complete: false);

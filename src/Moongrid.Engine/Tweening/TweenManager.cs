@@ -122,7 +122,21 @@ public sealed class TweenManager
                 {
                     continue;
                 }
-                core.Step(core.Unscaled ? unscaledDeltaTime : deltaTime);
+                if (TargetIsGone(core.Target))
+                {
+                    KillCore(core, complete: false);
+                    continue;
+                }
+                try
+                {
+                    core.Step(core.Unscaled ? unscaledDeltaTime : deltaTime);
+                }
+                catch (Exception e)
+                {
+                    // A setter that throws (its object gone, say) would throw every frame: the tween is dropped.
+                    Log.Error($"tween of {core.Target?.ToString() ?? "no target"} stopped: {e}");
+                    KillCore(core, complete: false);
+                }
             }
         }
         finally
@@ -133,6 +147,10 @@ public sealed class TweenManager
             madeDuringUpdate.Clear();
         }
     }
+
+    // The tweens of a destroyed object stop with it instead of writing into it.
+    private static bool TargetIsGone(object? target) =>
+        target is Component { isDestroyed: true } or GameObject { isDestroyed: true };
 
     internal void KillCore(TweenCore core, bool complete)
     {
@@ -165,7 +183,7 @@ public sealed class TweenManager
                 MarkKilled(child);
             }
         }
-        core.OnKill?.Invoke();
+        TweenCore.Fire(core.OnKill, "OnKill");
     }
 
     private Tween MakeTweener<T, TMath>(Func<T> getter, Action<T> setter, T endValue, float duration)
