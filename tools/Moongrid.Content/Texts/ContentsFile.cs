@@ -9,7 +9,7 @@ public static class ContentsFile
 
     public static byte[] Write(IReadOnlyList<LanguageTexts> languages) => JsonText.Indented(w =>
     {
-        var reference = languages[0];
+        var reference = languages.Single(t => t.Language == TextSources.ReferenceLanguage);
         w.WriteStartObject();
 
         w.WritePropertyName("homeSpeechBubble");
