@@ -22,8 +22,9 @@ public sealed partial class EngineContext
         coroutines = new CoroutineScheduler(clock);
         scenes = new SceneRegistry();
         input = new InputState();
-        SetScreenSize(screenWidth, screenHeight);
+        ui = new UiSystem(this);
         current = this;
+        SetScreenSize(screenWidth, screenHeight);
     }
 
     /// <summary>A context with no window, sound or haptics; its clock advances only by <see cref="Step"/>.</summary>
@@ -44,21 +45,51 @@ public sealed partial class EngineContext
     internal CoroutineScheduler coroutines { get; }
     internal SceneRegistry scenes { get; }
     internal InputState input { get; }
+    internal UiSystem ui { get; }
+    internal ToastQueue toasts { get; } = new();
+    private readonly DrawListBuilder drawBuilder = new();
+    private bool redrawRequested = true;
 
     public TweenManager Tweens { get; } = new();
     public DelayedCallManager DelayedCalls { get; } = new();
 
     public IInputSource? inputSource { get; set; }
+    /// <summary>Draws the frames; none headless (the draw list is still built when a frame is due).</summary>
+    public IRenderer? renderer { get; set; }
+    public IAudioDevice audio { get; set; } = new SilentAudioDevice();
+    public IHaptics haptics { get; set; } = new NoHaptics();
+
+    /// <summary>Measures text for layout; fixed metrics until the backend sets its fonts.</summary>
+    public IFontService fonts
+    {
+        get => drawBuilder.fonts;
+        set => drawBuilder.fonts = value;
+    }
 
     public int screenWidth { get; private set; }
     public int screenHeight { get; private set; }
+    public float dpi { get; set; } = 72f;
+    public Rect? safeArea { get; set; }
+    public bool quitRequested { get; set; }
+    /// <summary>Vibration pulses asked for so far (the automation dump and tests read it).</summary>
+    public int vibrationCount { get; internal set; }
+    /// <summary>Frames drawn so far.</summary>
+    public int renderedFrames { get; private set; }
 
-    /// <summary>The window's drawable size in pixels.</summary>
+    /// <summary>The last frame's draw list.</summary>
+    public DrawList drawList => drawBuilder.list;
+
+    /// <summary>The window's drawable size in pixels; the canvases follow at once.</summary>
     public void SetScreenSize(int width, int height)
     {
         screenWidth = Math.Max(1, width);
         screenHeight = Math.Max(1, height);
+        ui.RefreshCanvases();
+        redrawRequested = true;
     }
+
+    /// <summary>Makes the next frame draw even when the render interval would skip it.</summary>
+    public void RequestRedraw() => redrawRequested = true;
 
     /// <summary>
     /// Runs one frame: input, pending Starts, Updates, coroutines, tweens, delayed calls, LateUpdates,
@@ -69,13 +100,36 @@ public sealed partial class EngineContext
         current = this;
         clock.Advance(deltaSeconds);
         input.BeginFrame(inputSource);
+        ui.RefreshCanvases();
         RunPendingStarts();
+        ui.Dispatch(input);
         updates.Run();
         coroutines.Tick();
         Tweens.Update(clock.deltaTime, clock.unscaledDeltaTime);
         DelayedCalls.Update(clock.deltaTime, clock.unscaledDeltaTime);
         lateUpdates.Run();
         scenes.Tick();
+        audio.Update(clock.unscaledDeltaTime);
+        toasts.Update(clock.unscaledDeltaTime);
+        if (IsDrawDue()) Draw();
+    }
+
+    // Frames are drawn every renderFrameInterval frames, or sooner when something asked for it; a toast
+    // on screen fades, so it is drawn every frame.
+    private bool IsDrawDue() =>
+        redrawRequested || toasts.IsShowing || clock.frameCount % AppServices.renderFrameInterval == 0;
+
+    /// <summary>Builds this frame's draw list and hands it to the renderer.</summary>
+    public DrawList Draw()
+    {
+        redrawRequested = false;
+        ui.RefreshCanvases();
+        drawBuilder.Begin(screenWidth, screenHeight);
+        foreach (var canvas in ui.OrderedCanvases()) drawBuilder.AddCanvas(canvas);
+        toasts.Draw(drawBuilder, screenWidth, screenHeight);
+        renderedFrames++;
+        renderer?.Render(drawBuilder.list);
+        return drawBuilder.list;
     }
 
     private void RunPendingStarts()

@@ -22,6 +22,12 @@ public sealed class RectTransform : Component
     private RectTransform? parentTransform;
     private readonly List<RectTransform> children = new();
 
+    // A root canvas is placed on the screen directly, whatever objects it sits under.
+    internal bool isCanvasRoot;
+
+    // The parent that places this one in space: none for a root canvas.
+    private RectTransform? SpatialParent => isCanvasRoot ? null : parentTransform;
+
     public Vector2 anchorMin { get => anchorMinValue; set => anchorMinValue = value; }
     public Vector2 anchorMax { get => anchorMaxValue; set => anchorMaxValue = value; }
     public Vector2 pivot { get => pivotValue; set => pivotValue = value; }
@@ -59,7 +65,7 @@ public sealed class RectTransform : Component
     // --- derived geometry ---
 
     /// <summary>The parent's rectangle in the parent's local space; a root measures against an empty one.</summary>
-    internal Rect ParentRect => parentTransform?.rect ?? default;
+    internal Rect ParentRect => SpatialParent?.rect ?? default;
 
     /// <summary>The own rectangle in local space (its origin is the pivot).</summary>
     public Rect rect => ComputeRect(ParentRect);
@@ -146,7 +152,8 @@ public sealed class RectTransform : Component
         get
         {
             var m = ComputeLocalMatrix(ParentRect);
-            return parentTransform == null ? m : m * parentTransform.localToWorldMatrix;
+            var spatial = SpatialParent;
+            return spatial == null ? m : m * spatial.localToWorldMatrix;
         }
     }
 
@@ -163,12 +170,13 @@ public sealed class RectTransform : Component
         }
         set
         {
-            if (parentTransform == null)
+            var spatial = SpatialParent;
+            if (spatial == null)
             {
                 localPosition = value;
                 return;
             }
-            var p = parentTransform.InverseTransformPoint(value);
+            var p = spatial.InverseTransformPoint(value);
             localPosition = new Vector3(p.X, p.Y, value.Z);
         }
     }
@@ -179,7 +187,7 @@ public sealed class RectTransform : Component
         get
         {
             var s = localScaleValue;
-            for (var t = parentTransform; t != null; t = t.parentTransform) s *= t.localScaleValue;
+            for (var t = SpatialParent; t != null; t = t.SpatialParent) s *= t.localScaleValue;
             return s;
         }
     }
@@ -268,7 +276,7 @@ public sealed class RectTransform : Component
     private float WorldEulerZ()
     {
         float sum = 0f;
-        for (var t = this; t != null; t = t.parentTransform) sum += t.localEulerZValue;
+        for (var t = this; t != null; t = t.SpatialParent) sum += t.localEulerZValue;
         return sum;
     }
 

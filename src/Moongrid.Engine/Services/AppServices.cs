@@ -1,0 +1,93 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Moongrid.Engine;
+
+public enum NetworkReachability
+{
+    NotReachable,
+    ReachableViaCarrierDataNetwork,
+    ReachableViaLocalAreaNetwork,
+}
+
+/// <summary>The platform as the game sees it: frame pacing, folders, language, screen, quitting, links.</summary>
+public static class AppServices
+{
+    private static int renderInterval = 1;
+
+    /// <summary>Logic frames per second the host aims for.</summary>
+    public static int targetFrameRate { get; set; } = 60;
+
+    /// <summary>A frame is drawn every this many frames (1 draws every frame).</summary>
+    public static int renderFrameInterval
+    {
+        get => renderInterval;
+        set => renderInterval = Math.Max(1, value);
+    }
+
+    /// <summary>The folder the game keeps its data in; set by the host.</summary>
+    public static string persistentDataPath { get; set; } =
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "moongrid");
+
+    /// <summary>The language as a culture name ("ko-KR", "en-US" ...); the host may override it.</summary>
+    public static string systemLanguage { get; set; } = CultureInfo.CurrentUICulture.Name;
+
+    public static string deviceModel { get; set; } = Environment.OSVersion.Platform + " desktop";
+
+    public static NetworkReachability internetReachability { get; set; } =
+        NetworkReachability.ReachableViaLocalAreaNetwork;
+
+    public static int screenWidth => EngineContext.Current.screenWidth;
+    public static int screenHeight => EngineContext.Current.screenHeight;
+
+    /// <summary>Dots per inch of the screen; 72 when the platform does not say.</summary>
+    public static float dpi
+    {
+        get => EngineContext.Current.dpi;
+        set => EngineContext.Current.dpi = value > 0f ? value : 72f;
+    }
+
+    /// <summary>The part of the screen free of notches and bars, in screen pixels (y up); the whole screen by default.</summary>
+    public static Rect safeArea
+    {
+        get => EngineContext.Current.safeArea ?? new Rect(0, 0, screenWidth, screenHeight);
+        set => EngineContext.Current.safeArea = value;
+    }
+
+    /// <summary>Asks the host to end the run after this frame.</summary>
+    public static void Quit() => EngineContext.Current.quitRequested = true;
+
+    /// <summary>How links are opened; the host or a test may replace it. Gets a checked http(s) address.</summary>
+    public static Action<string> urlOpener { get; set; } = StartBrowser;
+
+    /// <summary>Opens a web address in the system browser. Only http and https addresses are accepted.</summary>
+    public static bool OpenURL(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) ||
+            (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            Log.Error($"not opening \"{url}\": only http and https addresses are opened");
+            return false;
+        }
+        try
+        {
+            urlOpener(uri.AbsoluteUri);
+            return true;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            Log.Error($"could not open \"{uri.AbsoluteUri}\": {e.Message}");
+            return false;
+        }
+    }
+
+    // The address goes to the browser launcher as a single argument, never through a shell.
+    private static void StartBrowser(string url)
+    {
+        var start = OperatingSystem.IsWindows() ? new ProcessStartInfo("rundll32", ["url.dll,FileProtocolHandler", url])
+            : OperatingSystem.IsMacOS() ? new ProcessStartInfo("open", [url])
+            : new ProcessStartInfo("xdg-open", [url]);
+        start.UseShellExecute = false;
+        using var process = Process.Start(start);
+    }
+}

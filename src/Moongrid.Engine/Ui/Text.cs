@@ -1,0 +1,141 @@
+using System.Numerics;
+
+namespace Moongrid.Engine;
+
+public enum TextAnchor
+{
+    UpperLeft, UpperCenter, UpperRight,
+    MiddleLeft, MiddleCenter, MiddleRight,
+    LowerLeft, LowerCenter, LowerRight,
+}
+
+public enum FontStyle
+{
+    Normal,
+    Bold,
+}
+
+public enum HorizontalWrapMode
+{
+    Wrap,
+    Overflow,
+}
+
+public enum VerticalWrapMode
+{
+    /// <summary>Lines below the rectangle are not drawn.</summary>
+    Truncate,
+    Overflow,
+}
+
+/// <summary>
+/// A text label: wrapped at its width (or not), explicit line breaks, colour and bold tags, best fit
+/// between two sizes. Sizes are in canvas units; measuring goes through the context's font service.
+/// </summary>
+public sealed class Text : Graphic
+{
+    [SerializeField] private string textValue = "";
+    [SerializeField] private int fontSizeValue = 14;
+    [SerializeField] private TextAnchor alignmentValue = TextAnchor.UpperLeft;
+    [SerializeField] private bool richTextValue = true;
+    [SerializeField] private FontStyle fontStyleValue = FontStyle.Normal;
+    [SerializeField] private bool bestFitValue;
+    [SerializeField] private int minSizeValue = 10;
+    [SerializeField] private int maxSizeValue = 40;
+    [SerializeField] private float lineSpacingValue = 1f;
+    [SerializeField] private HorizontalWrapMode horizontalOverflowValue = HorizontalWrapMode.Wrap;
+    [SerializeField] private VerticalWrapMode verticalOverflowValue = VerticalWrapMode.Overflow;
+
+    private readonly TextLayout layout = new();
+    private TextSettings? laidOut;
+    private IFontService? laidOutWith;
+
+    public string text
+    {
+        get => textValue;
+        set
+        {
+            textValue = value ?? "";
+            EngineContext.Current.RequestRedraw();
+        }
+    }
+
+    public int fontSize { get => fontSizeValue; set => fontSizeValue = Math.Max(0, value); }
+    public TextAnchor alignment { get => alignmentValue; set => alignmentValue = value; }
+    public bool richText { get => richTextValue; set => richTextValue = value; }
+    public FontStyle fontStyle { get => fontStyleValue; set => fontStyleValue = value; }
+    public bool resizeTextForBestFit { get => bestFitValue; set => bestFitValue = value; }
+    public int resizeTextMinSize { get => minSizeValue; set => minSizeValue = value; }
+    public int resizeTextMaxSize { get => maxSizeValue; set => maxSizeValue = value; }
+    public float lineSpacing { get => lineSpacingValue; set => lineSpacingValue = value; }
+    public HorizontalWrapMode horizontalOverflow { get => horizontalOverflowValue; set => horizontalOverflowValue = value; }
+    public VerticalWrapMode verticalOverflow { get => verticalOverflowValue; set => verticalOverflowValue = value; }
+
+    /// <summary>The size the text is drawn at (the best-fit size when best fit is on).</summary>
+    public float usedFontSize => Layout().usedFontSize;
+
+    public int lineCount => Layout().lineCount;
+
+    /// <summary>The widest line, unwrapped width limited only by line breaks.</summary>
+    public float preferredWidth
+    {
+        get
+        {
+            var probe = new TextLayout();
+            probe.Compute(Settings(rectTransform.rect) with { wrap = false, bestFit = false, truncate = false }, Fonts);
+            return probe.size.X;
+        }
+    }
+
+    /// <summary>The height of all lines at the current width.</summary>
+    public float preferredHeight
+    {
+        get
+        {
+            var probe = new TextLayout();
+            probe.Compute(Settings(rectTransform.rect) with { bestFit = false, truncate = false }, Fonts);
+            return probe.size.Y;
+        }
+    }
+
+    /// <summary>The text without its markup.</summary>
+    public string plainText => Layout().plainText;
+
+    /// <summary>The laid-out runs in local space: text, tag colour, bold and baseline start.</summary>
+    internal IReadOnlyList<LaidRun> runs => Layout().runs;
+
+    private static IFontService Fonts => EngineContext.Current.fonts;
+
+    private TextSettings Settings(Rect rect) => new(textValue, richTextValue, fontSizeValue,
+        fontStyleValue == FontStyle.Bold, rect, alignmentValue, horizontalOverflowValue == HorizontalWrapMode.Wrap,
+        verticalOverflowValue == VerticalWrapMode.Truncate, lineSpacingValue, bestFitValue, minSizeValue, maxSizeValue);
+
+    private TextLayout Layout() => Layout(rectTransform.rect);
+
+    private TextLayout Layout(Rect rect)
+    {
+        var settings = Settings(rect);
+        var fonts = Fonts;
+        if (laidOut != settings || laidOutWith != fonts)
+        {
+            layout.Compute(settings, fonts);
+            laidOut = settings;
+            laidOutWith = fonts;
+        }
+        return layout;
+    }
+
+    internal override void Emit(DrawListBuilder builder, in DrawContext context)
+    {
+        var l = Layout(context.rect);
+        var baseColor = color * tint;
+        foreach (var run in l.runs)
+        {
+            var c = run.color is { } tagColor
+                ? new Color(tagColor.r * tint.r, tagColor.g * tint.g, tagColor.b * tint.b, tagColor.a * baseColor.a)
+                : baseColor;
+            c.a *= context.alpha;
+            builder.AddText(run.text, l.usedFontSize, run.bold, c, run.baseline, context.world, context.clip);
+        }
+    }
+}

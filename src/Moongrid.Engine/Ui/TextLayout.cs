@@ -1,0 +1,197 @@
+using System.Numerics;
+
+namespace Moongrid.Engine;
+
+/// <summary>One laid-out run: its text, style and the left end of its baseline in the text's local space.</summary>
+internal readonly record struct LaidRun(string text, Color? color, bool bold, Vector2 baseline);
+
+/// <summary>The inputs of a layout; equal settings give the same layout, so it is computed once.</summary>
+internal readonly record struct TextSettings(
+    string text, bool richText, float fontSize, bool bold, Rect rect, TextAnchor alignment, bool wrap,
+    bool truncate, float lineSpacing, bool bestFit, int minSize, int maxSize);
+
+/// <summary>Breaks a text into lines at the rectangle's width and places its runs by the alignment.</summary>
+internal sealed class TextLayout
+{
+    private readonly List<StyleSpan> spans = new();
+    private readonly List<(int start, int end)> lines = new();
+
+    public readonly List<LaidRun> runs = new();
+    public float usedFontSize { get; private set; }
+    public int lineCount { get; private set; }
+    /// <summary>Width of the widest line and height of all lines at the used size.</summary>
+    public Vector2 size { get; private set; }
+    public string plainText { get; private set; } = "";
+
+    public void Compute(in TextSettings s, IFontService fonts)
+    {
+        plainText = s.richText ? RichText.Parse(s.text, s.bold, spans) : PlainSpans(s.text, s.bold);
+        float fontSize = s.fontSize;
+        if (s.bestFit) fontSize = BestFit(s, fonts);
+        BreakLines(s, fonts, fontSize);
+        Place(s, fonts, fontSize);
+    }
+
+    private string PlainSpans(string text, bool bold)
+    {
+        spans.Clear();
+        if (text.Length > 0) spans.Add(new StyleSpan(0, text.Length, null, bold));
+        return text;
+    }
+
+    // The largest whole size between the limits at which the text fits the rectangle.
+    private float BestFit(in TextSettings s, IFontService fonts)
+    {
+        int lo = Math.Max(1, s.minSize), hi = Math.Max(lo, s.maxSize);
+        if (Fits(s, fonts, hi)) return hi;
+        int best = lo;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) / 2;
+            if (Fits(s, fonts, mid))
+            {
+                best = mid;
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid - 1;
+            }
+        }
+        return best;
+    }
+
+    private bool Fits(in TextSettings s, IFontService fonts, float fontSize)
+    {
+        BreakLines(s, fonts, fontSize);
+        float height = lines.Count * fonts.LineHeight(fontSize) * s.lineSpacing;
+        if (height > s.rect.height + 0.001f) return false;
+        if (!s.wrap)
+            foreach (var (start, end) in lines)
+                if (LineWidth(fonts, fontSize, start, end) > s.rect.width + 0.001f) return false;
+        return true;
+    }
+
+    private void BreakLines(in TextSettings s, IFontService fonts, float fontSize)
+    {
+        lines.Clear();
+        string text = plainText;
+        float limit = s.wrap ? s.rect.width + 0.001f : float.PositiveInfinity;
+        int lineStart = 0;
+        while (lineStart <= text.Length)
+        {
+            int newline = text.IndexOf('\n', lineStart);
+            int paragraphEnd = newline < 0 ? text.Length : newline;
+            WrapParagraph(fonts, fontSize, lineStart, paragraphEnd, limit);
+            if (newline < 0) break;
+            lineStart = newline + 1;
+        }
+    }
+
+    private void WrapParagraph(IFontService fonts, float fontSize, int start, int end, float limit)
+    {
+        string text = plainText;
+        int lineStart = start;
+        while (true)
+        {
+            if (LineWidth(fonts, fontSize, lineStart, end) <= limit)
+            {
+                lines.Add((lineStart, end));
+                return;
+            }
+            // The last break opportunity that still fits; a word too long on its own is cut by characters.
+            int cut = -1;
+            for (int i = lineStart + 1; i <= end; i++)
+            {
+                if (!CanBreakBefore(text, i, end)) continue;
+                if (LineWidth(fonts, fontSize, lineStart, TrimEnd(text, lineStart, i)) > limit) break;
+                cut = i;
+            }
+            if (cut < 0)
+            {
+                cut = lineStart + 1;
+                while (cut < end && LineWidth(fonts, fontSize, lineStart, cut + 1) <= limit) cut++;
+            }
+            lines.Add((lineStart, TrimEnd(text, lineStart, cut)));
+            lineStart = cut;
+            while (lineStart < end && text[lineStart] == ' ') lineStart++;
+            if (lineStart >= end) return;
+        }
+    }
+
+    private static bool CanBreakBefore(string text, int i, int end)
+    {
+        if (i >= end) return true;
+        char prev = text[i - 1], next = text[i];
+        return (prev == ' ' && next != ' ') || IsWide(prev) || IsWide(next) && prev != ' ';
+    }
+
+    // Scripts written without spaces between words may break between any two characters.
+    private static bool IsWide(char c) =>
+        c is >= '\u3040' and <= '\u30FF' or >= '\u3400' and <= '\u9FFF' or >= '\uAC00' and <= '\uD7AF'
+            or >= '\uF900' and <= '\uFAFF' or >= '\uFF00' and <= '\uFFEF';
+
+    private static int TrimEnd(string text, int start, int end)
+    {
+        while (end > start && text[end - 1] == ' ') end--;
+        return end;
+    }
+
+    private float LineWidth(IFontService fonts, float fontSize, int start, int end)
+    {
+        float width = 0f;
+        foreach (var span in spans)
+        {
+            int a = Math.Max(start, span.start), b = Math.Min(end, span.start + span.length);
+            if (b > a) width += fonts.MeasureWidth(plainText.AsSpan(a, b - a), fontSize, span.bold);
+        }
+        return width;
+    }
+
+    private void Place(in TextSettings s, IFontService fonts, float fontSize)
+    {
+        runs.Clear();
+        usedFontSize = fontSize;
+        float lineHeight = fonts.LineHeight(fontSize) * s.lineSpacing;
+        float ascent = fonts.Ascent(fontSize);
+        int shown = lines.Count;
+        if (s.truncate)
+        {
+            shown = 0;
+            while (shown < lines.Count && (shown + 1) * lineHeight <= s.rect.height + 0.001f) shown++;
+        }
+        float total = shown * lineHeight;
+        var r = s.rect;
+        int vertical = (int)s.alignment / 3, horizontal = (int)s.alignment % 3;
+        float top = vertical switch
+        {
+            0 => r.yMax,
+            1 => r.yMax - (r.height - total) * 0.5f,
+            _ => r.yMin + total,
+        };
+        float widest = 0f;
+        for (int li = 0; li < shown; li++)
+        {
+            var (start, end) = lines[li];
+            float width = LineWidth(fonts, fontSize, start, end);
+            widest = MathF.Max(widest, width);
+            float x = horizontal switch
+            {
+                0 => r.xMin,
+                1 => r.xMin + (r.width - width) * 0.5f,
+                _ => r.xMax - width,
+            };
+            float baseline = top - li * lineHeight - ascent;
+            foreach (var span in spans)
+            {
+                int a = Math.Max(start, span.start), b = Math.Min(end, span.start + span.length);
+                if (b <= a) continue;
+                var piece = plainText.Substring(a, b - a);
+                runs.Add(new LaidRun(piece, span.color, span.bold, new Vector2(x, baseline)));
+                x += fonts.MeasureWidth(piece, fontSize, span.bold);
+            }
+        }
+        lineCount = shown;
+        size = new Vector2(widest, total);
+    }
+}
