@@ -1,11 +1,43 @@
+using Moongrid.Content.Puzzles.Scenes;
+
 namespace Moongrid.Content.Puzzles.Boss;
 
-/// <summary>The six boss pictures, their finished illustrations and the boss piece catalogue.</summary>
+/// <summary>
+/// The six boss pictures, boss b closing voyage b: 6 x 6 pieces of 15 cells (90 pixels square), their
+/// finished illustrations (four times larger) and the one boss catalogue.
+/// </summary>
 public static class BossCollection
 {
-    /// <summary>Writes the boss pictures and catalogue under assetsDir (filled in as the scenes land).</summary>
+    public const int PieceCells = 15;
+    public const int PiecesPerSide = 6;
+    public const int IllustrationScale = 4;
+    public const string CataloguePath = "BossMap/boss_map_15x15.xml";
+
+    static readonly Func<Scene>[] Bosses =
+    [
+        BossScenes.GreatLanternWhale, BossScenes.QueenOfTheMoonflowers, BossScenes.CloudDragon,
+        BossScenes.OldOwlKing, BossScenes.ClockTowerGuardian, BossScenes.KeeperOfNight,
+    ];
+
+    public static int Count => Bosses.Length;
+
+    public static string PicturePath(int boss) => $"BigMap/boss_{boss}_{PieceCells}x{PieceCells}_{PiecesPerSide}.png";
+
+    public static string IllustrationPath(int boss) => $"BigMap/completed/boss_illust_{boss}.png";
+
+    public static Scene Scene(int boss) => Bosses[boss - 1]();
+
     public static void Build(string assetsDir, TextWriter log)
     {
-        log.WriteLine("boss: nothing written yet");
+        PieceCatalogue.Write(Path.Combine(assetsDir, CataloguePath), PieceCatalogue.Pieces("boss_15", "boss", PieceCells, PiecesPerSide));
+        var reports = new BigPictureReport[Bosses.Length];
+        Parallel.For(0, Bosses.Length, i =>
+        {
+            int boss = i + 1;
+            reports[i] = BigPicture.Build($"boss {boss}", Scene(boss), PieceCells, PiecesPerSide, IllustrationScale,
+                Path.Combine(assetsDir, PicturePath(boss)), Path.Combine(assetsDir, IllustrationPath(boss)));
+        });
+        foreach (var report in reports) log.WriteLine(report);
+        log.WriteLine($"boss: {reports.Length} pictures, {reports.Sum(r => r.CellsFlipped)} cells flipped, {reports.Sum(r => r.ShapesAdded)} shapes added");
     }
 }

@@ -1,11 +1,64 @@
+using Moongrid.Content.Puzzles.Scenes;
+
 namespace Moongrid.Content.Puzzles.Story;
 
-/// <summary>The 36 story pictures, their finished illustrations and the three piece catalogues.</summary>
+/// <summary>
+/// The 36 story pictures, one chapter each, 8 x 8 pieces: pieces of 10 cells for chapters 1-12, 15 for
+/// 13-24 and 20 for 25-36. Writes every puzzle picture, its finished illustration (four times larger)
+/// and the three piece catalogues.
+/// </summary>
 public static class StoryCollection
 {
-    /// <summary>Writes the story pictures and catalogues under assetsDir (filled in as the scenes land).</summary>
+    public const int PiecesPerSide = 8;
+    public const int IllustrationScale = 4;
+
+    /// <summary>The scene of each chapter, in chapter order.</summary>
+    static readonly Func<Scene>[] Chapters =
+    [
+        HarbourScenes.NightTheMoonBroke, HarbourScenes.KeepersLantern, HarbourScenes.FoldedPaperBoat,
+        HarbourScenes.LeavingTheHarbour, HarbourScenes.GlowingFish, HarbourScenes.IslandOfOneTree,
+        GardenScenes.RainOfFireflies, GardenScenes.GardenGate, GardenScenes.SleepingFox,
+        GardenScenes.BellflowerChoir, GardenScenes.SnailsLittleHouse, GardenScenes.MoonRabbit,
+        CloudScenes.BeanstalkToTheSky, CloudScenes.KiteVillage, CloudScenes.RidingTheCloudWhale,
+        CloudScenes.RainbowBridge, CloudScenes.WeathervaneRooster, CloudScenes.ThroughTheStorm,
+        ForestScenes.OwlsLibrary, ForestScenes.MushroomLanterns, ForestScenes.SilverLakeDeer,
+        ForestScenes.TalesByTheCampfire, ForestScenes.DoorInTheOak, ForestScenes.WolfWhoSang,
+        CityScenes.GatesOfTheClockworkCity, CityScenes.ToymakersWindow, CityScenes.MusicBoxDancer,
+        CityScenes.MidnightAtTheClockTower, CityScenes.TramOfLights, CityScenes.CatsOnTheRooftops,
+        ObservatoryScenes.StarlitObservatory, ObservatoryScenes.ThroughTheTelescope, ObservatoryScenes.CometsTail,
+        ObservatoryScenes.BridgeOfConstellations, ObservatoryScenes.TheLastPiece, ObservatoryScenes.MoonMadeWhole,
+    ];
+
+    public static int Count => Chapters.Length;
+
+    /// <summary>Cells a side of one piece of chapter i (from 1).</summary>
+    public static int PieceCells(int chapter) => chapter <= 12 ? 10 : chapter <= 24 ? 15 : 20;
+
+    public static string PicturePath(int chapter)
+    {
+        int size = PieceCells(chapter) * PiecesPerSide;
+        return $"BigMap/b_{chapter}_{size}x{size}.png";
+    }
+
+    public static string IllustrationPath(int chapter) => $"BigMap/completed/story_illust_{chapter}.png";
+
+    public static string CataloguePath(int pieceCells) => $"StoryMap/story_map_{pieceCells}x{pieceCells}.xml";
+
+    public static Scene Scene(int chapter) => Chapters[chapter - 1]();
+
     public static void Build(string assetsDir, TextWriter log)
     {
-        log.WriteLine("story: nothing written yet");
+        foreach (int cells in new[] { 10, 15, 20 })
+            PieceCatalogue.Write(Path.Combine(assetsDir, CataloguePath(cells)), PieceCatalogue.Pieces($"story_{cells}", "story", cells, PiecesPerSide));
+
+        var reports = new BigPictureReport[Chapters.Length];
+        Parallel.For(0, Chapters.Length, i =>
+        {
+            int chapter = i + 1;
+            reports[i] = BigPicture.Build($"story {chapter}", Scene(chapter), PieceCells(chapter), PiecesPerSide, IllustrationScale,
+                Path.Combine(assetsDir, PicturePath(chapter)), Path.Combine(assetsDir, IllustrationPath(chapter)));
+        });
+        foreach (var report in reports) log.WriteLine(report);
+        log.WriteLine($"story: {reports.Length} pictures, {reports.Sum(r => r.CellsFlipped)} cells flipped, {reports.Sum(r => r.ShapesAdded)} shapes added");
     }
 }

@@ -1,0 +1,100 @@
+using Moongrid.Content.Common;
+
+namespace Moongrid.Content.Puzzles.Scenes;
+
+/// <summary>What building one big picture took: shapes the balancer added and cells the repair flipped.</summary>
+public sealed record BigPictureReport(string Name, int PieceCells, int ShapesAdded, int CellsFlipped, double MinDensity, double MaxDensity)
+{
+    public override string ToString() =>
+        $"{Name}: pieces {PieceCells}x{PieceCells}, shapes added {ShapesAdded}, cells flipped {CellsFlipped}, density {MinDensity:P0}-{MaxDensity:P0}";
+}
+
+/// <summary>
+/// A big picture cut into square pieces: renders the scene at cell resolution, balances and repairs every
+/// piece until it is a fair puzzle, and writes the puzzle picture and the finished illustration.
+/// </summary>
+public static class BigPicture
+{
+    static readonly Rgb FallbackColour = Rgb.Hex("#fff4c8");
+
+    public static BigPictureReport Build(string name, Scene scene, int pieceCells, int piecesPerSide,
+        int illustrationScale, string picturePath, string illustrationPath)
+    {
+        var cells = Cut(scene, pieceCells, piecesPerSide, out var report, name);
+        cells.ToImage().Save(picturePath);
+        SceneRenderer.RenderIllustration(scene, cells.Size * illustrationScale).Save(illustrationPath);
+        return report;
+    }
+
+    /// <summary>The repaired cells of the scene; the scene gains the shapes the balancer added.</summary>
+    public static CellPicture Cut(Scene scene, int pieceCells, int piecesPerSide, out BigPictureReport report, string name = "")
+    {
+        int size = pieceCells * piecesPerSide;
+        var picture = SceneRenderer.RenderCells(scene, size);
+
+        // Shapes are added one piece at a time: each lies wholly inside its piece, so the order is fixed.
+        int added = 0;
+        for (int py = 0; py < piecesPerSide; py++)
+            for (int px = 0; px < piecesPerSide; px++)
+                added += DensityBalancer.Balance(scene, picture, px * pieceCells, py * pieceCells, pieceCells);
+
+        var drawn = (bool[,])picture.Filled.Clone();
+        bool OnEdge(int x, int y)
+        {
+            bool self = drawn[x, y];
+            return (x > 0 && drawn[x - 1, y] != self) || (x < size - 1 && drawn[x + 1, y] != self)
+                || (y > 0 && drawn[x, y - 1] != self) || (y < size - 1 && drawn[x, y + 1] != self);
+        }
+
+        var flips = new int[piecesPerSide * piecesPerSide];
+        Parallel.For(0, flips.Length, k =>
+        {
+            int x0 = k % piecesPerSide * pieceCells, y0 = k / piecesPerSide * pieceCells;
+            var piece = new bool[pieceCells, pieceCells];
+            for (int y = 0; y < pieceCells; y++)
+                for (int x = 0; x < pieceCells; x++)
+                    piece[x, y] = drawn[x0 + x, y0 + y];
+            try
+            {
+                flips[k] = PieceRepair.Repair(piece, (x, y) => OnEdge(x0 + x, y0 + y));
+            }
+            catch (InvalidOperationException e)
+            {
+                throw new InvalidOperationException($"{name}, piece {k + 1}: {e.Message}", e);
+            }
+            for (int y = 0; y < pieceCells; y++)
+                for (int x = 0; x < pieceCells; x++)
+                    picture.Filled[x0 + x, y0 + y] = piece[x, y];
+        });
+
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+                if (picture.Filled[x, y] && !drawn[x, y]) picture.Colours[x, y] = NeighbourColour(picture, drawn, x, y);
+
+        double min = 1, max = 0;
+        for (int py = 0; py < piecesPerSide; py++)
+            for (int px = 0; px < piecesPerSide; px++)
+            {
+                double d = DensityBalancer.Density(picture, px * pieceCells, py * pieceCells, pieceCells);
+                min = Math.Min(min, d);
+                max = Math.Max(max, d);
+            }
+        report = new BigPictureReport(name, pieceCells, added, flips.Sum(), min, max);
+        return picture;
+    }
+
+    /// <summary>A newly filled cell takes the mean colour of the drawn cells around it.</summary>
+    static Rgb NeighbourColour(CellPicture picture, bool[,] drawn, int x, int y)
+    {
+        int count = 0, r = 0, g = 0, b = 0;
+        for (int dy = -1; dy <= 1; dy++)
+            for (int dx = -1; dx <= 1; dx++)
+            {
+                int nx = x + dx, ny = y + dy;
+                if (nx < 0 || ny < 0 || nx >= picture.Size || ny >= picture.Size || !drawn[nx, ny]) continue;
+                var c = picture.Colours[nx, ny];
+                r += c.R; g += c.G; b += c.B; count++;
+            }
+        return count == 0 ? FallbackColour : new Rgb((byte)(r / count), (byte)(g / count), (byte)(b / count));
+    }
+}
