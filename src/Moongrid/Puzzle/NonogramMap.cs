@@ -1,4 +1,3 @@
-using System.Xml;
 using System.Xml.Linq;
 using Moongrid.Engine;
 using Moongrid.Play;
@@ -23,7 +22,7 @@ public sealed class NonogramMap
         {
             return Parse(text);
         }
-        catch (Exception e) when (e is XmlException or InvalidDataException or ArgumentException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             Log.Error("Exception loading config file: " + e);
             return null;

@@ -1,3 +1,5 @@
+using Moongrid.Engine;
+
 namespace Moongrid.Shell.Events;
 
 /// <summary>A button of the game screen was used.</summary>
@@ -21,11 +23,11 @@ public struct ButtonEvent : IEvent
     public Action action;
 
     /// <summary>The mode button that was clicked (not owned); empty except for <see cref="Action.ClickModeButton"/>.</summary>
-    public object? gameModeButton;
+    public Component? gameModeButton;
 
     public int? payload;
 
-    public ButtonEvent(Action action, object? gameModeButton = null, int? payload = null)
+    public ButtonEvent(Action action, Component? gameModeButton = null, int? payload = null)
     {
         this.action = action;
         this.gameModeButton = gameModeButton;

@@ -1,0 +1,95 @@
+using Moongrid.Data.ContentsDataType;
+using Moongrid.Data.GameDataType;
+
+namespace Moongrid.Data;
+
+/// <summary>
+/// Brings a decoded record into the shape the game indexes without checks: every part present, the
+/// progress arrays as long as the shipped default's, indexes in range, and no saved board that could
+/// not be laid over its puzzle. What is sound is kept as it is.
+/// </summary>
+public static class GameDataRepair
+{
+    private static readonly int[] BoardSizes = [5, 10, 15, 20];
+
+    public static void Repair(GameData data, GameData shipped, ContentsData? contents)
+    {
+        data.IsRated ??= shipped.IsRated;
+        data.LastMapIdx ??= new LastMapIdx { Normal = shipped.LastMapIdx!.Normal, Story = shipped.LastMapIdx.Story };
+        data.VoyageInfo ??= new VoyageInfo { LastVoyageNum = shipped.VoyageInfo!.LastVoyageNum };
+        data.Settings ??= CopySettings(shipped.Settings!);
+
+        data.NormalMapProgress = RepairGroups(data.NormalMapProgress, shipped.NormalMapProgress!, null);
+        data.StoryMapProgress = RepairGroups(data.StoryMapProgress, shipped.StoryMapProgress!, contents?.StoryMapInfo);
+        data.BossMapProgress = RepairGroups(data.BossMapProgress, shipped.BossMapProgress!, contents?.BossMapInfo);
+
+        if (data.VoyageInfo.LastVoyageNum < 1 || data.VoyageInfo.LastVoyageNum > data.NormalMapProgress.Length)
+        {
+            data.VoyageInfo.LastVoyageNum = 1;
+        }
+
+        if (data.LastMapIdx.Story < 0 || data.LastMapIdx.Story >= data.StoryMapProgress.Length)
+        {
+            data.LastMapIdx.Story = 0;
+        }
+    }
+
+    private static MapProgress[] RepairGroups(MapProgress[]? groups, MapProgress[] shipped, StoryMapInfo[]? shapes)
+    {
+        var repaired = new MapProgress[Math.Max(groups?.Length ?? 0, shipped.Length)];
+        for (var i = 0; i < repaired.Length; i++)
+        {
+            var fallbackToggle = i < shipped.Length ? shipped[i].ColorToggle : null;
+            var group = groups is not null && i < groups.Length ? groups[i] : null;
+            if (group is null)
+            {
+                repaired[i] = MapProgress.CreateEmpty(fallbackToggle);
+                continue;
+            }
+
+            group.CompletedIndexes = group.CompletedIndexes?.Distinct().ToList() ?? [];
+            group.Progress ??= [];
+            var side = shapes is not null && i < shapes.Length ? shapes[i].Size : (int?)null;
+            foreach (var (key, progress) in group.Progress.ToList())
+            {
+                if (!IsUsableBoard(progress, side))
+                {
+                    group.Progress.Remove(key);
+                }
+            }
+
+            // Story and boss lists read the toggle as a plain bool; voyage entries carry theirs unread.
+            if (shapes is not null)
+            {
+                group.ColorToggle ??= fallbackToggle ?? true;
+            }
+
+            repaired[i] = group;
+        }
+
+        return repaired;
+    }
+
+    /// <summary>A square snapshot of a board size the game has, and of the group's piece size where that is known.</summary>
+    private static bool IsUsableBoard(GameProgress? progress, int? side)
+    {
+        if (progress?.MapInfo is not { } columns)
+        {
+            return false;
+        }
+
+        var size = columns.Length;
+        return BoardSizes.Contains(size) && (side is null || side == size) && progress.MatchesBoard(size);
+    }
+
+    private static Settings CopySettings(Settings s) => new()
+    {
+        AutoCheck = s.AutoCheck,
+        AutoFill = s.AutoFill,
+        MapColor = s.MapColor,
+        Vibration = s.Vibration,
+        Sound = s.Sound,
+        Bgm = s.Bgm is null ? null : new Dictionary<string, bool>(s.Bgm),
+        BgmPlay = s.BgmPlay,
+    };
+}

@@ -1,0 +1,192 @@
+using System.Text;
+using Moongrid.Data;
+using Moongrid.Data.GameDataType;
+using Moongrid.Engine;
+using Moongrid.Play;
+using Moongrid.Shell;
+
+namespace Moongrid.Tests.Data;
+
+[Collection(GlobalStateCollection.Name)]
+public sealed class GameDataFileTests : IDisposable
+{
+    private readonly TempFolder assets = new();
+    private readonly TempFolder dataFolder = new();
+    private readonly string previousRoot = Resources.Root;
+    private readonly string previousDataPath = AppServices.persistentDataPath;
+    private readonly string previousLanguage = AppServices.systemLanguage;
+    private readonly TextWriter previousLog = Log.Writer;
+    private readonly StringWriter log = new();
+    private readonly string shippedJson = Serialize.ToJson(Fixtures.Game(voyages: 2, stories: 3, bosses: 2));
+
+    public GameDataFileTests()
+    {
+        assets.Write("game.json", shippedJson);
+        Resources.Root = assets.Path;
+        AppServices.persistentDataPath = dataFolder.Path;
+        AppServices.systemLanguage = "en-US";
+        Log.Writer = log;
+        while (PlayerNotices.TryTake(out _))
+        {
+        }
+    }
+
+    public void Dispose()
+    {
+        Resources.Root = previousRoot;
+        AppServices.persistentDataPath = previousDataPath;
+        AppServices.systemLanguage = previousLanguage;
+        Log.Writer = previousLog;
+        GameDataFile.writeContent = (stream, bytes) => stream.Write(bytes);
+        assets.Dispose();
+        dataFolder.Dispose();
+    }
+
+    private string SavePath => dataFolder.File("game.dat");
+
+    private static string Decrypt(byte[] file) => EncryptUtils.Decrypt(Encoding.UTF8.GetString(file));
+
+    [Fact]
+    public void FirstStartWritesTheEncryptedDefaultAndLoadsItBack()
+    {
+        GameHelper.LoadGameData();
+
+        var file = File.ReadAllBytes(SavePath);
+        Assert.All(file, b => Assert.True(b < 128));
+        Assert.Equal(shippedJson, Decrypt(file));
+        Assert.Equal(shippedJson, Serialize.ToJson(GameHelper.gameData));
+
+        GameHelper.LoadGameData();
+        Assert.Equal(shippedJson, Serialize.ToJson(GameHelper.gameData));
+        Assert.Equal(file, File.ReadAllBytes(SavePath));
+        Assert.Equal(["game.dat"], Directory.GetFiles(dataFolder.Path).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void SaveAndLoadKeepTheChangedRecord()
+    {
+        GameHelper.LoadGameData();
+        GameHelper.SetStoryGame(1, 3, new GameProgress { MapInfo = Square(10, CellType.Fill), Life = 2, Hint = 1 });
+        GameHelper.gameData.Settings!.Bgm!["bgm7"] = false;
+        var expected = Serialize.ToJson(GameHelper.gameData);
+
+        GameHelper.Save();
+        GameHelper.gameData = new GameData();
+        GameHelper.LoadGameData();
+
+        Assert.Equal(expected, Serialize.ToJson(GameHelper.gameData));
+        Assert.Equal(2, GameHelper.GetStoryGame(1, 3)!.Life);
+    }
+
+    [Fact]
+    public void ASaveThatFailsMidwayLeavesTheOldFileWhole()
+    {
+        GameHelper.LoadGameData();
+        var before = File.ReadAllBytes(SavePath);
+        GameDataFile.writeContent = (stream, bytes) =>
+        {
+            stream.Write(bytes, 0, bytes.Length / 2);
+            throw new IOException("No space left on device");
+        };
+
+        GameHelper.gameData.IsRated = "done";
+        GameHelper.Save();
+
+        Assert.Equal(before, File.ReadAllBytes(SavePath));
+        Assert.Equal(["game.dat"], Directory.GetFiles(dataFolder.Path).Select(Path.GetFileName));
+        Assert.Contains("No space left on device", log.ToString());
+
+        GameDataFile.writeContent = (stream, bytes) => stream.Write(bytes);
+        GameHelper.Save();
+        GameHelper.LoadGameData();
+        Assert.Equal("done", GameHelper.gameData.IsRated);
+    }
+
+    public static TheoryData<string, byte[]> DamagedFiles => new()
+    {
+        { "not Base64", "this is not base64 at all!"u8.ToArray() },
+        { "bad padding", Encoding.ASCII.GetBytes(Convert.ToBase64String(new byte[32])) },
+        { "empty", [] },
+        { "not JSON", Encoding.ASCII.GetBytes(EncryptUtils.Encrypt("<xml/>")) },
+        { "JSON of another form", Encoding.ASCII.GetBytes(EncryptUtils.Encrypt("[1,2,3]")) },
+        { "null record", Encoding.ASCII.GetBytes(EncryptUtils.Encrypt("null")) },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void ADamagedFileIsKeptAsideAndTheDefaultLoaded(string kind, byte[] damaged)
+    {
+        File.WriteAllBytes(SavePath, damaged);
+
+        GameHelper.LoadGameData();
+
+        Assert.True(File.Exists(dataFolder.File("game.dat.corrupt")), kind);
+        Assert.Equal(damaged, File.ReadAllBytes(dataFolder.File("game.dat.corrupt")));
+        Assert.Equal(shippedJson, Serialize.ToJson(GameHelper.gameData));
+        Assert.Equal(shippedJson, Decrypt(File.ReadAllBytes(SavePath)));
+        Assert.Equal(["The data is corrupted."], PlayerNotices.Pending);
+        Assert.Contains("game.dat.corrupt", log.ToString());
+    }
+
+    [Fact]
+    public void EarlierDamagedCopiesAreNeverOverwritten()
+    {
+        File.WriteAllText(SavePath, "first");
+        GameHelper.LoadGameData();
+        File.WriteAllText(SavePath, "second");
+        GameHelper.LoadGameData();
+        File.WriteAllText(SavePath, "third");
+        GameHelper.LoadGameData();
+
+        Assert.Equal("first", File.ReadAllText(dataFolder.File("game.dat.corrupt")));
+        Assert.Equal("second", File.ReadAllText(dataFolder.File("game.dat.corrupt.1")));
+        Assert.Equal("third", File.ReadAllText(dataFolder.File("game.dat.corrupt.2")));
+        Assert.Equal(3, PlayerNotices.Pending.Count);
+    }
+
+    [Fact]
+    public void AnIncompleteRecordIsRepairedSoThatNoIndexFails()
+    {
+        GameHelper.contentsData = Fixtures.Contents(stories: 3, bosses: 2);
+        var damaged = new GameData
+        {
+            IsRated = "later_0",
+            VoyageInfo = new VoyageInfo { LastVoyageNum = 9 },
+            NormalMapProgress = [null!],
+            StoryMapProgress =
+            [
+                new MapProgress
+                {
+                    CompletedIndexes = [2, 2, 0],
+                    Progress = new()
+                    {
+                        [0] = new GameProgress { MapInfo = Square(10, CellType.Wall), Life = 4 },
+                        [1] = new GameProgress { MapInfo = [[CellType.Fill], [CellType.Fill, CellType.Wall]] },
+                        [3] = new GameProgress { MapInfo = Square(15, CellType.Fill) },
+                        [4] = null!,
+                    },
+                },
+            ],
+        };
+        File.WriteAllText(SavePath, EncryptUtils.Encrypt(Serialize.ToJson(damaged)));
+
+        GameHelper.LoadGameData();
+
+        var data = GameHelper.gameData;
+        Assert.Equal("later_0", data.IsRated);
+        Assert.Equal((2, 3, 2), (data.NormalMapProgress!.Length, data.StoryMapProgress!.Length, data.BossMapProgress!.Length));
+        Assert.Equal(1, GameHelper.GetLastVoyageNum());
+        Assert.NotNull(data.Settings);
+        Assert.Equal([2, 0], data.StoryMapProgress[0].CompletedIndexes);
+        // The square 10 × 10 board of a 10-cell story picture stays; ragged, wrongly sized and empty ones go.
+        Assert.Equal(4, GameHelper.GetStoryGame(0, 0)!.Life);
+        Assert.Equal([0], data.StoryMapProgress[0].Progress!.Keys);
+        Assert.True(data.StoryMapProgress[0].ColorToggle);
+        Assert.Null(GameHelper.GetBossGame(1, 0));
+        Assert.False(GameHelper.IsCompletedNormalGame(119));
+        Assert.Empty(PlayerNotices.Pending);
+    }
+
+    private static CellType[][] Square(int n, CellType kind) =>
+        Enumerable.Range(0, n).Select(_ => Enumerable.Repeat(kind, n).ToArray()).ToArray();
+}
