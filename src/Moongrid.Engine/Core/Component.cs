@@ -73,6 +73,7 @@ public abstract class Component
         GameObject.Instantiate(template, parent);
     public static void Destroy(GameObject? target) => GameObject.Destroy(target);
     public static void Destroy(Component? target) => GameObject.Destroy(target);
+    public static void DontDestroyOnLoad(GameObject target) => GameObject.DontDestroyOnLoad(target);
 
     // --- coroutines ---
 

@@ -256,6 +256,16 @@ public sealed class GameObject
         return copy;
     }
 
+    /// <summary>Keeps a root object (with its subtree) alive through later Single scene loads.</summary>
+    public static void DontDestroyOnLoad(GameObject target)
+    {
+        var root = target.transform.root.gameObject;
+        var persistent = EngineContext.Current.scenes.Persistent;
+        if (root.scene == persistent) return;
+        root.scene.RemoveRoot(root);
+        persistent.AddRoot(root);
+    }
+
     /// <summary>Destroys the object and its subtree now: OnDisable then OnDestroy, children after parents.</summary>
     public static void Destroy(GameObject? target)
     {

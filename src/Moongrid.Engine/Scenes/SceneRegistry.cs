@@ -9,6 +9,7 @@ internal sealed class SceneRegistry
     private readonly Dictionary<string, Action<Scene>> builders = new(StringComparer.Ordinal);
     private readonly Queue<AsyncOperation> pending = new();
     private Scene? building;
+    private Scene? persistent;
 
     public SceneRegistry()
     {
@@ -22,6 +23,20 @@ internal sealed class SceneRegistry
     public Scene SceneForNewObjects => building ?? activeScene;
 
     public bool IsLoading => pending.Count > 0;
+
+    /// <summary>The scene of objects that outlive every Single load.</summary>
+    public Scene Persistent
+    {
+        get
+        {
+            if (persistent == null)
+            {
+                persistent = new Scene("DontDestroyOnLoad") { isLoaded = true };
+                loadedScenes.Add(persistent);
+            }
+            return persistent;
+        }
+    }
 
     public void Register(string name, Action<Scene> build)
     {
@@ -67,13 +82,16 @@ internal sealed class SceneRegistry
         {
             foreach (var old in loadedScenes.ToArray())
             {
+                if (old == persistent) continue;
                 foreach (var root in old.GetRootGameObjects()) GameObject.Destroy(root);
                 old.isLoaded = false;
+                loadedScenes.Remove(old);
             }
-            loadedScenes.Clear();
         }
         var scene = new Scene(op.sceneName);
-        loadedScenes.Add(scene);
+        // Loaded scenes come before the persistent one in hierarchy order.
+        int at = persistent == null ? loadedScenes.Count : loadedScenes.IndexOf(persistent);
+        loadedScenes.Insert(at, scene);
         if (op.mode == LoadSceneMode.Single) activeScene = scene;
         building = scene;
         try
