@@ -20,6 +20,8 @@ public static class GameDataFile
     public static void WriteAtomically(string filePath, byte[] bytes)
     {
         var tempPath = filePath + TempSuffix;
+        // On a first start the data folder may not exist yet.
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
         try
         {
             using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))

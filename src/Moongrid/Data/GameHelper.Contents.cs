@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Moongrid.Data.ContentsDataType;
 using Moongrid.Engine;
 
@@ -8,7 +9,17 @@ public static partial class GameHelper
 {
     private const string ContentsResource = "contents";
 
-    public static void LoadContents() => contentsData = ContentsData.FromJson(Resources.LoadText(ContentsResource));
+    public static void LoadContents()
+    {
+        try
+        {
+            contentsData = ContentsData.FromJson(Resources.LoadText(ContentsResource));
+        }
+        catch (JsonException e)
+        {
+            throw new InvalidDataException($"The contents resource \"{ContentsResource}\" does not parse: {e.Message}", e);
+        }
+    }
 
     /// <summary>The "clear" lines once every puzzle that counts is finished, else the "progress" lines.</summary>
     public static Dictionary<string, string>[] GetHomeSpeechBubble() =>

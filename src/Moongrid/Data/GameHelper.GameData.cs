@@ -28,7 +28,7 @@ public static partial class GameHelper
         var path = GameDataFilePath();
         if (!File.Exists(path))
         {
-            StartFromShippedDefault(path);
+            StartFromShippedDefault();
             return;
         }
 
@@ -41,7 +41,7 @@ public static partial class GameHelper
         {
             var keptAt = GameDataFile.MoveAside(path);
             Log.Error($"The game data file could not be read ({e.Message}); it was kept as {keptAt} and the game starts afresh.");
-            StartFromShippedDefault(path);
+            StartFromShippedDefault();
             PlayerNotices.Post(Localized.GetString(CorruptDataKey));
             return;
         }
@@ -74,11 +74,22 @@ public static partial class GameHelper
     public static void WriteJsonData(string filePath, string dataAsJson) =>
         GameDataFile.WriteAtomically(filePath, Encoding.UTF8.GetBytes(EncryptUtils.Encrypt(dataAsJson)));
 
-    private static GameData LoadShippedDefault() => GameData.FromJson(Resources.LoadText(resGameData));
+    private static GameData LoadShippedDefault()
+    {
+        try
+        {
+            return GameData.FromJson(Resources.LoadText(resGameData));
+        }
+        catch (JsonException e)
+        {
+            throw new InvalidDataException($"The shipped game data \"{resGameData}\" is not a game data record: {e.Message}", e);
+        }
+    }
 
-    private static void StartFromShippedDefault(string path)
+    // Written at once, so that a first start leaves a file behind; a failed write is logged by Save.
+    private static void StartFromShippedDefault()
     {
         gameData = LoadShippedDefault();
-        WriteJsonData(path, Serialize.ToJson(gameData));
+        Save();
     }
 }

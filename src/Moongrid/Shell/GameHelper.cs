@@ -69,6 +69,11 @@ public static partial class GameHelper
     public static ScreenEvent.Action currentScreenAction = ScreenEvent.Action.EnterHome;
     public static int currentNavigationIdx;
 
+    private const string NormalAtlasResource = "NormalMap/normal_map_atlas";
+
+    /// <summary>The picture sheet of the normal puzzles, loaded on first use and kept.</summary>
+    public static Texture2D GetNormalAtlas() => normalMapAtlas ??= Resources.LoadTexture(NormalAtlasResource);
+
     /// <summary>"ko_KR", "ja_JP" or "en_US" for the current interface language.</summary>
     public static string GetSystemLanguage() => LanguageCode(AppServices.systemLanguage);
 

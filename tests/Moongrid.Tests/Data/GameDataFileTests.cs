@@ -63,6 +63,26 @@ public sealed class GameDataFileTests : IDisposable
     }
 
     [Fact]
+    public void FirstStartCreatesAMissingDataFolder()
+    {
+        AppServices.persistentDataPath = dataFolder.File("not/yet/there");
+
+        GameHelper.LoadGameData();
+
+        Assert.Equal(shippedJson, Decrypt(File.ReadAllBytes(dataFolder.File("not/yet/there/game.dat"))));
+    }
+
+    [Fact]
+    public void ContentsThatDoNotParseNameTheResource()
+    {
+        assets.Write("contents.json", "{\"storyMapInfo\":[{\"size\":\"ten\"}]}");
+
+        var error = Assert.Throws<InvalidDataException>(GameHelper.LoadContents);
+
+        Assert.Contains("\"contents\"", error.Message);
+    }
+
+    [Fact]
     public void SaveAndLoadKeepTheChangedRecord()
     {
         GameHelper.LoadGameData();
