@@ -1,1 +1,3 @@
-Console.WriteLine("Moongrid");
+using Moongrid.Desktop;
+
+return DesktopProgram.Run(args, Console.Error);

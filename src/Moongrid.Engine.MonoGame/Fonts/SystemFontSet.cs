@@ -1,5 +1,3 @@
-using FontStashSharp;
-
 namespace Moongrid.Engine.MonoGame.Fonts;
 
 /// <summary>
@@ -40,25 +38,25 @@ public sealed class SystemFontSet
         return set;
     }
 
-    /// <summary>A font system over the faces, in order; a face that does not load is reported and skipped.</summary>
-    public FontSystem CreateFontSystem(bool isBold, TextWriter errors)
+    /// <summary>The faces' font data, in order; a face that does not load is reported and skipped.</summary>
+    public IEnumerable<byte[]> LoadFaces(bool isBold, TextWriter errors)
     {
-        var system = new FontSystem(new FontSystemSettings { FontResolutionFactor = 1f, KernelWidth = 0, KernelHeight = 0 });
         var fileCache = new Dictionary<string, byte[]>();
         foreach (FontFace face in isBold ? bold : regular)
         {
+            byte[]? faceData = null;
             try
             {
                 if (!fileCache.TryGetValue(face.File, out byte[]? data))
                     fileCache[face.File] = data = File.ReadAllBytes(face.File);
-                system.AddFont(FontCollectionFace.Extract(data, face.Index));
+                faceData = FontCollectionFace.Extract(data, face.Index);
             }
             catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
             {
                 errors.WriteLine($"Moongrid: font {face.File} (face {face.Index}) could not be loaded: {e.Message}");
             }
+            if (faceData != null) yield return faceData;
         }
-        return system;
     }
 
     private static void AddDistinct(List<FontFace> faces, FontFace? face)

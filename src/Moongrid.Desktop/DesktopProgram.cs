@@ -1,0 +1,88 @@
+using Moongrid.Desktop.CommandLine;
+using Moongrid.Engine;
+using Moongrid.Engine.Automation;
+using Moongrid.Engine.MonoGame.Fonts;
+using Moongrid.Engine.MonoGame.Host;
+using Moongrid.Shell;
+using Moongrid.Shell.Startup;
+
+namespace Moongrid.Desktop;
+
+/// <summary>The executable: reads the command line, prepares the data folder and language, starts a host.</summary>
+public static class DesktopProgram
+{
+    public const int UsageError = 2;
+
+    public static int Run(string[] args, TextWriter errors)
+    {
+        LaunchOptions options;
+        IReadOnlyList<ScriptLine>? script = null;
+        try
+        {
+            options = LaunchOptions.Parse(args, Environment.GetEnvironmentVariable);
+            if (options.ShowHelp)
+            {
+                Console.WriteLine(LaunchOptions.Usage);
+                return 0;
+            }
+            Directory.CreateDirectory(options.DataDir);
+            if (options.ScriptPath != null) script = AutomationScript.Parse(File.ReadAllText(options.ScriptPath));
+        }
+        catch (LaunchOptionsException e)
+        {
+            errors.WriteLine($"Moongrid: {e.Message}");
+            errors.WriteLine(LaunchOptions.Usage);
+            return UsageError;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"Moongrid: {e.Message}");
+            return UsageError;
+        }
+        catch (ScriptLineException e)
+        {
+            errors.WriteLine(e.Message);
+            return 1;
+        }
+
+        AppServices.persistentDataPath = options.DataDir;
+        if (options.Language != null) AppServices.systemLanguage = options.Language;
+        var windowSize = options.WindowSize ?? (LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight);
+
+        var engine = new EngineContext(windowSize.Item1, windowSize.Item2);
+        GameStartup.Register();
+
+        if (options.Headless)
+        {
+            var host = new HeadlessHost(engine, windowSize);
+            FallBackWhenGlyphsMissing(SystemFontSet.Find(GameHelper.GetSystemLanguage()), errors);
+            GameStartup.Launch();
+            return host.Run(new ScriptRunner(script!, host, errors));
+        }
+
+        var windowOptions = new WindowOptions
+        {
+            Size = options.WindowSize,
+            Language = GameHelper.GetSystemLanguage(),
+            Errors = errors,
+            ReportFirstFrame = Environment.GetEnvironmentVariable("MOONGRID_TRACE_FIRST_FRAME") == "1",
+        };
+        using var window = new DesktopWindow(engine, windowOptions, w =>
+        {
+            FallBackWhenGlyphsMissing(w.Fonts!.Set, errors);
+            if (script != null) w.RunScript(new ScriptRunner(script, w, errors));
+            GameStartup.Launch();
+        });
+        window.Run();
+        return window.ExitCode;
+    }
+
+    /// <summary>Shows English when no installed font has the current language's glyphs, and says so.</summary>
+    private static void FallBackWhenGlyphsMissing(SystemFontSet fonts, TextWriter errors)
+    {
+        string language = GameHelper.GetSystemLanguage();
+        if (!fonts.MissingLanguages.Contains(language)) return;
+        errors.WriteLine($"Moongrid: no installed font has the glyphs of {language}; showing English texts");
+        AppServices.systemLanguage = "en_US";
+    }
+}

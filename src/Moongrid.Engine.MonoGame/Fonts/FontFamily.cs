@@ -1,0 +1,136 @@
+using FontStashSharp;
+using FontStashSharp.Interfaces;
+
+namespace Moongrid.Engine.MonoGame.Fonts;
+
+/// <summary>
+/// One weight of the game's text: a FontStashSharp font system over the system faces, with the
+/// metrics the engine lays text out by. Sizes are whole pixels so glyph atlases stay small.
+/// </summary>
+public sealed class FontFamily
+{
+    private readonly RecordingFontLoader loader = new();
+    private readonly Dictionary<int, Metrics> metrics = new();
+
+    public FontFamily(SystemFontSet set, bool bold, TextWriter errors)
+    {
+        var settings = new FontSystemSettings
+        {
+            // Straight alpha, like every other texture the host draws.
+            PremultiplyAlpha = false,
+            FontLoader = loader,
+            TextureWidth = 1024,
+            TextureHeight = 1024,
+        };
+        System = new FontSystem(settings);
+        foreach (byte[] face in set.LoadFaces(bold, errors))
+            System.AddFont(face);
+    }
+
+    public FontSystem System { get; }
+
+    public bool HasFaces => loader.Sources.Count > 0;
+
+    public static int PixelSize(float fontSize) => Math.Max(1, (int)MathF.Round(fontSize));
+
+    public DynamicSpriteFont Font(float fontSize) => System.GetFont(PixelSize(fontSize));
+
+    /// <summary>Width as drawn: the glyph advances plus kerning between glyphs of the same face.</summary>
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize)
+    {
+        if (!HasFaces) return text.Length * fontSize * 0.5f;
+        int size = PixelSize(fontSize);
+        float width = 0;
+        int previousGlyph = -1, previousSource = -1;
+        for (int i = 0; i < text.Length; i++)
+        {
+            int codepoint = ReadCodepoint(text, ref i);
+            if (codepoint == '\n') continue;
+            if (!FindGlyph(codepoint, out int source, out int glyph)) continue;
+            IFontSource face = loader.Sources[source];
+            face.GetGlyphMetrics(glyph, size, out int advance, out _, out _, out _, out _);
+            if (previousSource == source && previousGlyph >= 0)
+                width += face.GetGlyphKernAdvance(previousGlyph, glyph, size);
+            width += advance;
+            previousGlyph = glyph;
+            previousSource = source;
+        }
+        return width * (fontSize / size);
+    }
+
+    /// <summary>The tallest ascent of the faces, which layout places the first baseline by.</summary>
+    public float Ascent(float fontSize) => MetricsFor(fontSize).Ascent * (fontSize / PixelSize(fontSize));
+
+    public float LineHeight(float fontSize) => MetricsFor(fontSize).LineHeight * (fontSize / PixelSize(fontSize));
+
+    /// <summary>
+    /// How far below its drawing position FontStashSharp puts this text's baseline: the largest ascent
+    /// of the faces its glyphs come from.
+    /// </summary>
+    public int BaselineOffset(string text, float fontSize)
+    {
+        int size = PixelSize(fontSize);
+        int best = 0;
+        bool any = false;
+        for (int i = 0; i < text.Length; i++)
+        {
+            int codepoint = ReadCodepoint(text, ref i);
+            if (!FindGlyph(codepoint, out int source, out _)) continue;
+            loader.Sources[source].GetMetricsForSize(size, out int ascent, out _, out _);
+            if (!any || ascent > best) best = ascent;
+            any = true;
+        }
+        return best;
+    }
+
+    /// <summary>Whether some face has every letter of the text (spaces and line breaks aside).</summary>
+    public bool Covers(string text)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            int codepoint = ReadCodepoint(text, ref i);
+            if (char.IsWhiteSpace((char)Math.Min(codepoint, char.MaxValue))) continue;
+            if (!FindGlyph(codepoint, out _, out _)) return false;
+        }
+        return true;
+    }
+
+    private bool FindGlyph(int codepoint, out int source, out int glyph)
+    {
+        for (int s = 0; s < loader.Sources.Count; s++)
+        {
+            if (loader.Sources[s].GetGlyphId(codepoint) is int id)
+            {
+                source = s;
+                glyph = id;
+                return true;
+            }
+        }
+        source = glyph = -1;
+        return false;
+    }
+
+    private Metrics MetricsFor(float fontSize)
+    {
+        int size = PixelSize(fontSize);
+        if (metrics.TryGetValue(size, out Metrics m)) return m;
+        int ascent = 0, lineHeight = 0;
+        foreach (IFontSource source in loader.Sources)
+        {
+            source.GetMetricsForSize(size, out int a, out _, out int h);
+            ascent = Math.Max(ascent, a);
+            lineHeight = Math.Max(lineHeight, h);
+        }
+        if (lineHeight == 0) (ascent, lineHeight) = ((int)(size * 0.8f), size);
+        return metrics[size] = new Metrics(ascent, lineHeight);
+    }
+
+    private static int ReadCodepoint(ReadOnlySpan<char> text, ref int i)
+    {
+        if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            return char.ConvertToUtf32(text[i], text[++i]);
+        return text[i];
+    }
+
+    private readonly record struct Metrics(int Ascent, int LineHeight);
+}

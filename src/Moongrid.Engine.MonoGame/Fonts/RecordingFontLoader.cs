@@ -1,0 +1,22 @@
+using FontStashSharp.Interfaces;
+using FontStashSharp.Rasterizers.StbTrueTypeSharp;
+
+namespace Moongrid.Engine.MonoGame.Fonts;
+
+/// <summary>
+/// Loads faces with FontStashSharp's own loader and keeps the sources, in the order the font system
+/// falls back through them, so text can be measured and placed on its baseline without allocating.
+/// </summary>
+internal sealed class RecordingFontLoader : IFontLoader
+{
+    private readonly IFontLoader inner = new StbTrueTypeSharpLoader(new StbTrueTypeSharpSettings());
+
+    public List<IFontSource> Sources { get; } = new();
+
+    public IFontSource Load(byte[] data)
+    {
+        IFontSource source = inner.Load(data);
+        Sources.Add(source);
+        return source;
+    }
+}

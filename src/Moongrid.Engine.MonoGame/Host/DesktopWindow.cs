@@ -1,0 +1,224 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Moongrid.Engine.Automation;
+using Moongrid.Engine.MonoGame.Fonts;
+using Moongrid.Engine.MonoGame.Input;
+using Moongrid.Engine.MonoGame.Rendering;
+
+namespace Moongrid.Engine.MonoGame.Host;
+
+/// <summary>What the window host needs to know before it opens.</summary>
+public sealed record WindowOptions
+{
+    public string Title { get; init; } = "Moongrid";
+    /// <summary>The asked window size; null opens the default size shrunk to fit the display.</summary>
+    public (int Width, int Height)? Size { get; init; }
+    public (int Width, int Height) DefaultSize { get; init; } = (540, 960);
+    /// <summary>The interface language, which decides the order of the CJK fonts.</summary>
+    public string Language { get; init; } = "en_US";
+    public TextWriter Errors { get; init; } = Console.Error;
+    /// <summary>Prints the time from process start to the first drawn frame (for the bench).</summary>
+    public bool ReportFirstFrame { get; init; }
+}
+
+/// <summary>
+/// The desktop window: a MonoGame DesktopGL game that runs the engine's frames at 60 a second, draws
+/// only the frames the engine hands over, and sleeps in between.
+/// </summary>
+public sealed class DesktopWindow : Game, IAutomationHost
+{
+    private const int FramesPerSecond = 60;
+    // A frame longer than this (a stall, a debugger) advances game time by this much only.
+    private const double MaxFrameSeconds = 0.1;
+
+    private readonly GraphicsDeviceManager graphics;
+    private readonly EngineContext engine;
+    private readonly WindowOptions options;
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly FramePacer pacer;
+    private readonly Action<DesktopWindow>? onLoaded;
+    private MonoGameRenderer? renderer;
+    private ScriptRunner? script;
+    private PortraitViewport viewport;
+    private bool firstFrameReported;
+    private ulong lastDrawnFingerprint;
+
+    public DesktopWindow(EngineContext engine, WindowOptions options, Action<DesktopWindow>? onLoaded = null)
+    {
+        this.engine = engine;
+        this.options = options;
+        this.onLoaded = onLoaded;
+        pacer = new FramePacer(clock, FramesPerSecond);
+        graphics = new GraphicsDeviceManager(this)
+        {
+            // The pacer keeps time; waiting for the display's refresh on top of it would halve the rate.
+            SynchronizeWithVerticalRetrace = false,
+            PreferMultiSampling = false,
+        };
+        var size = WindowSizing.Initial(options.Size, options.DefaultSize, DisplaySize());
+        graphics.PreferredBackBufferWidth = size.Width;
+        graphics.PreferredBackBufferHeight = size.Height;
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.Title = options.Title;
+        Window.AllowUserResizing = true;
+        viewport = PortraitViewport.For(size.Width, size.Height);
+    }
+
+    /// <summary>0, or the script's exit code once it has run.</summary>
+    public int ExitCode { get; private set; }
+
+    public MonoGameRenderer Renderer => renderer ?? throw new InvalidOperationException("the window has not loaded yet");
+
+    public MonoGameFontService? Fonts { get; private set; }
+
+    /// <summary>Runs the script in this window; its input replaces the mouse and keyboard.</summary>
+    public void RunScript(ScriptRunner runner)
+    {
+        script = runner;
+        engine.inputSource = runner.Input;
+    }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        Window.ClientSizeChanged += (_, _) => UpdateViewport();
+        UpdateViewport();
+    }
+
+    protected override void LoadContent()
+    {
+        Fonts = new MonoGameFontService(SystemFontSet.Find(options.Language), options.Errors);
+        renderer = new MonoGameRenderer(GraphicsDevice, Fonts);
+        engine.fonts = Fonts;
+        engine.renderer = renderer;
+        engine.inputSource ??= new MonoGameInputSource(() => viewport, () => IsActive);
+        onLoaded?.Invoke(this);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        double elapsed = Math.Min(pacer.WaitForFrame(), MaxFrameSeconds);
+        if (script != null && !script.BeforeFrame())
+        {
+            Finish(script.ExitCode ?? 0);
+            return;
+        }
+        engine.Step((float)elapsed);
+        if (engine.quitRequested)
+        {
+            Finish(0);
+            return;
+        }
+        // Between the frames the engine draws, and for frames that would look the same as the last
+        // one, the GPU is left alone.
+        if (!Renderer.FrameDue || Fingerprint() == lastDrawnFingerprint)
+        {
+            Renderer.FrameDue = false;
+            SuppressDraw();
+        }
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        Renderer.Draw(viewport);
+        Renderer.FrameDue = false;
+        lastDrawnFingerprint = Fingerprint();
+        if (options.ReportFirstFrame && !firstFrameReported && Renderer.LastList != null)
+        {
+            firstFrameReported = true;
+            TimeSpan sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            options.Errors.WriteLine($"first frame drawn {sinceStart.TotalMilliseconds:F0} ms after start");
+        }
+    }
+
+    protected override void OnActivated(object sender, EventArgs args)
+    {
+        base.OnActivated(sender, args);
+        engine.NotifyFocus(true);
+        engine.RequestRedraw();
+    }
+
+    protected override void OnDeactivated(object sender, EventArgs args)
+    {
+        base.OnDeactivated(sender, args);
+        engine.NotifyFocus(false);
+    }
+
+    protected override void UnloadContent()
+    {
+        renderer?.Dispose();
+        base.UnloadContent();
+    }
+
+    private void Finish(int exitCode)
+    {
+        ExitCode = exitCode;
+        SuppressDraw();
+        Exit();
+    }
+
+    private void UpdateViewport()
+    {
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0) return;
+        if (graphics.PreferredBackBufferWidth != bounds.Width || graphics.PreferredBackBufferHeight != bounds.Height)
+        {
+            graphics.PreferredBackBufferWidth = bounds.Width;
+            graphics.PreferredBackBufferHeight = bounds.Height;
+            graphics.ApplyChanges();
+        }
+        viewport = PortraitViewport.For(bounds.Width, bounds.Height);
+        engine.SetScreenSize(viewport.Width, viewport.Height);
+    }
+
+    private ulong Fingerprint() => DrawListFingerprint.Of(Renderer.LastList, viewport);
+
+    private static (int, int)? DisplaySize()
+    {
+        try
+        {
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            return (mode.Width, mode.Height);
+        }
+        catch (Exception e) when (e is InvalidOperationException or NullReferenceException)
+        {
+            return null;
+        }
+    }
+
+    // --- the automation host ---
+
+    public bool HasWindow => true;
+
+    public (int Width, int Height) WindowSize => (viewport.WindowWidth, viewport.WindowHeight);
+
+    public double RealSeconds => clock.Elapsed.TotalSeconds;
+
+    public System.Numerics.Vector2 WindowToScreen(System.Numerics.Vector2 windowPoint)
+    {
+        var (x, y) = viewport.WindowToScreen(windowPoint.X, windowPoint.Y);
+        return new System.Numerics.Vector2(x, y);
+    }
+
+    public System.Numerics.Vector2 ScreenToWindow(System.Numerics.Vector2 screenPoint)
+    {
+        var (x, y) = viewport.ScreenToWindow(screenPoint.X, screenPoint.Y);
+        return new System.Numerics.Vector2(x, y);
+    }
+
+    public void RequestDraw() => engine.RequestRedraw();
+
+    public void SaveShot(string path)
+    {
+        try
+        {
+            Renderer.SaveShot(path, viewport);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new AutomationException($"shot could not be written to \"{path}\": {e.Message}");
+        }
+    }
+}

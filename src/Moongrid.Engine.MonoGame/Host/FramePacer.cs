@@ -1,0 +1,40 @@
+using System.Diagnostics;
+
+namespace Moongrid.Engine.MonoGame.Host;
+
+/// <summary>
+/// Keeps the window's frames at a steady rate by sleeping until each frame's start, so an idle window
+/// leaves the processor alone instead of spinning.
+/// </summary>
+public sealed class FramePacer
+{
+    private readonly Stopwatch clock;
+    private readonly long frameTicks;
+    private long nextFrame;
+    private long lastFrame;
+
+    public FramePacer(Stopwatch clock, int framesPerSecond)
+    {
+        this.clock = clock;
+        frameTicks = Stopwatch.Frequency / framesPerSecond;
+        nextFrame = clock.ElapsedTicks;
+        lastFrame = nextFrame;
+    }
+
+    /// <summary>Sleeps until the next frame is due and returns the real seconds since the previous one.</summary>
+    public double WaitForFrame()
+    {
+        long now = clock.ElapsedTicks;
+        long wait = nextFrame - now;
+        if (wait > 0)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(wait / (double)Stopwatch.Frequency));
+            now = clock.ElapsedTicks;
+        }
+        // After a long stall start afresh rather than racing to catch up.
+        nextFrame = now - nextFrame > frameTicks * 4 ? now + frameTicks : nextFrame + frameTicks;
+        double elapsed = (now - lastFrame) / (double)Stopwatch.Frequency;
+        lastFrame = now;
+        return elapsed;
+    }
+}

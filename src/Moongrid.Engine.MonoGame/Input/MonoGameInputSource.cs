@@ -1,0 +1,78 @@
+using Microsoft.Xna.Framework.Input;
+using Moongrid.Engine.Automation;
+using Moongrid.Engine.MonoGame.Host;
+using XnaKeys = Microsoft.Xna.Framework.Input.Keys;
+
+namespace Moongrid.Engine.MonoGame.Input;
+
+/// <summary>
+/// The mouse and keyboard of the window, read once a frame: the mouse is the pointer and the one touch,
+/// its right button the secondary button, its wheel the scroll.
+/// </summary>
+public sealed class MonoGameInputSource : IInputSource
+{
+    // One wheel notch, in the engine's scroll units.
+    private const float WheelNotch = 120f;
+
+    private static readonly (XnaKeys Xna, Key Engine)[] KeyMap = BuildKeyMap();
+
+    private readonly Func<PortraitViewport> viewport;
+    private readonly Func<bool> windowActive;
+    private readonly PointerTouch touch = new();
+    private int lastWheel, lastHorizontalWheel;
+    private bool firstFrame = true;
+
+    public MonoGameInputSource(Func<PortraitViewport> viewport, Func<bool> windowActive)
+    {
+        this.viewport = viewport;
+        this.windowActive = windowActive;
+    }
+
+    public void ReadFrame(InputSnapshot snapshot)
+    {
+        MouseState mouse = Mouse.GetState();
+        var (x, y) = viewport().WindowToScreen(mouse.X, mouse.Y);
+        snapshot.pointerPosition = new System.Numerics.Vector2(x, y);
+        bool active = windowActive();
+        snapshot.buttons[0] = active && mouse.LeftButton == ButtonState.Pressed;
+        snapshot.buttons[1] = active && mouse.RightButton == ButtonState.Pressed;
+        snapshot.buttons[2] = active && mouse.MiddleButton == ButtonState.Pressed;
+
+        // The wheel values are running totals; the engine wants this frame's movement.
+        if (firstFrame)
+        {
+            lastWheel = mouse.ScrollWheelValue;
+            lastHorizontalWheel = mouse.HorizontalScrollWheelValue;
+            firstFrame = false;
+        }
+        snapshot.scrollDelta = new System.Numerics.Vector2(
+            (mouse.HorizontalScrollWheelValue - lastHorizontalWheel) / WheelNotch,
+            (mouse.ScrollWheelValue - lastWheel) / WheelNotch);
+        lastWheel = mouse.ScrollWheelValue;
+        lastHorizontalWheel = mouse.HorizontalScrollWheelValue;
+
+        snapshot.keys.Clear();
+        if (active)
+        {
+            KeyboardState keyboard = Keyboard.GetState();
+            foreach (var (xna, key) in KeyMap)
+                if (keyboard.IsKeyDown(xna)) snapshot.keys.Add(key);
+        }
+        touch.Write(snapshot);
+    }
+
+    private static (XnaKeys, Key)[] BuildKeyMap()
+    {
+        var map = new List<(XnaKeys, Key)>
+        {
+            (XnaKeys.Escape, Key.Escape), (XnaKeys.Up, Key.Up), (XnaKeys.Down, Key.Down),
+            (XnaKeys.Left, Key.Left), (XnaKeys.Right, Key.Right), (XnaKeys.Space, Key.Space),
+            (XnaKeys.Enter, Key.Enter), (XnaKeys.Back, Key.Backspace), (XnaKeys.Delete, Key.Delete),
+            (XnaKeys.Tab, Key.Tab), (XnaKeys.LeftControl, Key.LeftControl), (XnaKeys.RightControl, Key.RightControl),
+            (XnaKeys.LeftShift, Key.LeftShift), (XnaKeys.RightShift, Key.RightShift),
+        };
+        for (int i = 0; i < 26; i++) map.Add((XnaKeys.A + i, Key.A + i));
+        for (int i = 0; i < 10; i++) map.Add((XnaKeys.D0 + i, Key.Digit0 + i));
+        return map.ToArray();
+    }
+}

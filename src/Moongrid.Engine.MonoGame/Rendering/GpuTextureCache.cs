@@ -1,0 +1,82 @@
+using System.Runtime.CompilerServices;
+using Microsoft.Xna.Framework.Graphics;
+using EngineTexture = Moongrid.Engine.Texture2D;
+using XnaTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
+
+namespace Moongrid.Engine.MonoGame.Rendering;
+
+/// <summary>
+/// The GPU copy of each engine texture. Only the rectangle the engine marks as changed is uploaded;
+/// GPU rows are stored top row first, the engine's rows bottom first.
+/// </summary>
+public sealed class GpuTextureCache : IDisposable
+{
+    private readonly GraphicsDevice device;
+    private readonly Dictionary<int, XnaTexture> textures = new();
+    private readonly ConditionalWeakTable<EngineTexture, Releaser> lifetimes = new();
+    private readonly List<int> released = new();
+    private Color32[] rowBuffer = new Color32[256];
+
+    public GpuTextureCache(GraphicsDevice device) => this.device = device;
+
+    /// <summary>Pixels sent to the GPU since start; the bench and tests read it.</summary>
+    public long UploadedPixels { get; private set; }
+
+    public XnaTexture Get(EngineTexture source)
+    {
+        ReleaseCollected();
+        if (!textures.TryGetValue(source.id, out XnaTexture? gpu))
+        {
+            gpu = new XnaTexture(device, source.width, source.height, false, SurfaceFormat.Color);
+            textures[source.id] = gpu;
+            lifetimes.Add(source, new Releaser(this, source.id));
+        }
+        if (source.TakeChangedRect(out RectInt changed))
+            Upload(source, gpu, changed);
+        return gpu;
+    }
+
+    private void Upload(EngineTexture source, XnaTexture gpu, RectInt changed)
+    {
+        int x = Math.Max(0, changed.x), y = Math.Max(0, changed.y);
+        int w = Math.Min(source.width, changed.xMax) - x, h = Math.Min(source.height, changed.yMax) - y;
+        if (w <= 0 || h <= 0) return;
+        int count = w * h;
+        if (rowBuffer.Length < count) rowBuffer = new Color32[Math.Max(count, rowBuffer.Length * 2)];
+        ReadOnlySpan<Color32> pixels = source.PixelData;
+        for (int row = 0; row < h; row++)
+        {
+            // GPU row `row` of the block is the engine's row counted down from the block's top.
+            int engineRow = y + h - 1 - row;
+            pixels.Slice(engineRow * source.width + x, w).CopyTo(rowBuffer.AsSpan(row * w, w));
+        }
+        var rect = new Microsoft.Xna.Framework.Rectangle(x, source.height - y - h, w, h);
+        gpu.SetData(0, rect, rowBuffer, 0, count);
+        UploadedPixels += count;
+    }
+
+    private void ReleaseCollected()
+    {
+        lock (released)
+        {
+            foreach (int id in released)
+                if (textures.Remove(id, out XnaTexture? gpu)) gpu.Dispose();
+            released.Clear();
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (XnaTexture t in textures.Values) t.Dispose();
+        textures.Clear();
+    }
+
+    /// <summary>Lives as long as its engine texture; queues the GPU copy for release when that is collected.</summary>
+    private sealed class Releaser(GpuTextureCache cache, int id)
+    {
+        ~Releaser()
+        {
+            lock (cache.released) cache.released.Add(id);
+        }
+    }
+}

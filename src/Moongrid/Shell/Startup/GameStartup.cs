@@ -1,0 +1,21 @@
+using Moongrid.Engine;
+using Moongrid.Engine.Automation;
+
+namespace Moongrid.Shell.Startup;
+
+/// <summary>How the game starts: its scenes, its part of the automation dump, and the first scene.</summary>
+public static class GameStartup
+{
+    public const string SplashScene = "Splash";
+    public const string LaunchScene = "LaunchView";
+
+    public static void Register()
+    {
+        SceneManager.Register(SplashScene, SplashLayout.Build);
+        SceneManager.Register(LaunchScene, LaunchViewLayout.Build);
+        AutomationState.Provider = new GameAutomationState();
+    }
+
+    /// <summary>Opens the splash scene, which loads the launch scene in its place.</summary>
+    public static void Launch() => SceneManager.LoadSceneAsync(SplashScene, LoadSceneMode.Single);
+}

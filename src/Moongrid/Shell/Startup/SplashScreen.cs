@@ -1,0 +1,11 @@
+using Moongrid.Engine;
+
+namespace Moongrid.Shell.Startup;
+
+/// <summary>The first screen: it shows the splash picture and loads the launch scene in its place.</summary>
+public sealed class SplashScreen : Component
+{
+    public Graphic? splashScreen;
+
+    protected override void Start() => SceneManager.LoadSceneAsync(GameStartup.LaunchScene, LoadSceneMode.Single);
+}

@@ -1,0 +1,45 @@
+using System.Diagnostics;
+
+namespace Moongrid.Desktop.Tests;
+
+/// <summary>Runs the real executable and collects what it says.</summary>
+public static class DesktopProcess
+{
+    public sealed record Result(int ExitCode, string Output, string Errors);
+
+    public static string ExecutablePath => Path.Combine(AppContext.BaseDirectory, "Moongrid.Desktop.dll");
+
+    public static Result Run(IEnumerable<string> args, string? display = null, int timeoutSeconds = 120)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        start.ArgumentList.Add(ExecutablePath);
+        foreach (string a in args) start.ArgumentList.Add(a);
+        if (display != null) start.Environment["DISPLAY"] = display;
+        else start.Environment.Remove("DISPLAY");
+
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeoutSeconds * 1000))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"Moongrid.Desktop did not finish within {timeoutSeconds} s; stderr: {errors.Result}");
+        }
+        process.WaitForExit();
+        return new Result(process.ExitCode, output.Result, errors.Result);
+    }
+
+    /// <summary>A fresh folder for one test's script, data and output files.</summary>
+    public static string TempFolder()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "moongrid-test-" + Guid.NewGuid().ToString("N")[..12]);
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+}

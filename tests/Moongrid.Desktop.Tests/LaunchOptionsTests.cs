@@ -1,0 +1,52 @@
+using Moongrid.Desktop.CommandLine;
+
+namespace Moongrid.Desktop.Tests;
+
+public class LaunchOptionsTests
+{
+    private static readonly Func<string, string?> NoEnvironment = name => name == "HOME" ? "/home/player" : null;
+
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        string script = Path.GetTempFileName();
+        var options = LaunchOptions.Parse(
+            ["--data-dir", "/tmp/mg", "--lang", "ja_JP", "--window", "600x800", "--script", script, "--headless"], NoEnvironment);
+
+        Assert.Equal("/tmp/mg", options.DataDir);
+        Assert.Equal("ja_JP", options.Language);
+        Assert.Equal((600, 800), options.WindowSize);
+        Assert.Equal(script, options.ScriptPath);
+        Assert.True(options.Headless);
+    }
+
+    [Theory]
+    [InlineData("/data/xdg", "/data/xdg/moongrid")]
+    [InlineData(null, "/home/player/.local/share/moongrid")]
+    [InlineData("", "/home/player/.local/share/moongrid")]
+    // A relative XDG_DATA_HOME is invalid and ignored.
+    [InlineData("relative/dir", "/home/player/.local/share/moongrid")]
+    public void DataFolderDefaultsToXdgThenHome(string? xdg, string expected)
+    {
+        string? Env(string name) => name switch { "XDG_DATA_HOME" => xdg, "HOME" => "/home/player", _ => null };
+        Assert.Equal(expected, LaunchOptions.Parse([], Env).DataDir);
+    }
+
+    [Theory]
+    [InlineData("--lang", "fr_FR")]
+    [InlineData("--lang")]
+    [InlineData("--window", "540")]
+    [InlineData("--window", "0x960")]
+    [InlineData("--window", "-540x960")]
+    [InlineData("--window", "540x960x2")]
+    [InlineData("--window", "99999x960")]
+    [InlineData("--script", "/no/such/script.txt")]
+    [InlineData("--data-dir", "--headless")]
+    [InlineData("--headless")]
+    [InlineData("--fullscreen")]
+    public void BadArgumentsAreRefusedWithAMessage(params string[] args)
+    {
+        var e = Assert.Throws<LaunchOptionsException>(() => LaunchOptions.Parse(args, NoEnvironment));
+        Assert.False(string.IsNullOrWhiteSpace(e.Message));
+    }
+}
