@@ -29,13 +29,14 @@ public static class BossCollection
 
     public static void Build(string assetsDir, TextWriter log)
     {
-        PieceCatalogue.Write(Path.Combine(assetsDir, CataloguePath), PieceCatalogue.Pieces("boss_15", "boss", PieceCells, PiecesPerSide));
+        AssetFiles.WriteBytes(assetsDir, CataloguePath, Catalogue.Write(PieceCatalogue.Pieces("boss_15", "boss", PieceCells, PiecesPerSide)), log);
         var reports = new BigPictureReport[Bosses.Length];
+        var synchronizedLog = TextWriter.Synchronized(log);
         Parallel.For(0, Bosses.Length, i =>
         {
             int boss = i + 1;
             reports[i] = BigPicture.Build($"boss {boss}", Scene(boss), PieceCells, PiecesPerSide, IllustrationScale,
-                Path.Combine(assetsDir, PicturePath(boss)), Path.Combine(assetsDir, IllustrationPath(boss)));
+                assetsDir, PicturePath(boss), IllustrationPath(boss), synchronizedLog);
         });
         foreach (var report in reports) log.WriteLine(report);
         log.WriteLine($"boss: {reports.Length} pictures, {reports.Sum(r => r.CellsFlipped)} cells flipped, {reports.Sum(r => r.ShapesAdded)} shapes added");

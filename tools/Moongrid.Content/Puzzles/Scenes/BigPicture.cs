@@ -17,12 +17,13 @@ public static class BigPicture
 {
     static readonly Rgb FallbackColour = Rgb.Hex("#fff4c8");
 
-    public static BigPictureReport Build(string name, Scene scene, int pieceCells, int piecesPerSide,
-        int illustrationScale, string picturePath, string illustrationPath)
+    /// <summary>Writes the puzzle picture and the illustration (paths relative to assetsDir).</summary>
+    public static BigPictureReport Build(string name, Scene scene, int pieceCells, int piecesPerSide, int illustrationScale,
+        string assetsDir, string picturePath, string illustrationPath, TextWriter log)
     {
         var cells = Cut(scene, pieceCells, piecesPerSide, out var report, name);
-        cells.ToImage().Save(picturePath);
-        SceneRenderer.RenderIllustration(scene, cells.Size * illustrationScale).Save(illustrationPath);
+        AssetFiles.WritePng(assetsDir, picturePath, cells.ToImage(), log);
+        AssetFiles.WritePng(assetsDir, illustrationPath, SceneRenderer.RenderIllustration(scene, cells.Size * illustrationScale), log);
         return report;
     }
 

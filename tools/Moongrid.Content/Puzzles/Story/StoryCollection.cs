@@ -49,14 +49,15 @@ public static class StoryCollection
     public static void Build(string assetsDir, TextWriter log)
     {
         foreach (int cells in new[] { 10, 15, 20 })
-            PieceCatalogue.Write(Path.Combine(assetsDir, CataloguePath(cells)), PieceCatalogue.Pieces($"story_{cells}", "story", cells, PiecesPerSide));
+            AssetFiles.WriteBytes(assetsDir, CataloguePath(cells), Catalogue.Write(PieceCatalogue.Pieces($"story_{cells}", "story", cells, PiecesPerSide)), log);
 
         var reports = new BigPictureReport[Chapters.Length];
+        var synchronizedLog = TextWriter.Synchronized(log);
         Parallel.For(0, Chapters.Length, i =>
         {
             int chapter = i + 1;
             reports[i] = BigPicture.Build($"story {chapter}", Scene(chapter), PieceCells(chapter), PiecesPerSide, IllustrationScale,
-                Path.Combine(assetsDir, PicturePath(chapter)), Path.Combine(assetsDir, IllustrationPath(chapter)));
+                assetsDir, PicturePath(chapter), IllustrationPath(chapter), synchronizedLog);
         });
         foreach (var report in reports) log.WriteLine(report);
         log.WriteLine($"story: {reports.Length} pictures, {reports.Sum(r => r.CellsFlipped)} cells flipped, {reports.Sum(r => r.ShapesAdded)} shapes added");

@@ -52,8 +52,8 @@ public static class TutorialPuzzle
         for (int y = 0; y < 5; y++)
             for (int x = 0; x < 5; x++)
                 if (Colours.TryGetValue(Rows[y][x], out var c)) image.Set(x, y, c.R, c.G, c.B, 255);
-        image.Save(Path.Combine(assetsDir, PicturePath));
-        PieceCatalogue.Write(Path.Combine(assetsDir, CataloguePath), [new CatalogueEntry("tutorial_1", "tutorial", 0, 0, 5, Title)]);
+        AssetFiles.WritePng(assetsDir, PicturePath, image, log);
+        AssetFiles.WriteBytes(assetsDir, CataloguePath, Catalogue.Write([new MapEntry("tutorial_1", "tutorial", new PixelRect(0, 0, 5, 5), Title)]), log);
         log.WriteLine("tutorial: 1 puzzle 5x5, line-solvable");
     }
 }
