@@ -16,7 +16,7 @@ public static class Manifest
         "pivot ((0, 0) bottom-left), 9-slice border in pixels (left, bottom, right, top) where it stretches, " +
         "frames of a horizontal strip, and what it is for.",
         set.Entries.Select(e => new Item(e.Path, [e.Image.Width, e.Image.Height],
-            [e.Image.Width / (float)e.Scale / e.Frames, e.Image.Height / (float)e.Scale],
+            [e.Image.Width / e.Scale / e.Frames, e.Image.Height / e.Scale],
             [e.Pivot.X, e.Pivot.Y], e.Border, e.Frames, e.Purpose)).ToList());
 
     public static Document Read(string assetsDir)

@@ -1,6 +1,237 @@
+using Moongrid.Content.Art.Drawing;
+
 namespace Moongrid.Content.Art;
 
+/// <summary>The voyage maps: points, markers, lines, balloons, boss images, the keeper figure and the headers.</summary>
 public static class MapArt
 {
-    public static void Draw(ArtOutput o) { }
+    const string Dir = "Sprites/Maps/";
+
+    public static string DecorationPath(int v, int kind) => $"{Dir}decoration_{v}_{kind}.png";
+
+    public static void Draw(ArtOutput o)
+    {
+        var s = o.Sprites;
+        s.Add(Dir + "path_point", PathPoint(), "pointImage: a puzzle's dot on the path (36 x 36)");
+        s.Add(Dir + "marker_frame", MarkerFrame(), "markerImage: frame of a started or finished puzzle; the thumbnail sits inside (62.5 x 62.5)");
+        s.Add(Dir + "path_line", PathLine(out var lb), "a path line, stretched along its length (mapLines)", border: lb);
+        s.Add(Dir + "pulse_marker", PulseMarker(), "pulseObject: the ring on the next puzzle (62.5) or the boss image (137.5)");
+        s.Add("voyageProgress", ProgressBadge(), "voyageProgress: the badge in place of the thumbnail of a puzzle with a saved board");
+        s.Add(Dir + "keeper_shadow", Keeper(done: false), "moonKeeperImage before its voyage's boss is won: a dim outline", pivot: (0.5f, 0f));
+        s.Add(Dir + "keeper_done", Keeper(done: true), "orgSp: the moon keeper figure once the voyage's boss picture is finished", pivot: (0.5f, 0f));
+        for (int v = 1; v <= 6; v++)
+        {
+            s.Add(Dir + $"map_bg_{v}", MapBackground(v), $"voyage {v}: the map's sky, stretched over the whole scroll content", border: [0, 40, 0, 40]);
+            s.Add(Dir + $"boss_image_{v}", BossImage(v), $"bossMapImage of voyage {v}: the boss medallion at the end of the path (137.5 x 137.5)");
+            s.Add(Dir + $"nav_bar_{v}", NavBar(v), $"navBarImage of voyage {v}: the header across the top of the map", pivot: (0.5f, 1f));
+            s.Add(Dir + $"nav_button_container_{v}", NavButtonContainer(v), $"navButtonContainerImage of voyage {v}: the plate behind the header's buttons");
+            for (int k = 1; k <= 2; k++)
+                s.Add(DecorationPath(v, k)[..^4], Decoration(v, k), $"voyage {v}: balloon decoration {k} (VoyageDecorationImage)");
+            o.AddJson($"Maps/voyage_{v}", MapTemplates.Build(v));
+        }
+    }
+
+    static Canvas PathPoint()
+    {
+        var c = new Canvas(36, 36);
+        c.Glow(Shape.Circle(18, 18, 8), Palette.PaleGold.Fade(0.45f), 6);
+        c.Fill(Shape.Circle(18, 18, 11), Paints.Radial(15, 14, 14, (0, Palette.White), (1, Palette.Gold)));
+        c.Stroke(Shape.Circle(18, 18, 11), 2, Palette.DeepGold);
+        c.Fill(Shape.Star(18, 18, 5, 2, 4), Palette.DeepGold.Shade(-0.1f));
+        return c;
+    }
+
+    static Canvas MarkerFrame()
+    {
+        var c = new Canvas(62.5f, 62.5f);
+        var frame = Shape.RoundRect(3, 3, 59.5f, 59.5f, 12);
+        c.Shadow(frame, 2, 4, Palette.Abyss.Fade(0.5f));
+        c.Fill(frame, Palette.Cream);
+        c.Stroke(frame, 3, Palette.Gold);
+        c.Stroke(Shape.RoundRect(7, 7, 55.5f, 55.5f, 8), 1, Palette.Gold.Fade(0.6f));
+        return c;
+    }
+
+    static Canvas PathLine(out float[] border)
+    {
+        var c = new Canvas(40, 10);
+        c.Fill(Shape.RoundRect(0.5f, 1.5f, 39.5f, 8.5f, 3.5f), Palette.Cream.Fade(0.9f));
+        c.Fill(Shape.RoundRect(4, 4, 36, 6, 1), Palette.Gold.Fade(0.7f));
+        border = [8, 0, 8, 0];
+        return c;
+    }
+
+    static Canvas PulseMarker()
+    {
+        var c = new Canvas(80, 80);
+        c.Fill(Shape.Circle(40, 40, 36), Paints.Radial(40, 40, 36, (0, Palette.PaleGold.Fade(0)), (0.65f, Palette.PaleGold.Fade(0.2f)), (1, Palette.PaleGold.Fade(0.7f))));
+        c.Stroke(Shape.Circle(40, 40, 35), 3, Palette.White.Fade(0.9f));
+        return c;
+    }
+
+    static Canvas ProgressBadge()
+    {
+        var c = new Canvas(48, 48);
+        var tile = Shape.RoundRect(4, 4, 44, 44, 9);
+        c.Fill(tile, Paints.Vertical(4, 44, Palette.Dusk, Palette.Navy));
+        // A half-drawn little grid with a pencil: work in progress.
+        for (int y = 0; y < 3; y++)
+            for (int x = 0; x < 3; x++)
+            {
+                var cell = Shape.RoundRect(10 + x * 9, 10 + y * 9, 17 + x * 9, 17 + y * 9, 1.5f);
+                c.Fill(cell, (x + y * 3) % 4 == 0 || y == 2 && x < 2 ? Palette.Cream : Palette.Lilac.Fade(0.35f));
+            }
+        var pencil = Shape.Capsule(26, 38, 40, 22, 5.5f);
+        c.Fill(pencil, Palette.Pink);
+        c.Fill(Shape.Polygon([(24.5f, 40.5f), (22, 43), (27.5f, 41.5f)]).Offset(1), Palette.Ink);
+        c.Stroke(tile, 2, Palette.Gold);
+        return c;
+    }
+
+    static Canvas Keeper(bool done)
+    {
+        var c = new Canvas(70, 92);
+        if (done)
+        {
+            c.Glow(Shape.Circle(35, 50, 22), Palette.PaleGold.Fade(0.35f), 16);
+            Figures.Keeper(c, 33, 90, 84, lit: true);
+        }
+        else Figures.Keeper(c, 33, 90, 84, lit: false, silhouette: Palette.Night.Fade(0.7f));
+        return c;
+    }
+
+    static Canvas MapBackground(int v)
+    {
+        var (top, bottom) = Palette.VoyageSky[v - 1];
+        var c = new Canvas(135, 240);
+        c.Fill(Shape.Rect(0, 0, 135, 240), Paints.Vertical(0, 240, top, bottom));
+        return c;
+    }
+
+    static Canvas BossImage(int v)
+    {
+        var c = new Canvas(137.5f, 137.5f);
+        float cx = 68.75f, cy = 68.75f;
+        var accent = Palette.Voyage[v - 1];
+        c.Glow(Shape.Circle(cx, cy, 56), accent.Fade(0.45f), 10);
+        c.Fill(Shape.Circle(cx, cy, 60), Paints.Radial(cx, cy - 20, 80, (0, accent.Shade(-0.35f)), (1, Palette.Night)));
+        BossEmblem(c, v, cx, cy + 4, 80);
+        c.Stroke(Shape.Circle(cx, cy, 60), 4, Palette.Gold);
+        c.Stroke(Shape.Circle(cx, cy, 53), 1.2f, Palette.PaleGold.Fade(0.6f));
+        var crown = Shape.Polygon([(cx - 18, cy - 48), (cx - 14, cy - 62), (cx - 6, cy - 53), (cx, cy - 65), (cx + 6, cy - 53), (cx + 14, cy - 62), (cx + 18, cy - 48)]);
+        c.Fill(crown.Offset(1), Paints.Vertical(cy - 65, cy - 48, Palette.PaleGold, Palette.DeepGold));
+        return c;
+    }
+
+    /// <summary>The boss of each voyage as a pale figure, from the story outline.</summary>
+    public static void BossEmblem(Canvas c, int v, float cx, float cy, float s)
+    {
+        var light = Palette.Cream;
+        var accent = Palette.Voyage[v - 1];
+        switch (v)
+        {
+            case 1: // the lantern whale
+                var whale = Shape.Ellipse(cx, cy + s * 0.08f, s * 0.4f, s * 0.22f)
+                    .Union(Shape.Polygon([(cx + s * 0.3f, cy + s * 0.05f), (cx + s * 0.5f, cy - s * 0.14f), (cx + s * 0.46f, cy + s * 0.1f), (cx + s * 0.52f, cy + s * 0.24f)]).Offset(s * 0.02f));
+                c.Fill(whale, Paints.Vertical(cy - s * 0.2f, cy + s * 0.3f, light, accent.Shade(0.3f)));
+                c.Fill(Shape.Circle(cx - s * 0.22f, cy + s * 0.02f, s * 0.03f), Palette.Ink);
+                for (int i = 0; i < 3; i++)
+                {
+                    float x = cx - s * 0.12f + i * s * 0.14f, y = cy - s * 0.16f - (i == 1 ? s * 0.04f : 0);
+                    c.Glow(Shape.Circle(x, y, s * 0.04f), Palette.PaleGold.Fade(0.7f), s * 0.06f);
+                    c.Fill(Shape.RoundRect(x - s * 0.035f, y - s * 0.05f, x + s * 0.035f, y + s * 0.05f, s * 0.02f), Palette.Gold);
+                }
+                break;
+            case 2: // the moonflower queen
+                for (int i = 0; i < 8; i++)
+                {
+                    float a = i * MathF.Tau / 8;
+                    c.Fill(Shape.Ellipse(cx + MathF.Cos(a) * s * 0.24f, cy + MathF.Sin(a) * s * 0.24f, s * 0.14f, s * 0.09f).Rotate(a, cx + MathF.Cos(a) * s * 0.24f, cy + MathF.Sin(a) * s * 0.24f),
+                        Paints.Radial(cx, cy, s * 0.4f, (0, light), (1, accent.Shade(0.2f))));
+                }
+                c.Fill(Shape.Circle(cx, cy, s * 0.15f), Palette.PaleGold);
+                c.Fill(Shape.Circle(cx - s * 0.05f, cy - s * 0.01f, s * 0.02f).Union(Shape.Circle(cx + s * 0.05f, cy - s * 0.01f, s * 0.02f)), Palette.Ink);
+                c.Fill(Shape.Arc(cx, cy + s * 0.03f, s * 0.04f, 0.3f, MathF.PI - 0.3f, s * 0.018f), Palette.Ink);
+                break;
+            case 3: // the cloud dragon
+                var body = Shape.Polyline(Enumerable.Range(0, 24).Select(i =>
+                {
+                    float t = i / 23f;
+                    return (cx - s * 0.4f + t * s * 0.8f, cy + MathF.Sin(t * MathF.PI * 2.2f) * s * 0.14f);
+                }).ToList(), s * 0.1f);
+                c.Fill(Shape.Circle(cx - s * 0.2f, cy + s * 0.22f, s * 0.12f).Union(Shape.Circle(cx + s * 0.05f, cy + s * 0.26f, s * 0.14f)).Union(Shape.Circle(cx + s * 0.3f, cy + s * 0.2f, s * 0.1f)), Palette.Lilac.Fade(0.7f));
+                c.Fill(body, Paints.Linear(cx - s * 0.4f, 0, cx + s * 0.4f, 0, (0, accent.Shade(0.4f)), (1, light)));
+                c.Fill(Shape.Ellipse(cx + s * 0.42f, cy - s * 0.04f, s * 0.1f, s * 0.07f), light);
+                c.Fill(Shape.Circle(cx + s * 0.44f, cy - s * 0.06f, s * 0.02f), Palette.Ink);
+                break;
+            case 4: // the old owl king
+                c.Fill(VoyageGlyphs.For(4, cx, cy + s * 0.02f, s * 0.9f), Paints.Vertical(cy - s * 0.4f, cy + s * 0.4f, light, accent.Shade(0.2f)));
+                c.Fill(Shape.Capsule(cx - s * 0.4f, cy + s * 0.36f, cx + s * 0.4f, cy + s * 0.36f, s * 0.06f), Palette.DeepGold.Shade(-0.3f));
+                break;
+            case 5: // the clock tower guardian
+                var knight = Shape.RoundRect(cx - s * 0.22f, cy - s * 0.2f, cx + s * 0.22f, cy + s * 0.34f, s * 0.08f)
+                    .Union(Shape.RoundRect(cx - s * 0.13f, cy - s * 0.4f, cx + s * 0.13f, cy - s * 0.18f, s * 0.06f));
+                c.Fill(knight, Paints.Vertical(cy - s * 0.4f, cy + s * 0.34f, light, accent.Shade(0.1f)));
+                c.Fill(Shape.Rect(cx - s * 0.09f, cy - s * 0.32f, cx + s * 0.09f, cy - s * 0.28f), Palette.Ink);
+                c.Fill(VoyageGlyphs.For(5, cx, cy + s * 0.07f, s * 0.42f), Palette.Ink.Fade(0.85f));
+                break;
+            default: // the keeper of night: a star serpent round a crescent
+                c.Fill(Icons.Crescent(cx, cy, s * 0.85f), Paints.Vertical(cy - s * 0.35f, cy + s * 0.35f, Palette.PaleGold, Palette.Gold));
+                c.Fill(Shape.Arc(cx, cy, s * 0.36f, -0.6f, MathF.PI * 1.5f, s * 0.07f), accent.Shade(0.3f));
+                for (int i = 0; i < 6; i++)
+                {
+                    float a = -0.6f + i * (MathF.PI * 2.1f) / 5;
+                    c.Fill(Shape.Star(cx + MathF.Cos(a) * s * 0.36f, cy + MathF.Sin(a) * s * 0.36f, s * 0.06f, s * 0.025f), Palette.White);
+                }
+                break;
+        }
+    }
+
+    static Canvas NavBar(int v)
+    {
+        var c = new Canvas(540, 100);
+        var accent = Palette.Voyage[v - 1];
+        var bar = Shape.RoundRect(-20, -20, 560, 86, 26);
+        c.Shadow(bar, 4, 10, Palette.Abyss.Fade(0.5f));
+        c.Fill(bar, Paints.Vertical(0, 86, Palette.VoyageSky[v - 1].Top.Shade(0.08f), Palette.Night));
+        c.Fill(Shape.Capsule(24, 84, 516, 84, 2.4f), Paints.Linear(24, 0, 516, 0, (0, accent.Fade(0)), (0.5f, accent), (1, accent.Fade(0))));
+        var rnd = new Noise.Stream(200 + v);
+        for (int i = 0; i < 14; i++)
+        {
+            float x = rnd.Range(130, 410), y = rnd.Range(10, 70);
+            c.Fill(Shape.Circle(x, y, rnd.Range(0.6f, 1.4f)), Palette.White.Fade(rnd.Range(0.3f, 0.8f)));
+        }
+        c.Fill(Shape.Circle(270, 80, 17), Palette.Night);
+        c.Fill(Shape.Circle(270, 80, 17).Subtract(Shape.Circle(270, 80, 15)), accent.Fade(0.8f));
+        c.Fill(VoyageGlyphs.For(v, 270, 80, 24), accent);
+        return c;
+    }
+
+    static Canvas NavButtonContainer(int v)
+    {
+        var c = new Canvas(128, 64);
+        var accent = Palette.Voyage[v - 1];
+        var plate = Shape.RoundRect(4, 4, 124, 60, 28);
+        c.Fill(plate, Paints.Vertical(4, 60, Palette.Navy.Fade(0.9f), Palette.Night.Fade(0.9f)));
+        c.Stroke(plate, 2, accent.Fade(0.8f));
+        return c;
+    }
+
+    static Canvas Decoration(int v, int kind)
+    {
+        float w = kind == 1 ? 56 : 44, h = w * 1.3f;
+        var c = new Canvas(w, h);
+        var accent = Palette.Voyage[v - 1];
+        var colour = kind == 1 ? accent : (v % 2 == 0 ? Palette.Pink : Palette.Lilac);
+        float cx = w / 2, r = w * 0.38f, cy = r + 3;
+        // A balloon carrying the voyage's emblem, with a string and a tiny knot.
+        var balloon = Shape.Ellipse(cx, cy, r, r * 1.12f).Union(Shape.Polygon([(cx - r * 0.35f, cy + r), (cx + r * 0.35f, cy + r), (cx, cy + r * 1.28f)]));
+        c.Glow(balloon, colour.Fade(0.3f), 5);
+        c.Fill(balloon, Paints.Radial(cx - r * 0.35f, cy - r * 0.45f, r * 2, (0, colour.Shade(0.5f)), (1, colour.Shade(-0.2f))));
+        c.Fill(Shape.Ellipse(cx - r * 0.4f, cy - r * 0.45f, r * 0.18f, r * 0.3f).Rotate(0.5f, cx - r * 0.4f, cy - r * 0.45f), Palette.White.Fade(0.55f));
+        c.Fill(VoyageGlyphs.For(v, cx, cy, r * 1.1f), Palette.White.Fade(0.7f));
+        var str = Shape.Polyline([(cx, cy + r * 1.28f), (cx - 3, cy + r * 1.28f + (h - cy - r * 1.28f) * 0.5f), (cx + 1, h - 1.5f)], 1.2f);
+        c.Fill(str, Palette.Cream.Fade(0.8f));
+        return c;
+    }
 }

@@ -9,7 +9,7 @@ namespace Moongrid.Content.Art;
 /// (left, bottom, right, top) for a stretchable panel; <see cref="Frames"/> counts the frames of a
 /// horizontal strip (1 for a still sprite).
 /// </summary>
-public sealed record SpriteEntry(string Path, RgbaImage Image, int Scale, string Purpose,
+public sealed record SpriteEntry(string Path, RgbaImage Image, float Scale, string Purpose,
     (float X, float Y) Pivot, int[]? Border, int Frames);
 
 /// <summary>Collects the sprites that the drawing code makes, in the order they are drawn.</summary>
@@ -25,7 +25,7 @@ public sealed class SpriteSet
         float[]? border = null, int frames = 1) =>
         AddImage(path, canvas.ToImage(), canvas.Scale, purpose, pivot, border, frames);
 
-    public void AddImage(string path, RgbaImage image, int scale, string purpose, (float X, float Y)? pivot = null,
+    public void AddImage(string path, RgbaImage image, float scale, string purpose, (float X, float Y)? pivot = null,
         float[]? border = null, int frames = 1)
     {
         if (!paths.Add(path)) throw new InvalidOperationException($"sprite '{path}' is drawn twice");

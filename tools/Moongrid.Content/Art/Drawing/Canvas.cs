@@ -12,12 +12,12 @@ public sealed class Canvas
 {
     public float Width { get; }
     public float Height { get; }
-    public int Scale { get; }
+    public float Scale { get; }
     public int PixelWidth { get; }
     public int PixelHeight { get; }
     readonly float[] px;
 
-    public Canvas(float width, float height, int scale = 2)
+    public Canvas(float width, float height, float scale = 2)
     {
         Width = width;
         Height = height;
