@@ -165,18 +165,19 @@ public class ProgressTests
     [Fact]
     public void WholeGameCompletionDecidesTheSpeechBubble()
     {
+        var stories = data.StoryMapProgress!;
         foreach (var g in data.NormalMapProgress!) Complete(g, 60);
         foreach (var g in data.BossMapProgress!) Complete(g, 36);
-        foreach (var g in data.StoryMapProgress!.Take(35)) Complete(g, 4);
+        foreach (var g in stories.Take(35)) Complete(g, 4);
 
         Assert.False(GameHelper.IsCompletedAllGames());
         Assert.Equal("Keep going", GameHelper.GetHomeSpeechBubble()[0]["en_US"]);
 
-        Complete(data.StoryMapProgress[35], 4);
+        Complete(stories[35], 4);
         Assert.True(GameHelper.IsCompletedAllGames());
         Assert.Equal("All done", GameHelper.GetHomeSpeechBubble()[0]["en_US"]);
 
-        data.BossMapProgress[5].CompletedIndexes!.RemoveAt(0);
+        data.BossMapProgress![5].CompletedIndexes!.RemoveAt(0);
         Assert.False(GameHelper.IsCompletedAllGames());
     }
 
