@@ -1,0 +1,124 @@
+using System.Numerics;
+using Moongrid.Engine;
+
+namespace Moongrid.Engine.Tests;
+
+public sealed class UiDispatchTests : EngineFixture
+{
+    // Window 1080 x 1920 with the canvas at scale 1: canvas (0, 0) is window (540, 960).
+    private const float Cx = 540, Cy = 960;
+
+    private readonly List<string> clicks = new();
+
+    private Button NewButton(string name, RectTransform parent, Vector2 center, Vector2 size)
+    {
+        var go = NewChild(name, parent, center, size);
+        go.AddComponent<Image>();
+        var button = go.AddComponent<Button>();
+        button.onClick.AddListener(() => clicks.Add(name));
+        return button;
+    }
+
+    [Fact]
+    public void Click_goes_to_the_topmost_target_by_sorting_order_then_hierarchy()
+    {
+        var upper = NewCanvas("upper", sortingOrder: 5);
+        var lower = NewCanvas("lower", sortingOrder: 1);
+        NewButton("onUpper", upper.transform, Vector2.Zero, new Vector2(100, 100));
+        NewButton("onLower", lower.transform, Vector2.Zero, new Vector2(100, 100));
+        NewButton("first", lower.transform, new Vector2(200, 0), new Vector2(100, 100));
+        NewButton("second", lower.transform, new Vector2(220, 0), new Vector2(100, 100));
+        Step();
+
+        Click(Cx, Cy);          // the canvas of the higher order is on top, although created first
+        Click(Cx + 210, Cy);    // the later sibling is drawn on top
+        Click(Cx + 160, Cy);    // only the first covers this point
+        Assert.Equal(new[] { "onUpper", "second", "first" }, clicks);
+
+        upper.sortingOrder = 0;
+        Click(Cx, Cy);
+        Assert.Equal("onLower", clicks[^1]);
+    }
+
+    [Fact]
+    public void Events_bubble_to_the_nearest_handler_and_a_click_needs_the_release_over_the_press()
+    {
+        var canvas = NewCanvas();
+        var button = NewButton("button", canvas.transform, Vector2.Zero, new Vector2(200, 100));
+        // A label over the button catches the ray but has no handler: the button still gets the click.
+        NewChild("label", button.transform, Vector2.Zero, new Vector2(150, 50)).AddComponent<Text>().text = "Go";
+        Step();
+
+        Click(Cx, Cy);
+        Assert.Equal(new[] { "button" }, clicks);
+
+        // Pressed on the button, released off it: no click.
+        PointerAt(Cx, Cy);
+        InputSource.state.buttons[0] = true;
+        Step();
+        PointerAt(Cx + 300, Cy);
+        Step();
+        InputSource.state.buttons[0] = false;
+        Step();
+        Assert.Single(clicks);
+
+        button.interactable = false;
+        Click(Cx, Cy);
+        Assert.Single(clicks);
+    }
+
+    [Fact]
+    public void Input_block_and_canvas_groups_decide_what_the_pointer_reaches()
+    {
+        var canvas = NewCanvas();
+        NewButton("button", canvas.transform, Vector2.Zero, new Vector2(200, 100));
+        var groupObject = NewChild("group", canvas.transform, Vector2.Zero, new Vector2(10, 10));
+        var group = groupObject.AddComponent<CanvasGroup>();
+        NewButton("grouped", groupObject.transform, new Vector2(0, 300), new Vector2(100, 100));
+        var blockCanvas = NewCanvas("blocker", sortingOrder: 10);
+        var block = new GameObject("block");
+        block.transform.SetParent(blockCanvas.transform, false);
+        block.AddComponent<InputBlock>();
+        Step();
+
+        Click(Cx, Cy);
+        Click(Cx, Cy + 300);
+        Assert.Empty(clicks);
+
+        block.SetActive(false);
+        group.interactable = false;
+        Click(Cx, Cy + 300);
+        Assert.Empty(clicks);
+        group.interactable = true;
+        Click(Cx, Cy + 300);
+        Assert.Equal(new[] { "grouped" }, clicks);
+
+        // A group that does not block lets the pointer through to what lies behind.
+        var cover = NewChild("cover", groupObject.transform, new Vector2(-5, 0), new Vector2(100, 100));
+        cover.AddComponent<Image>();
+        group.blocksRaycasts = false;
+        Click(Cx, Cy);
+        Assert.Equal("button", clicks[^1]);
+    }
+
+    [Fact]
+    public void A_mask_clips_the_pointer_and_pointer_triggers_see_down_and_up()
+    {
+        var canvas = NewCanvas();
+        var viewport = NewChild("viewport", canvas.transform, Vector2.Zero, new Vector2(100, 100));
+        viewport.AddComponent<RectMask>();
+        var inside = NewButton("inside", viewport.transform, new Vector2(0, 75), new Vector2(100, 100));
+        var events = new List<string>();
+        var trigger = inside.gameObject.AddComponent<PointerTrigger>();
+        trigger.AddListener(PointerTriggerType.PointerDown, _ => events.Add("down"));
+        trigger.AddListener(PointerTriggerType.PointerUp, _ => events.Add("up"));
+        Step();
+
+        Click(Cx, Cy + 110);    // on the button but outside the mask
+        Assert.Empty(clicks);
+        Assert.Empty(events);
+        Click(Cx, Cy + 40);     // inside both
+        Assert.Equal(new[] { "inside" }, clicks);
+        Assert.Equal(new[] { "down", "up" }, events);
+    }
+}
