@@ -15,7 +15,7 @@ public static class DrawListFingerprint
         if (list == null) return 0;
         ulong h = 14695981039346656037UL;
         Mix(ref h, viewport.GetHashCode());
-        Mix(ref h, list.clearColor.GetHashCode());
+        Mix(ref h, MonoGameRenderer.BackgroundOf(list).GetHashCode());
         foreach (DrawItem item in list.Items) Mix(ref h, ((int)item.kind << 24) ^ item.index);
         foreach (ref readonly QuadCommand q in list.Quads)
         {

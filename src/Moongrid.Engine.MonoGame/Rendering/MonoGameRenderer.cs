@@ -42,11 +42,16 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
         FrameDue = true;
     }
 
+    /// <summary>
+    /// The colour behind everything, bars included: the main camera's background, else the list's clear colour.
+    /// </summary>
+    public static Color BackgroundOf(DrawList? list) => Camera.main?.backgroundColor ?? list?.clearColor ?? Color.black;
+
     /// <summary>Draws the last list into the current render target, which has the window's size.</summary>
     public void Draw(PortraitViewport viewport)
     {
         DrawList? list = LastList;
-        device.Clear(list == null ? XnaColor.Black : ToXna(list.clearColor));
+        device.Clear(ToXna(BackgroundOf(list)));
         if (list == null) return;
         batch.Begin(viewport.WindowWidth, viewport.WindowHeight);
         var area = new XnaRectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height);

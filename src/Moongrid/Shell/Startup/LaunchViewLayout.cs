@@ -8,6 +8,7 @@ public static class LaunchViewLayout
 {
     public static void Build(Scene scene)
     {
+        NightSky.CreateCamera();
         Canvas canvas = NightSky.CreateCanvas("LaunchView");
         RectTransform root = canvas.transform;
         NightSky.CreateBackground(root, "background");

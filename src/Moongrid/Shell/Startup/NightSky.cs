@@ -66,6 +66,15 @@ public static class NightSky
         return canvas;
     }
 
+    /// <summary>The scene's camera; its navy fills the bars beside a letterboxed screen.</summary>
+    public static Camera CreateCamera()
+    {
+        var go = new GameObject("Main Camera") { tag = "MainCamera" };
+        var camera = go.AddComponent<Camera>();
+        camera.backgroundColor = Navy;
+        return camera;
+    }
+
     /// <summary>The sky behind everything else of a canvas, covering it edge to edge.</summary>
     public static RawImage CreateBackground(RectTransform parent, string name)
     {

@@ -7,6 +7,7 @@ public static class SplashLayout
 {
     public static void Build(Scene scene)
     {
+        NightSky.CreateCamera();
         Canvas canvas = NightSky.CreateCanvas("SplashCanvas");
         var splash = canvas.gameObject.AddComponent<SplashScreen>();
         splash.splashScreen = NightSky.CreateBackground(canvas.transform, "splashScreen");
