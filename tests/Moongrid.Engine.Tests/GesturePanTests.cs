@@ -3,27 +3,14 @@ using Moongrid.Engine.Gestures;
 
 namespace Moongrid.Engine.Tests;
 
-/// <summary>Tests that drive an engine context: it is process-wide, so they run on their own.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class GestureInputCollection
+public class GesturePanTests : EngineFixture
 {
-    public const string Name = "Gesture input";
-}
-
-[Collection(GestureInputCollection.Name)]
-public class GesturePanTests
-{
-    private const float Frame = 1f / 60f;
-
-    private readonly EngineContext context = EngineContext.CreateHeadless();
-    private readonly ManualInputSource input = new();
     private readonly GestureService service;
     private readonly PanGestureRecognizer pan = new() { Threshold = 10f };
     private readonly List<(GestureState State, Vector2 Delta)> seen = new();
 
     public GesturePanTests()
     {
-        context.inputSource = input;
         service = GestureService.Current;
         service.Add(pan);
         pan.StateChanged += r => seen.Add((r.State, pan.LastDelta));
@@ -31,19 +18,19 @@ public class GesturePanTests
 
     private void Mouse(float x, float y, bool held = true)
     {
-        input.state.pointerPosition = new Vector2(x, y);
-        input.state.buttons[0] = held;
-        context.Step(Frame);
+        InputSource.state.pointerPosition = new Vector2(x, y);
+        InputSource.state.buttons[0] = held;
+        Step();
     }
 
     private void Touches(params (int Id, float X, float Y, TouchPhase Phase)[] touches)
     {
-        input.state.touches.Clear();
+        InputSource.state.touches.Clear();
         foreach (var t in touches)
         {
-            input.state.touches.Add(new Touch { fingerId = t.Id, position = new Vector2(t.X, t.Y), phase = t.Phase });
+            InputSource.state.touches.Add(new Touch { fingerId = t.Id, position = new Vector2(t.X, t.Y), phase = t.Phase });
         }
-        context.Step(Frame);
+        Step();
     }
 
     [Fact]

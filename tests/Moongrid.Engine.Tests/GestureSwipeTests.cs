@@ -3,19 +3,13 @@ using Moongrid.Engine.Gestures;
 
 namespace Moongrid.Engine.Tests;
 
-[Collection(GestureInputCollection.Name)]
-public class GestureSwipeTests
+public class GestureSwipeTests : EngineFixture
 {
-    private const float Frame = 1f / 60f;
-
-    private readonly EngineContext context = EngineContext.CreateHeadless();
-    private readonly ManualInputSource input = new();
     private readonly SwipeDetector detector;
     private readonly List<Swipe> swipes = new();
 
     public GestureSwipeTests()
     {
-        context.inputSource = input;
         detector = new GameObject("swipe").AddComponent<SwipeDetector>();
         detector.minDistance = 40f;
         detector.Swiped += swipes.Add;
@@ -23,9 +17,9 @@ public class GestureSwipeTests
 
     private void Mouse(float x, float y, bool held = true)
     {
-        input.state.pointerPosition = new Vector2(x, y);
-        input.state.buttons[0] = held;
-        context.Step(Frame);
+        InputSource.state.pointerPosition = new Vector2(x, y);
+        InputSource.state.buttons[0] = held;
+        Step();
     }
 
     [Theory]
@@ -65,9 +59,9 @@ public class GestureSwipeTests
     {
         void Finger(float x, TouchPhase phase)
         {
-            input.state.touches.Clear();
-            input.state.touches.Add(new Touch { fingerId = 0, position = new Vector2(x, 100), phase = phase });
-            context.Step(Frame);
+            InputSource.state.touches.Clear();
+            InputSource.state.touches.Add(new Touch { fingerId = 0, position = new Vector2(x, 100), phase = phase });
+            Step();
         }
         Finger(200, TouchPhase.Began);
         Finger(250, TouchPhase.Moved);
