@@ -15,6 +15,8 @@ internal sealed class TextLayout
 {
     private readonly List<StyleSpan> spans = new();
     private readonly List<(int start, int end)> lines = new();
+    // Whether the last line breaking had to cut a word that was wider than the line.
+    private bool cutWord;
 
     public readonly List<LaidRun> runs = new();
     public float usedFontSize { get; private set; }
@@ -64,6 +66,7 @@ internal sealed class TextLayout
     private bool Fits(in TextSettings s, IFontService fonts, float fontSize)
     {
         BreakLines(s, fonts, fontSize);
+        if (cutWord) return false;
         float height = lines.Count * fonts.LineHeight(fontSize) * s.lineSpacing;
         if (height > s.rect.height + 0.001f) return false;
         if (!s.wrap)
@@ -75,6 +78,7 @@ internal sealed class TextLayout
     private void BreakLines(in TextSettings s, IFontService fonts, float fontSize)
     {
         lines.Clear();
+        cutWord = false;
         string text = plainText;
         float limit = s.wrap ? s.rect.width + 0.001f : float.PositiveInfinity;
         int lineStart = 0;
@@ -109,6 +113,7 @@ internal sealed class TextLayout
             }
             if (cut < 0)
             {
+                cutWord = true;
                 cut = lineStart + 1;
                 while (cut < end && LineWidth(fonts, fontSize, lineStart, cut + 1) <= limit) cut++;
             }
