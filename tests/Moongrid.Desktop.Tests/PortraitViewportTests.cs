@@ -9,7 +9,7 @@ public class PortraitViewportTests
     [InlineData(540, 960, 0, 540)]
     [InlineData(400, 1000, 0, 400)]
     // Wider than portrait: a centred 9:16 column.
-    [InlineData(1280, 720, 438, 405)]
+    [InlineData(1280, 720, 437, 405)]
     [InlineData(960, 960, 210, 540)]
     public void AreaIsPortraitColumn(int w, int h, int expectedX, int expectedWidth)
     {
@@ -23,9 +23,9 @@ public class PortraitViewportTests
     {
         var area = PortraitViewport.For(1280, 720);
         // The window's top-left of the column is the screen's top-left (y up from the bottom).
-        Assert.Equal((0f, 720f), area.WindowToScreen(438, 0));
-        Assert.Equal((405f, 0f), area.WindowToScreen(843, 720));
-        Assert.Equal((538f, 620f), area.ScreenToWindow(100, 100));
+        Assert.Equal((0f, 720f), area.WindowToScreen(437, 0));
+        Assert.Equal((405f, 0f), area.WindowToScreen(842, 720));
+        Assert.Equal((537f, 620f), area.ScreenToWindow(100, 100));
     }
 
     [Theory]

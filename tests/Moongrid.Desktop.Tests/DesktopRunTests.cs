@@ -1,0 +1,127 @@
+using System.Text.Json;
+using Moongrid.Engine;
+
+namespace Moongrid.Desktop.Tests;
+
+/// <summary>The real executable, run the way players and scripts run it.</summary>
+[Collection(XDisplayCollection.Name)]
+public class DesktopRunTests(XDisplay display)
+{
+    [SkippableTheory]
+    [InlineData(540, 960)]
+    // Wider than tall: the portrait column sits in the middle with bars beside it.
+    [InlineData(960, 540)]
+    public void WindowScriptClicksShootsAndDumps(int width, int height)
+    {
+        string displayName = display.Require();
+        string dir = DesktopProcess.TempFolder();
+        string shot = Path.Combine(dir, "shot.png"), dump = Path.Combine(dir, "dump.json");
+        string script = Write(dir, $"""
+            wait 0.5
+            click @titleLabel
+            rclick {width / 2},{height / 2}
+            key Space
+            shot {shot}
+            dump {dump}
+            """);
+
+        var run = DesktopProcess.Run(["--window", $"{width}x{height}", "--script", script, "--data-dir", dir], displayName);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        Texture2D picture = Texture2D.LoadPng(File.ReadAllBytes(shot));
+        Assert.Equal((width, height), (picture.width, picture.height));
+
+        using var json = JsonDocument.Parse(File.ReadAllText(dump));
+        JsonElement root = json.RootElement;
+        Assert.Equal([width, height], root.GetProperty("window").EnumerateArray().Select(e => e.GetInt32()));
+        Assert.Equal(JsonValueKind.Null, root.GetProperty("board").ValueKind);
+        var objects = root.GetProperty("objects").EnumerateArray().ToDictionary(o => o.GetProperty("path").GetString()!);
+        Assert.Contains("LaunchView/background", objects.Keys);
+        Assert.Equal("Moongrid", objects["LaunchView/titleLabel"].GetProperty("text").GetString());
+        Assert.False(string.IsNullOrWhiteSpace(objects["LaunchView/taglineLabel"].GetProperty("text").GetString()));
+
+        // The title's rectangle in the dump is where the picture shows cream letters on the night sky.
+        float[] title = objects["LaunchView/titleLabel"].GetProperty("rect").EnumerateArray().Select(e => e.GetSingle()).ToArray();
+        Assert.True(CountBright(picture, title) > 50, "no letters drawn where the dump puts the title");
+        float[] screen = objects["LaunchView"].GetProperty("rect").EnumerateArray().Select(e => e.GetSingle()).ToArray();
+        Assert.Equal(Math.Min(width, (int)MathF.Round(height * 9f / 16f)), screen[2], 1f);
+        Assert.Equal((width - screen[2]) / 2, screen[0], 1f);
+
+        // Nothing but the background colour left of the column; a sky, not one flat colour, inside it.
+        Color bar = PixelAt(picture, 1, height / 2);
+        Color sky = PixelAt(picture, (int)(screen[0] + 2), 2);
+        if (screen[0] >= 2) Assert.True(bar.b > bar.r && bar.b < 0.4f, $"bar colour {bar}");
+        Assert.NotEqual(sky, PixelAt(picture, (int)(screen[0] + 2), height - 3));
+    }
+
+    [Fact]
+    public void HeadlessWaitRunsFramesOfASixtiethAndDumpsTheLaunchScreen()
+    {
+        string dir = DesktopProcess.TempFolder();
+        string dump = Path.Combine(dir, "dump.json");
+        string script = Write(dir, $"wait 2\nframes 3\ndump {dump}\n");
+
+        var run = DesktopProcess.Run(["--headless", "--script", script, "--data-dir", dir, "--lang", "ja_JP"]);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        using var json = JsonDocument.Parse(File.ReadAllText(dump));
+        JsonElement root = json.RootElement;
+        Assert.Equal(123, root.GetProperty("frame").GetInt32());
+        Assert.Equal(123 / 60.0, root.GetProperty("time").GetDouble(), 3);
+        Assert.Equal([540, 960], root.GetProperty("window").EnumerateArray().Select(e => e.GetInt32()));
+        var tagline = root.GetProperty("objects").EnumerateArray()
+            .Single(o => o.GetProperty("name").GetString() == "taglineLabel");
+        Assert.Contains("月", tagline.GetProperty("text").GetString());
+        Assert.Equal(JsonValueKind.Object, root.GetProperty("settings").ValueKind);
+    }
+
+    [Theory]
+    [InlineData("wait 0.1\nshot out.png\n", "line 2: shot out.png: shot needs a window")]
+    [InlineData("wait 1\nclick cell:0,0\n", "line 2: click cell:0,0: no board is open")]
+    [InlineData("wait 1\n\n# a comment\nclick @nowhere\n", "line 4: click @nowhere")]
+    [InlineData("wait 1\njump 3\n", "line 2: jump 3: unknown command")]
+    public void AFailingLineStopsTheScriptWithExitCodeOne(string script, string expectedError)
+    {
+        string dir = DesktopProcess.TempFolder();
+        string marker = Path.Combine(dir, "after.json");
+        string path = Write(dir, script + $"dump {marker}\n");
+
+        var run = DesktopProcess.Run(["--headless", "--script", path, "--data-dir", dir]);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains(expectedError, run.Errors);
+        Assert.False(File.Exists(marker), "lines after the failing one ran");
+    }
+
+    [Theory]
+    [InlineData("--window", "wide")]
+    [InlineData("--lang", "de_DE")]
+    [InlineData("--headless")]
+    public void ABadOptionIsExitCodeTwo(params string[] args)
+    {
+        var run = DesktopProcess.Run(args);
+        Assert.Equal(2, run.ExitCode);
+        Assert.StartsWith("Moongrid: ", run.Errors);
+    }
+
+    private static string Write(string dir, string script)
+    {
+        string path = Path.Combine(dir, "script.txt");
+        File.WriteAllText(path, script);
+        return path;
+    }
+
+    private static Color PixelAt(Texture2D picture, int x, int yFromTop) => picture.GetPixel(x, picture.height - 1 - yFromTop);
+
+    private static int CountBright(Texture2D picture, float[] rect)
+    {
+        int count = 0;
+        for (int y = (int)rect[1]; y < (int)(rect[1] + rect[3]); y++)
+        for (int x = (int)rect[0]; x < (int)(rect[0] + rect[2]); x++)
+        {
+            Color c = PixelAt(picture, x, y);
+            if (c.r > 0.8f && c.g > 0.8f) count++;
+        }
+        return count;
+    }
+}
