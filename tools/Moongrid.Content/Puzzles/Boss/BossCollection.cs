@@ -19,8 +19,6 @@ public static class BossCollection
         BossScenes.OldOwlKing, BossScenes.ClockTowerGuardian, BossScenes.KeeperOfNight,
     ];
 
-    public static int Count => Bosses.Length;
-
     public static string PicturePath(int boss) => $"BigMap/boss_{boss}_{PieceCells}x{PieceCells}_{PiecesPerSide}.png";
 
     public static string IllustrationPath(int boss) => $"BigMap/completed/boss_illust_{boss}.png";

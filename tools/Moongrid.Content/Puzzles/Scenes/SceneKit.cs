@@ -17,7 +17,7 @@ public static class Palette
     public static readonly Rgb Fur = Rgb.Hex("#e0874a"), White = Rgb.Hex("#f6f4ff"), Brass = Rgb.Hex("#d9a441");
 }
 
-/// <summary>Pieces of scenery the chapters share: sky, moon, hills, sea, the keeper and the boat.</summary>
+/// <summary>Pieces of scenery the chapters share: sky, hills, sea, clouds, houses, the keeper and the boat.</summary>
 public static class SceneKit
 {
     public static Scene NightSky(Rgb? top = null, Rgb? low = null) =>
@@ -98,15 +98,6 @@ public static class SceneKit
             double wx = x0 + w * (i + 0.5) / windows;
             s.Back(new Box(wx - w * 0.12, baseY - h * 0.72, wx + w * 0.12, baseY - h * 0.38, w * 0.03), Palette.Lamp);
         }
-        return s;
-    }
-
-    /// <summary>A round-crowned tree standing on (cx, baseY).</summary>
-    public static Scene Tree(this Scene s, double cx, double baseY, double h, Rgb? leaves = null)
-    {
-        s.Fill(new Polygon((cx - h * 0.06, baseY), (cx + h * 0.06, baseY), (cx + h * 0.035, baseY - h * 0.6), (cx - h * 0.035, baseY - h * 0.6)), Palette.Bark);
-        var crown = leaves ?? Palette.Leaf;
-        s.Fill(new Circle(cx, baseY - h * 0.72, h * 0.28) | new Circle(cx - h * 0.22, baseY - h * 0.58, h * 0.2) | new Circle(cx + h * 0.22, baseY - h * 0.58, h * 0.2), crown);
         return s;
     }
 

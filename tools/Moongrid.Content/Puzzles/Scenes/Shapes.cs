@@ -141,11 +141,6 @@ public static class Shapes
     /// <summary>Gentle hills: the area below a sum of sine waves.</summary>
     public static Shape Below(Func<double, double> surface) => new Region((x, y) => y >= surface(x));
 
-    /// <summary>A heart with its point at the bottom.</summary>
-    public static Shape Heart(double cx, double cy, double s) =>
-        new Circle(cx - s * 0.5, cy - s * 0.25, s * 0.55) | new Circle(cx + s * 0.5, cy - s * 0.25, s * 0.55)
-        | Triangle(cx - s * 1.02, cy - s * 0.05, cx + s * 1.02, cy - s * 0.05, cx, cy + s * 1.1);
-
     public static Shape Any(params Shape[] parts) => new Union(parts);
 
     /// <summary>The shape grown by d in every direction (approximately: eight shifted copies).</summary>

@@ -29,8 +29,6 @@ public static class StoryCollection
         ObservatoryScenes.BridgeOfConstellations, ObservatoryScenes.TheLastPiece, ObservatoryScenes.MoonMadeWhole,
     ];
 
-    public static int Count => Chapters.Length;
-
     /// <summary>Cells a side of one piece of chapter i (from 1).</summary>
     public static int PieceCells(int chapter) => chapter <= 12 ? 10 : chapter <= 24 ? 15 : 20;
 
