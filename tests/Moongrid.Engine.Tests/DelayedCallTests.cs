@@ -168,3 +168,46 @@ public class DelayedCallTests
         Assert.Throws<ArgumentNullException>(() => calls.Call(0f, null!));
     }
 }
+
+public class DelayedCallComponentTests : EngineFixture
+{
+    private sealed class Blinker : Component
+    {
+        public List<string> Log { get; } = new();
+
+        public void Blink() => Log.Add("blink");
+
+        public void Once() => Log.Add("once");
+
+        public void Schedule()
+        {
+            this.Invoke(Once, 0.1f);
+            this.InvokeRepeating(Blink, 0.1f, 0.1f);
+        }
+    }
+
+    [Fact]
+    public void A_component_schedules_its_own_methods_and_cancels_them_by_method()
+    {
+        var blinker = new GameObject("blinker").AddComponent<Blinker>();
+        blinker.Schedule();
+        Step(15);
+        blinker.CancelInvoke(blinker.Blink);
+        Step(15);
+
+        // Due at 0.1 s and 0.2 s; 0.25 s have passed when the blinking is cancelled.
+        Assert.Equal(["once", "blink", "blink"], blinker.Log);
+        Assert.False(blinker.IsInvoking(blinker.Blink));
+    }
+
+    [Fact]
+    public void Calls_of_a_destroyed_component_never_run()
+    {
+        var blinker = new GameObject("blinker").AddComponent<Blinker>();
+        blinker.Schedule();
+        GameObject.Destroy(blinker.gameObject);
+        Step(30);
+        Assert.Empty(blinker.Log);
+        Assert.Equal(0, Context.DelayedCalls.PendingCount);
+    }
+}
