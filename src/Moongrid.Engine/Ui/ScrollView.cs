@@ -62,7 +62,8 @@ public sealed class ScrollView : Component, IInitializePotentialDragHandler, IBe
     {
         if (content == null) return;
         dragging = true;
-        dragStartPointer = PointerInView(eventData.position);
+        // From the press, so the content stays under the finger for the threshold's distance too.
+        dragStartPointer = PointerInView(eventData.pressPosition);
         dragStartContent = content.anchoredPosition.Y;
         previousContentY = dragStartContent;
     }

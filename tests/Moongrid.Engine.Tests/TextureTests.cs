@@ -1,0 +1,116 @@
+using System.IO.Compression;
+using System.Text;
+using Moongrid.Engine;
+
+namespace Moongrid.Engine.Tests;
+
+public sealed class TextureTests
+{
+    [Fact]
+    public void Png_rows_are_flipped_so_row_zero_is_the_bottom()
+    {
+        // 2 x 2 image: top row red, green; bottom row blue, white (as stored, top row first).
+        byte[] png = Png(2, 2, [255, 0, 0, 255, 0, 255, 0, 255, 0, 0, 255, 255, 255, 255, 255, 128]);
+        var texture = Texture2D.LoadPng(png);
+
+        Assert.Equal((Color32)Color.blue, (Color32)texture.GetPixel(0, 0));
+        Assert.Equal(new Color32(255, 255, 255, 128), (Color32)texture.GetPixel(1, 0));
+        Assert.Equal((Color32)Color.red, (Color32)texture.GetPixel(0, 1));
+        Assert.Equal((Color32)Color.green, texture.GetPixels32()[3]);
+
+        Assert.Throws<InvalidDataException>(() => Texture2D.LoadPng(Encoding.ASCII.GetBytes("not an image")));
+    }
+
+    [Fact]
+    public void Apply_hands_the_backend_only_the_changed_rectangle()
+    {
+        var texture = new Texture2D(16, 8);
+        Assert.True(texture.TakeChangedRect(out var first));
+        Assert.Equal(new RectInt(0, 0, 16, 8), first);
+        Assert.False(texture.TakeChangedRect(out _));
+
+        texture.SetPixel(3, 4, Color.red);
+        texture.SetPixel(6, 1, Color.red);
+        Assert.False(texture.TakeChangedRect(out _));   // not applied yet
+        texture.Apply();
+        texture.SetPixels32(10, 6, 2, 2, new Color32[4]);
+        Assert.True(texture.TakeChangedRect(out var changed));
+        Assert.Equal(new RectInt(3, 1, 4, 4), changed);  // the block waits for its own Apply
+
+        texture.Apply();
+        texture.SetPixel(99, 0, Color.red);              // outside: ignored
+        texture.Apply();
+        Assert.True(texture.TakeChangedRect(out var block));
+        Assert.Equal(new RectInt(10, 6, 2, 2), block);
+
+        Assert.Equal((Color32)Color.red, (Color32)texture.GetPixels(3, 4, 1, 1)[0]);
+        Assert.Throws<ArgumentOutOfRangeException>(() => texture.SetPixels32(15, 7, 2, 2, new Color32[4]));
+    }
+
+    [Fact]
+    public void Scaler_samples_nearest_or_blends()
+    {
+        var source = new Texture2D(2, 1);
+        source.SetPixels32([new Color32(0, 0, 0, 255), new Color32(255, 255, 255, 255)]);
+        var nearest = TextureScaler.Scale(source, 4, 1, FilterMode.Point);
+        Assert.Equal(new byte[] { 0, 0, 255, 255 }, nearest.GetPixels32().Select(p => p.r).ToArray());
+        var blended = TextureScaler.Scale(source, 4, 1, FilterMode.Bilinear);
+        Assert.Equal(new byte[] { 0, 64, 191, 255 }, blended.GetPixels32().Select(p => p.r).ToArray());
+    }
+
+    // A minimal RGBA PNG writer for test images.
+    private static byte[] Png(int width, int height, byte[] rgba)
+    {
+        var raw = new MemoryStream();
+        for (int y = 0; y < height; y++)
+        {
+            raw.WriteByte(0);
+            raw.Write(rgba, y * width * 4, width * 4);
+        }
+        var compressed = new MemoryStream();
+        using (var z = new ZLibStream(compressed, CompressionLevel.Optimal, leaveOpen: true)) z.Write(raw.ToArray());
+
+        var png = new MemoryStream();
+        png.Write([137, 80, 78, 71, 13, 10, 26, 10]);
+        var header = new byte[13];
+        WriteBigEndian(header, 0, width);
+        WriteBigEndian(header, 4, height);
+        header[8] = 8;
+        header[9] = 6;
+        Chunk(png, "IHDR", header);
+        Chunk(png, "IDAT", compressed.ToArray());
+        Chunk(png, "IEND", []);
+        return png.ToArray();
+    }
+
+    private static void Chunk(Stream s, string type, byte[] data)
+    {
+        var len = new byte[4];
+        WriteBigEndian(len, 0, data.Length);
+        s.Write(len);
+        var body = Encoding.ASCII.GetBytes(type).Concat(data).ToArray();
+        s.Write(body);
+        var crc = new byte[4];
+        WriteBigEndian(crc, 0, (int)Crc32(body));
+        s.Write(crc);
+    }
+
+    private static void WriteBigEndian(byte[] b, int at, int v)
+    {
+        b[at] = (byte)(v >> 24);
+        b[at + 1] = (byte)(v >> 16);
+        b[at + 2] = (byte)(v >> 8);
+        b[at + 3] = (byte)v;
+    }
+
+    private static uint Crc32(byte[] data)
+    {
+        uint crc = 0xFFFFFFFF;
+        foreach (byte b in data)
+        {
+            crc ^= b;
+            for (int k = 0; k < 8; k++) crc = (crc & 1) != 0 ? (crc >> 1) ^ 0xEDB88320u : crc >> 1;
+        }
+        return ~crc;
+    }
+}
