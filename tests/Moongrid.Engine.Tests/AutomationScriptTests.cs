@@ -1,0 +1,42 @@
+using Moongrid.Engine.Automation;
+
+namespace Moongrid.Engine.Tests;
+
+public sealed class AutomationScriptTests
+{
+    [Fact]
+    public void Lines_keep_their_numbers_past_comments_and_blank_lines()
+    {
+        var lines = AutomationScript.Parse("# start\n\nwait 1.5   # settle\r\nclick @home/enterButton\ndrag 1,2 cell:3,4\nkey escape\nkey q\nquit\n");
+
+        Assert.Equal([3, 4, 5, 6, 7, 8], lines.Select(l => l.Number));
+        Assert.Equal(1.5, lines[0].Seconds);
+        Assert.Equal(new ScriptTarget.Named("home/enterButton"), lines[1].Target);
+        Assert.Equal(new ScriptTarget.Pixel(1, 2), lines[2].Target);
+        Assert.Equal(new ScriptTarget.Cell(3, 4), lines[2].Target2);
+        Assert.Equal(AutomationScript.DefaultDragSeconds, lines[2].Seconds);
+        Assert.Equal(["Escape", "Q"], lines.Where(l => l.Verb == ScriptVerb.Key).Select(l => l.KeyName));
+    }
+
+    [Theory]
+    [InlineData("wait", "wait takes wait SECONDS")]
+    [InlineData("wait -1", "not a number of seconds")]
+    [InlineData("frames 2.5", "not a whole number")]
+    [InlineData("click", "click takes")]
+    [InlineData("click 10", "is not a target")]
+    [InlineData("click @", "names no object")]
+    [InlineData("click @a//b", "names no object")]
+    [InlineData("down cell:1.5,2", "cell:X,Y with whole numbers")]
+    [InlineData("drag 1,1", "drag takes")]
+    [InlineData("key F1", "unknown key")]
+    [InlineData("shot", "shot takes")]
+    [InlineData("quit now", "quit takes")]
+    [InlineData("tap 1,1", "unknown command")]
+    public void A_bad_line_is_refused_with_its_number_and_reason(string line, string reason)
+    {
+        var e = Assert.Throws<ScriptLineException>(() => AutomationScript.Parse("frames 1\n" + line));
+        Assert.Equal(2, e.Line.Number);
+        Assert.StartsWith($"line 2: {line}: ", e.Message);
+        Assert.Contains(reason, e.Reason);
+    }
+}
