@@ -168,18 +168,9 @@ internal abstract class TweenCore
 
     internal void Rewind()
     {
-        bool wasPlaying = IsPlaying;
         GoBackToStart();
         IsPlaying = false;
         playPending = false;
-        if (wasPlaying)
-        {
-            Fire(OnPause, "OnPause");
-            if (IsDead)
-            {
-                return;
-            }
-        }
         Fire(OnRewind, "OnRewind");
     }
 
