@@ -197,4 +197,59 @@ public class TweenSequenceTests
         Step(0.1f);
         Assert.Throws<InvalidOperationException>(() => tweens.Sequence().Append(running));
     }
+
+    [Fact]
+    public void An_endless_loop_of_relative_moves_comes_back_to_its_start_every_cycle()
+    {
+        // Up, pause, jump down, left, pause, jump right: each cycle ends where it began.
+        values[0] = 5f;
+        values[1] = 5f;
+        tweens.Sequence()
+            .Append(Move(1, 350f, 1.25f).SetRelative())
+            .AppendInterval(0.5f)
+            .Append(Move(1, -350f, 0f).SetRelative())
+            .Append(Move(0, -350f, 1.25f).SetRelative())
+            .AppendInterval(0.5f)
+            .Append(Move(0, 350f, 0f).SetRelative())
+            .SetLoops(-1);
+
+        for (int cycle = 0; cycle < 3; cycle++)
+        {
+            Step(0.625f);
+            Assert.Equal(5f + 175f, values[1], 3);
+            Step(0.625f + 0.5f + 0.625f);
+            Assert.Equal(5f, values[1], 3);
+            Assert.Equal(5f - 175f, values[0], 3);
+            Step(0.625f + 0.5f);
+            Assert.Equal(5f, values[0], 3);
+        }
+    }
+
+    [Fact]
+    public void A_sequence_nested_in_another_runs_on_the_outer_timeline()
+    {
+        var inner = tweens.Sequence().AppendInterval(0.5f).Append(Logged("inner tween", 0, 1f, 1f));
+        var outer = tweens.Sequence().Append(Move(1, 1f, 0.5f)).Append(inner).OnComplete(() => log.Add("outer complete"));
+        Assert.Equal(2f, outer.Duration);
+
+        Step(1.5f);
+        Assert.Equal(0.5f, values[0], 4);
+        Step(0.5f);
+        Assert.Equal(["inner tween play", "inner tween start", "inner tween complete", "outer complete", "inner tween kill"], log);
+        Assert.False(inner.IsActive);
+    }
+
+    [Fact]
+    public void Going_back_on_a_sequence_puts_the_later_tweens_back_to_their_start()
+    {
+        var sequence = tweens.Sequence().Append(Move(0, 1f, 1f)).Append(Move(1, 1f, 1f)).SetAutoKill(false);
+        Step(1.5f);
+        Assert.Equal([1f, 0.5f, 0f, 0f], values);
+
+        sequence.Goto(0.5f);
+        Assert.Equal([0.5f, 0f, 0f, 0f], values);
+        sequence.Goto(2f);
+        Assert.Equal([1f, 1f, 0f, 0f], values);
+        Assert.True(sequence.IsActive);
+    }
 }
