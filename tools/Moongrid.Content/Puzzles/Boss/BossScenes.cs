@@ -103,7 +103,7 @@ static class BossScenes
     {
         var s = SceneKit.NightSky(Rgb.Hex("#07081c"), Rgb.Hex("#1c1f4a")).SkyWisps(206, 1, colour: Rgb.Hex("#2a2e6a"));
         s.Glow(0.5, 0.45, 0.4, Palette.Lamp, 0.4);
-        s.Figure(Crescent(0.5, 0.45, 0.28, 0.12, -0.08, 0.25), Palette.Moon, 0.02);
+        s.Figure(Crescent(0.5, 0.45, 0.28, 0.12, -0.08, 0.25), Palette.Moon, 0.008);
         s.Fill(new Polygon((0.3, 0.2), (0.7, 0.2), (0.74, 0.06), (0.62, 0.13), (0.5, 0.02), (0.38, 0.13), (0.26, 0.06)), Palette.Gold);
         var serpent = new Region((x, y) =>
         {

@@ -60,6 +60,13 @@ public static class CityScenes
         s.Fill(new Box(0.08, 0.1, 0.92, 0.13), Palette.Brass);
         s.Back(new Box(0.1, 0.14, 0.9, 0.86), new VerticalGradient(0.14, Rgb.Hex("#6a4a6a"), 0.86, Rgb.Hex("#f0b880")));
         s.Fill(new Box(0.08, 0.74, 0.92, 0.78), Rgb.Hex("#a0683a"));
+        s.Fill(new Stroke(0.1, 0.17, 0.9, 0.17, 0.006), Palette.Paper);
+        Rgb[] flags = [Palette.Pink, Palette.Gold, Rgb.Hex("#8fd3c8"), Rgb.Hex("#b9a7f2")];
+        for (int i = 0; i < 9; i++)
+        {
+            double x = 0.14 + i * 0.09;
+            s.Fill(Triangle(x - 0.035, 0.17, x + 0.035, 0.17, x, 0.24), flags[i % flags.Length]);
+        }
         s.Fill(new Box(0.14, 0.42, 0.32, 0.72, 0.02) | new Box(0.16, 0.24, 0.3, 0.4, 0.02) | new Box(0.2, 0.72, 0.23, 0.74) | new Box(0.26, 0.72, 0.29, 0.74), Rgb.Hex("#a8b4cc"));
         s.Fill(new Stroke(0.23, 0.24, 0.23, 0.17, 0.01) | new Circle(0.23, 0.17, 0.015), Palette.Roof);
         s.Back(new Circle(0.2, 0.31, 0.02) | new Circle(0.26, 0.31, 0.02), Palette.Lamp);
@@ -72,6 +79,13 @@ public static class CityScenes
         s.Fill(teddy, Rgb.Hex("#c4874e"));
         s.Back(new Ellipse(0.75, 0.62, 0.05, 0.07) | new Ellipse(0.75, 0.41, 0.03, 0.02), Rgb.Hex("#e8b47c"));
         s.Fill(new Circle(0.72, 0.36, 0.01) | new Circle(0.78, 0.36, 0.01), Palette.Ink);
+        // A small shelf with a ball and a block between the robot and the bear, and blocks under the sill.
+        s.Fill(new Box(0.38, 0.38, 0.62, 0.4), Rgb.Hex("#a0683a"));
+        s.Figure(new Circle(0.45, 0.33, 0.05), Rgb.Hex("#5c7fc4"), 0.008);
+        s.Back(new Stroke(0.41, 0.31, 0.49, 0.35, 0.012), Palette.Paper);
+        s.Figure(new Box(0.53, 0.3, 0.6, 0.38, 0.01), Palette.Gold, 0.008);
+        for (int i = 0; i < 6; i++)
+            s.Figure(new Box(0.16 + i * 0.12, 0.8, 0.24 + i * 0.12, 0.86, 0.01), flags[(i + 1) % flags.Length], 0.008);
         return s;
     }
 
@@ -79,7 +93,9 @@ public static class CityScenes
     {
         var s = SceneKit.NightSky().SkyWisps(27);
         s.Fill(new Polygon((0.18, 0.62), (0.82, 0.62), (0.86, 0.3), (0.14, 0.3)), Rgb.Hex("#b5485d"));
-        s.Back(new Polygon((0.22, 0.58), (0.78, 0.58), (0.81, 0.34), (0.19, 0.34)), Rgb.Hex("#f2b6c0"));
+        var lining = new Polygon((0.22, 0.58), (0.78, 0.58), (0.81, 0.34), (0.19, 0.34));
+        s.Fill(lining, Rgb.Hex("#f2b6c0"));
+        s.Back(lining & Stripes(0.05, 0.012, Math.PI / 2), Rgb.Hex("#f8d4da"));
         s.Fill(new Box(0.14, 0.62, 0.86, 0.92, 0.02), Rgb.Hex("#c95a6e"));
         s.Back(new Box(0.2, 0.7, 0.8, 0.84, 0.02), Rgb.Hex("#e88a9c"));
         s.Fill(new Box(0.2, 0.74, 0.8, 0.8) & Stripes(0.05, 0.02, Math.PI / 2), Palette.Gold);

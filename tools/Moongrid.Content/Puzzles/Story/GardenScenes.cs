@@ -101,7 +101,7 @@ static class GardenScenes
     {
         var s = SceneKit.NightSky().SkyWisps(11);
         s.Hills(0.8, 0.02, 0.6, 1, Palette.LeafDark);
-        s.Fill(new Ellipse(0.5, 0.12, 0.2, 0.06, 0.2) | new Ellipse(0.32, 0.16, 0.1, 0.04, -0.3), Palette.Leaf);
+        s.Glow(0.2, 0.2, 0.2, Palette.Lamp, 0.5).Figure(Crescent(0.2, 0.2, 0.1, 0.05, -0.03, 0.09), Palette.Moon);
         s.Figure(new Box(0.2, 0.7, 0.82, 0.8, 0.05) | new Ellipse(0.78, 0.66, 0.07, 0.12), Rgb.Hex("#c6b9a6"));
         s.Fill(new Stroke(0.77, 0.56, 0.73, 0.44, 0.014) | new Stroke(0.81, 0.56, 0.85, 0.44, 0.014), Rgb.Hex("#c6b9a6"));
         s.Fill(new Circle(0.73, 0.44, 0.018) | new Circle(0.85, 0.44, 0.018), Palette.Ink);

@@ -15,8 +15,8 @@ static class HarbourScenes
             s.Figure(new Stroke(x - 0.08, y - 0.09, x, y, 0.012), Palette.Gold);
             s.Shard(x, y, 0.03 + (i % 3) * 0.008, i);
         }
-        s.Hills(0.72, 0.05, 0.7, 1.2, Palette.Hill, Palette.HillDark).Hatch(new Box(0, 0.75, 1, 1), Palette.Hill, 0.07, 0.016);
-        return s.Keeper(0.42, 0.7, 0.2);
+        s.Hills(0.72, 0.05, 0.7, 1.2, Palette.Hill, Palette.HillDark);
+        return s.Keeper(0.4, 0.72, 0.3);
     }
 
     public static Scene KeepersLantern()
