@@ -79,7 +79,7 @@ public sealed class DelayedCallManager
 
     public void Update(float deltaTime, float unscaledDeltaTime)
     {
-        now += deltaTime;
+        now += Tweening.TweenManager.ValidStep(deltaTime);
         updating = true;
         try
         {

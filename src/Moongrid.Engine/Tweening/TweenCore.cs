@@ -138,7 +138,9 @@ internal abstract class TweenCore
                 return;
             }
         }
-        if (!EnsureStarted())
+        // A frame that moves no time (the game paused by time scale) changes nothing once the tween is under way.
+        bool underWay = HasStarted;
+        if (!EnsureStarted() || (underWay && dt <= 0))
         {
             return;
         }

@@ -111,6 +111,8 @@ public sealed class TweenManager
 
     public void Update(float deltaTime, float unscaledDeltaTime)
     {
+        deltaTime = ValidStep(deltaTime);
+        unscaledDeltaTime = ValidStep(unscaledDeltaTime);
         updating = true;
         try
         {
@@ -147,6 +149,9 @@ public sealed class TweenManager
             madeDuringUpdate.Clear();
         }
     }
+
+    // Time never runs backwards here, whatever the caller hands in.
+    internal static float ValidStep(float seconds) => float.IsFinite(seconds) && seconds > 0 ? seconds : 0;
 
     // The tweens of a destroyed object stop with it instead of writing into it.
     private static bool TargetIsGone(object? target) =>
