@@ -16,7 +16,8 @@ public static class MoonArt
     public const int NormalPieces = 1301;
     public static readonly int[] BossPieces = [56, 60, 62, 71, 77, 65];
     public const int NormalGroups = 6;
-    const float Gap = 0.55f;  // units of seam between two pieces
+    const float Gap = 0.1f;  // units of seam between two pieces: a hairline once all are lit
+    const float MosaicSeam = 0.9f;  // the shattered look shows its seams clearly
     const int AtlasWidth = 1024;
 
     public sealed record Piece(int Idx, int Atlas, int[] Rect, float[] Position, float[] Size);
@@ -211,7 +212,7 @@ public static class MoonArt
             int k = py * map.Size + px;
             float tone = (Noise.Hash(map.Owner[k], 4, 13) - 0.5f) * 0.16f;
             col = col.Shade(tone);
-            float seam = Math.Clamp((map.Seam[k] - Gap) * Scale * 0.8f + 0.5f, 0, 1);
+            float seam = Math.Clamp((map.Seam[k] - MosaicSeam / 2) * Scale + 0.5f, 0, 1);
             return Rgba.Lerp(Palette.Indigo.Shade(-0.2f), col, seam);
         });
         return c;
