@@ -71,7 +71,12 @@ public class DesktopRunTests(XDisplay display)
         Assert.Equal([540, 960], root.GetProperty("window").EnumerateArray().Select(e => e.GetInt32()));
         var tagline = root.GetProperty("objects").EnumerateArray()
             .Single(o => o.GetProperty("name").GetString() == "taglineLabel");
-        Assert.Contains("月", tagline.GetProperty("text").GetString());
+        // Japanese when a font has its glyphs; otherwise English, and the game says why.
+        string text = tagline.GetProperty("text").GetString()!;
+        if (run.Errors.Contains("no installed font has the glyphs of ja_JP"))
+            Assert.Equal("Gather the moonlight, one picture at a time", text);
+        else
+            Assert.Contains("月", text);
         Assert.Equal(JsonValueKind.Object, root.GetProperty("settings").ValueKind);
     }
 

@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Moongrid.Engine.MonoGame.Host;
 
 namespace Moongrid.Desktop.Tests;
 
@@ -9,7 +9,7 @@ namespace Moongrid.Desktop.Tests;
 /// </summary>
 public sealed class XDisplay : IDisposable
 {
-    private readonly Process? xvfb;
+    private readonly PrivateXServer? server;
 
     public XDisplay()
     {
@@ -19,35 +19,9 @@ public sealed class XDisplay : IDisposable
             Name = existing;
             return;
         }
-        try
-        {
-            var start = new ProcessStartInfo("Xvfb")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            // -displayfd picks a free display and writes its number once the server accepts clients.
-            foreach (string a in new[] { "-displayfd", "1", "-screen", "0", "1600x1200x24", "-nolisten", "tcp" })
-                start.ArgumentList.Add(a);
-            xvfb = Process.Start(start);
-            if (xvfb == null)
-            {
-                Problem = "Xvfb could not be started";
-                return;
-            }
-            xvfb.ErrorDataReceived += (_, _) => { };
-            xvfb.BeginErrorReadLine();
-            var line = xvfb.StandardOutput.ReadLineAsync();
-            if (line.Wait(TimeSpan.FromSeconds(20)) && int.TryParse(line.Result, out int number))
-                Name = ":" + number;
-            else
-                Problem = "Xvfb started but reported no display";
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            Problem = "there is no DISPLAY and Xvfb is not installed";
-        }
+        server = PrivateXServer.TryStart(out string? problem);
+        Name = server?.Display;
+        Problem = problem == null ? null : $"there is no DISPLAY and {problem}";
     }
 
     /// <summary>The display to open windows on, or null (see <see cref="Problem"/>).</summary>
@@ -67,19 +41,7 @@ public sealed class XDisplay : IDisposable
         return "";
     }
 
-    public void Dispose()
-    {
-        if (xvfb == null) return;
-        try
-        {
-            if (!xvfb.HasExited) xvfb.Kill();
-            xvfb.WaitForExit(5000);
-        }
-        catch (InvalidOperationException)
-        {
-        }
-        xvfb.Dispose();
-    }
+    public void Dispose() => server?.Dispose();
 }
 
 [CollectionDefinition(Name)]
