@@ -1,0 +1,152 @@
+using System.Text;
+using Moongrid.Engine;
+
+namespace Moongrid.Engine.Tests;
+
+public sealed class ServicesTests : EngineFixture
+{
+    public static TheoryData<string, string?> Addresses => new()
+    {
+        { "https://example.org/moongrid?a=1&b=2", "https://example.org/moongrid?a=1&b=2" },
+        { "http://example.org", "http://example.org/" },
+        { "file:///etc/passwd", null },
+        { "javascript:alert(1)", null },
+        { "; rm -rf ~", null },
+        { "example.org", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Addresses))]
+    public void OpenURL_passes_on_only_web_addresses(string url, string? opened)
+    {
+        var seen = new List<string>();
+        var previous = (AppServices.urlOpener, Log.Writer);
+        AppServices.urlOpener = seen.Add;
+        Log.Writer = TextWriter.Null;
+        try
+        {
+            Assert.Equal(opened != null, AppServices.OpenURL(url));
+        }
+        finally
+        {
+            (AppServices.urlOpener, Log.Writer) = previous;
+        }
+        Assert.Equal(opened == null ? [] : new[] { opened }, seen.ToArray());
+    }
+
+    [Fact]
+    public void Toasts_are_recorded_for_the_dump_and_drawn_one_after_another()
+    {
+        Toasts.Show("saved");
+        Toasts.Show("no more hints", isLong: true);
+        Assert.Equal(new[] { "saved", "no more hints" }, Toasts.TakeShown());
+        Assert.Empty(Toasts.TakeShown());
+
+        Step(5);   // fading in
+        Assert.Equal("saved", Context.drawList.Texts[0].text);
+        Step((int)(Toasts.ShortSeconds * 60) + 1);
+        Assert.Equal("no more hints", Context.drawList.Texts[0].text);
+        Step((int)(Toasts.LongSeconds * 60) + 2);
+        Assert.Equal(0, Context.Draw().Texts.Length);
+    }
+
+    private sealed class FocusProbe : Component
+    {
+        public readonly List<string> seen = new();
+        protected override void OnApplicationFocus(bool hasFocus) => seen.Add("focus " + hasFocus);
+        protected override void OnApplicationPause(bool paused) => seen.Add("pause " + paused);
+    }
+
+    [Fact]
+    public void Focus_and_pause_reach_active_components_only()
+    {
+        var active = new GameObject("a").AddComponent<FocusProbe>();
+        var sleeping = new GameObject("b");
+        sleeping.SetActive(false);
+        var inactive = sleeping.AddComponent<FocusProbe>();
+        Context.NotifyFocus(false);
+        Context.NotifyPause(true);
+        Assert.Equal(new[] { "focus False", "pause True" }, active.seen);
+        Assert.Empty(inactive.seen);
+    }
+
+    [Fact]
+    public void Silent_device_ends_a_clip_on_time_and_loops_keep_playing()
+    {
+        // 0.5 s of 16-bit mono at 8 kHz.
+        var clip = AudioClip.Decode(Wav(8000, 4000), "tick", ".wav");
+        Assert.Equal(0.5f, clip.length, 4);
+        var source = new GameObject("speaker").AddComponent<AudioSource>();
+        source.clip = clip;
+        source.Play();
+        Step(20);
+        Assert.True(source.isPlaying);
+        Assert.Equal(20 / 60f, source.time, 3);
+        Step(12);
+        Assert.False(source.isPlaying);
+
+        source.loop = true;
+        source.Play();
+        Step(90);
+        Assert.True(source.isPlaying);
+        source.Pause();
+        Assert.False(source.isPlaying);
+        source.UnPause();
+        source.gameObject.SetActive(false);
+        Assert.False(source.isPlaying);
+
+        Assert.Throws<InvalidDataException>(() => AudioClip.Decode(Encoding.ASCII.GetBytes("RIFF....WAVEjunk"), "bad"));
+    }
+
+    [Fact]
+    public void Resources_load_by_path_cache_and_name_what_is_missing()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "moongrid-res-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, "Texts"));
+        File.WriteAllText(Path.Combine(root, "Texts", "contents.json"), "\uFEFF{\"a\":1}");
+        File.WriteAllBytes(Path.Combine(root, "Sounds.wav"), Wav(8000, 80));
+        File.WriteAllText(Path.Combine(root, "outside.txt"), "no");
+        string previous = Resources.Root;
+        try
+        {
+            Resources.Root = Path.Combine(root, "Texts");
+            Assert.Equal("{\"a\":1}", Resources.LoadText("contents"));
+            File.Delete(Path.Combine(root, "Texts", "contents.json"));
+            Assert.Equal("{\"a\":1}", Resources.LoadText("contents"));   // cached
+
+            var missing = Assert.Throws<ResourceNotFoundException>(() => Resources.LoadTexture("BigMap/b_1_10x10"));
+            Assert.Equal("BigMap/b_1_10x10", missing.path);
+            Assert.Contains("BigMap/b_1_10x10", missing.Message);
+            Assert.False(Resources.TryLoadText("../outside", out _));
+            Assert.False(Resources.TryLoadText(Path.Combine(root, "outside"), out _));
+
+            Resources.Root = root;
+            Assert.Equal(0.01f, Resources.LoadAudioClip("Sounds").length, 4);
+        }
+        finally
+        {
+            Resources.Root = previous;
+            Directory.Delete(root, true);
+        }
+    }
+
+    private static byte[] Wav(int rate, int samples)
+    {
+        var s = new MemoryStream();
+        var w = new BinaryWriter(s);
+        w.Write("RIFF"u8);
+        w.Write(36 + samples * 2);
+        w.Write("WAVEfmt "u8);
+        w.Write(16);
+        w.Write((short)1);
+        w.Write((short)1);
+        w.Write(rate);
+        w.Write(rate * 2);
+        w.Write((short)2);
+        w.Write((short)16);
+        w.Write("data"u8);
+        w.Write(samples * 2);
+        for (int i = 0; i < samples; i++) w.Write((short)(i % 100 * 100));
+        return s.ToArray();
+    }
+}
