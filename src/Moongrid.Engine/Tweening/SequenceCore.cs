@@ -17,8 +17,6 @@ internal sealed class SequenceCore : TweenCore
     private double cursor = -1;
     private long renderedCycle;
 
-    internal override bool IsSequence => true;
-
     internal SequenceCore Root => Parent?.Root ?? this;
 
     internal IEnumerable<TweenCore> Children
@@ -79,7 +77,7 @@ internal sealed class SequenceCore : TweenCore
     {
     }
 
-    protected override void Render(double previous, double position, bool atEnd, bool runCallbacks)
+    protected override void Render(double position, bool atEnd, bool runCallbacks)
     {
         var (cycle, time, _) = CycleAt(position, atEnd);
         if (cycle != renderedCycle)

@@ -43,8 +43,6 @@ internal abstract class TweenCore
     // Inside a sequence: the tween has been entered during the current pass of its parent.
     private bool enteredAsChild;
 
-    internal abstract bool IsSequence { get; }
-
     /// <summary>Runs a callback; one that throws is logged, so it cannot stop the other tweens of the frame.</summary>
     internal static void Fire(Action? callback, string what)
     {
@@ -71,13 +69,11 @@ internal abstract class TweenCore
 
     internal bool IsDead => IsKilled || (Parent?.Root.IsKilled ?? false);
 
-    internal SequenceCore? RootParent => Parent is null ? null : Parent.Root;
-
     /// <summary>Reads the start values and applies any settings that wait for the tween to begin.</summary>
     protected abstract void Startup();
 
-    /// <summary>Shows the tween at <paramref name="position"/>, having been at <paramref name="previous"/>.</summary>
-    protected abstract void Render(double previous, double position, bool atEnd, bool runCallbacks);
+    /// <summary>Shows the tween at <paramref name="position"/> (seconds past its delay, over all cycles).</summary>
+    protected abstract void Render(double position, bool atEnd, bool runCallbacks);
 
     /// <summary>Puts every value back to what it was when the tween started.</summary>
     protected abstract void RenderRewound();
@@ -289,7 +285,7 @@ internal abstract class TweenCore
 
     private void GoBackToStart()
     {
-        if (HasStarted && (Position > 0 || IsComplete))
+        if (HasStarted)
         {
             RenderRewound();
         }
@@ -306,9 +302,8 @@ internal abstract class TweenCore
         {
             position = FullDuration;
         }
-        double previous = Position;
         Position = position;
-        Render(previous, position, atEnd, runCallbacks);
+        Render(position, atEnd, runCallbacks);
         if (IsDead)
         {
             return;

@@ -6,8 +6,6 @@ internal abstract class TweenerCore : TweenCore
     internal Ease Ease = Ease.OutQuad;
     internal bool Relative;
 
-    internal override bool IsSequence => false;
-
     /// <summary>Swaps the ends: the value jumps at once to the given end and travels back to where it was.</summary>
     internal abstract void MakeFrom(bool relative);
 

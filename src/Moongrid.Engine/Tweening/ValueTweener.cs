@@ -50,7 +50,7 @@ internal sealed class ValueTweener<T, TMath> : TweenerCore
         }
     }
 
-    protected override void Render(double previous, double position, bool atEnd, bool runCallbacks)
+    protected override void Render(double position, bool atEnd, bool runCallbacks)
     {
         var (_, _, progress) = CycleAt(position, atEnd);
         float eased = EaseCurves.Evaluate(Ease, (float)progress);
