@@ -29,7 +29,8 @@ public readonly struct Tween : ITweenHandle, IEquatable<Tween>
     /// <summary>Makes the end value an offset from the value the tween starts at.</summary>
     public Tween SetRelative(bool relative = true)
     {
-        if (Tweener is { } tweener && !tweener.HasStarted)
+        // Once From has placed the value, both ends are fixed.
+        if (Tweener is { } tweener && !tweener.HasStarted && !tweener.IsFrom)
         {
             tweener.Relative = relative;
         }
@@ -44,11 +45,12 @@ public readonly struct Tween : ITweenHandle, IEquatable<Tween>
     {
         if (Tweener is { } tweener)
         {
-            if (tweener.HasStarted)
+            if (tweener.HasStarted || tweener.IsFrom)
             {
-                throw new InvalidOperationException("From must be set before the tween begins.");
+                throw new InvalidOperationException("From is set once, before the tween begins.");
             }
             tweener.MakeFrom(relative);
+            tweener.IsFrom = true;
         }
         return this;
     }

@@ -5,6 +5,7 @@ internal abstract class TweenerCore : TweenCore
 {
     internal Ease Ease = Ease.OutQuad;
     internal bool Relative;
+    internal bool IsFrom;
 
     /// <summary>Swaps the ends: the value jumps at once to the given end and travels back to where it was.</summary>
     internal abstract void MakeFrom(bool relative);
@@ -14,5 +15,6 @@ internal abstract class TweenerCore : TweenCore
         base.Clear();
         Ease = Ease.OutQuad;
         Relative = false;
+        IsFrom = false;
     }
 }
