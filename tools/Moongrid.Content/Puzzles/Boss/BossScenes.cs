@@ -46,24 +46,25 @@ static class BossScenes
     public static Scene CloudDragon()
     {
         var s = SceneKit.NightSky().SkyWisps(203);
-        s.Cloud(0.2, 0.85, 0.4).Cloud(0.75, 0.9, 0.45).Cloud(0.5, 0.3, 0.35, filled: false);
-        var body = new Region((x, y) =>
+        s.Glow(0.2, 0.18, 0.2, Palette.Lamp, 0.5).Figure(new Circle(0.2, 0.18, 0.08), Palette.Moon);
+        s.Cloud(0.2, 0.88, 0.4).Cloud(0.78, 0.92, 0.45);
+        static double Spine(double x) => 0.55 + 0.2 * Math.Sin(x * 9 - 1);
+        var body = new Region((x, y) => x > 0.04 && x < 0.8 && Math.Abs(y - Spine(x)) < 0.055 + 0.035 * x);
+        var scales = new VerticalGradient(0.3, Rgb.Hex("#8fdcc4"), 0.8, Rgb.Hex("#4a9c8a"));
+        for (int i = 0; i < 7; i++)
         {
-            double centre = 0.55 + 0.2 * Math.Sin(x * 9 - 1), half = 0.045 + 0.03 * x;
-            return x > 0.05 && x < 0.8 && Math.Abs(y - centre) < half;
-        });
-        s.Figure(body, new VerticalGradient(0.3, Rgb.Hex("#8fdcc4"), 0.8, Rgb.Hex("#4a9c8a")), 0.015);
-        s.Back(body & Stripes(0.04, 0.012, Math.PI / 2), Rgb.Hex("#c4f0e0"));
-        double hx = 0.82, hy = 0.55 + 0.2 * Math.Sin(0.8 * 9 - 1);
-        s.Figure(new Ellipse(hx, hy, 0.1, 0.07) | Triangle(hx - 0.02, hy - 0.05, hx + 0.02, hy - 0.06, hx - 0.06, hy - 0.16), Rgb.Hex("#8fdcc4"), 0.015);
-        s.Fill(new Stroke(hx + 0.06, hy + 0.03, hx + 0.16, hy + 0.1, 0.01) | new Stroke(hx + 0.06, hy - 0.02, hx + 0.17, hy - 0.08, 0.01), Palette.Gold);
-        s.Back(new Circle(hx + 0.03, hy - 0.02, 0.015), Palette.Ink);
-        for (int i = 0; i < 6; i++)
-        {
-            double x = 0.12 + i * 0.12, y = 0.55 + 0.2 * Math.Sin(x * 9 - 1) - 0.06 - 0.03 * x;
-            s.Fill(Triangle(x - 0.03, y + 0.02, x + 0.03, y + 0.02, x, y - 0.05), Palette.Pink);
+            double x = 0.1 + i * 0.11, y = Spine(x) - 0.07 - 0.035 * x;
+            s.Figure(Triangle(x - 0.035, y + 0.03, x + 0.035, y + 0.03, x, y - 0.05), Palette.Pink, 0.008);
         }
-        return s;
+        s.Figure(body, scales, 0.015);
+        s.Back(body & Stripes(0.045, 0.012, Math.PI / 2), Rgb.Hex("#c4f0e0"));
+        double hx = 0.84, hy = Spine(0.8);
+        s.Figure(new Stroke(hx - 0.04, hy - 0.05, hx - 0.12, hy - 0.18, 0.022) | new Stroke(hx + 0.0, hy - 0.06, hx - 0.02, hy - 0.2, 0.022), Palette.Gold, 0.01);
+        s.Figure(new Ellipse(hx, hy, 0.11, 0.08) | new Ellipse(hx + 0.08, hy + 0.02, 0.06, 0.045), scales, 0.015);
+        s.Fill(new Stroke(hx + 0.1, hy + 0.05, hx + 0.16, hy + 0.14, 0.012) | new Stroke(hx + 0.11, hy - 0.01, hx + 0.17, hy - 0.08, 0.012), Palette.Gold);
+        s.Back(new Circle(hx + 0.02, hy - 0.025, 0.018), Palette.Ink);
+        // Clouds drawn over the coils: the dragon swims through them.
+        return s.Cloud(0.3, 0.5, 0.26, Palette.White).Cloud(0.6, 0.56, 0.22, Palette.White);
     }
 
     public static Scene OldOwlKing()

@@ -123,17 +123,19 @@ static class ForestScenes
     public static Scene WolfWhoSang()
     {
         var s = SceneKit.NightSky().SkyWisps(24);
-        s.Glow(0.72, 0.22, 0.26, Palette.Lamp, 0.55).Figure(new Circle(0.72, 0.22, 0.12), Palette.Moon, 0.02);
+        s.Glow(0.8, 0.2, 0.24, Palette.Lamp, 0.55).Figure(new Circle(0.8, 0.2, 0.11), Palette.Moon, 0.02);
         s.Hills(0.85, 0.03, 0.8, 2, Palette.HillDark);
         var rock = new Polygon((0.05, 0.9), (0.65, 0.9), (0.58, 0.66), (0.4, 0.6), (0.15, 0.64));
         s.Fill(rock, Palette.Stone);
         s.Back(rock & Stripes(0.05, 0.012, -0.2, 0.01), Rgb.Hex("#a6aac8"));
-        var wolf = new Ellipse(0.32, 0.52, 0.13, 0.07, -0.2) | new Stroke(0.24, 0.55, 0.22, 0.64, 0.03) | new Stroke(0.4, 0.52, 0.42, 0.64, 0.03)
-            | new Polygon((0.38, 0.48), (0.46, 0.3), (0.5, 0.26), (0.5, 0.32), (0.45, 0.5)) | Triangle(0.44, 0.32, 0.46, 0.24, 0.48, 0.31)
-            | new Polygon((0.2, 0.52), (0.08, 0.58), (0.06, 0.55), (0.19, 0.48));
-        s.Figure(wolf, Rgb.Hex("#9aa3c8"), 0.012);
+        // Sitting on its haunches, chest up, muzzle raised to the moon.
+        var wolf = new Ellipse(0.3, 0.57, 0.1, 0.065) | new Polygon((0.22, 0.6), (0.42, 0.63), (0.45, 0.5), (0.44, 0.38), (0.37, 0.33), (0.29, 0.46))
+            | new Stroke(0.41, 0.5, 0.41, 0.62, 0.028) | new Stroke(0.45, 0.5, 0.455, 0.62, 0.028)
+            | new Ellipse(0.41, 0.32, 0.05, 0.045) | new Polygon((0.41, 0.29), (0.5, 0.19), (0.53, 0.21), (0.46, 0.33))
+            | Triangle(0.36, 0.31, 0.37, 0.22, 0.41, 0.28) | new Ellipse(0.15, 0.61, 0.09, 0.032, 0.25);
+        s.Figure(wolf, new VerticalGradient(0.2, Rgb.Hex("#7c84b8"), 0.65, Rgb.Hex("#525a8c")), 0.012);
         for (int n = 0; n < 3; n++)
-            s.Figure(new Ellipse(0.56 + n * 0.06, 0.2 - n * 0.05, 0.02, 0.014, -0.3) | new Box(0.573 + n * 0.06, 0.13 - n * 0.05, 0.58 + n * 0.06, 0.2 - n * 0.05), Palette.Gold, 0.008);
+            s.Figure(new Ellipse(0.54 + n * 0.055, 0.24 - n * 0.06, 0.02, 0.014, -0.3) | new Box(0.553 + n * 0.055, 0.17 - n * 0.06, 0.56 + n * 0.055, 0.24 - n * 0.06), Palette.Gold, 0.008);
         return s;
     }
 }
