@@ -150,13 +150,29 @@ public abstract class Component
     internal void RunStart()
     {
         started = true;
-        Invoke(Start, "Start");
+        try { Start(); } catch (Exception e) { Report(e, "Start"); }
     }
 
-    internal void RunUpdate() => Invoke(Update, "Update");
-    internal void RunLateUpdate() => Invoke(LateUpdate, "LateUpdate");
-    internal void RunFocus(bool focus) => InvokeFlag(OnApplicationFocus, focus, "OnApplicationFocus");
-    internal void RunPause(bool paused) => InvokeFlag(OnApplicationPause, paused, "OnApplicationPause");
+    // Called every frame for every component: no delegate is made, so the frame does not allocate.
+    internal void RunUpdate()
+    {
+        try { Update(); } catch (Exception e) { Report(e, "Update"); }
+    }
+
+    internal void RunLateUpdate()
+    {
+        try { LateUpdate(); } catch (Exception e) { Report(e, "LateUpdate"); }
+    }
+
+    internal void RunFocus(bool focus)
+    {
+        try { OnApplicationFocus(focus); } catch (Exception e) { Report(e, "OnApplicationFocus"); }
+    }
+
+    internal void RunPause(bool paused)
+    {
+        try { OnApplicationPause(paused); } catch (Exception e) { Report(e, "OnApplicationPause"); }
+    }
 
     // One faulty component must not stop the frame for the others.
     private void Invoke(Action method, string what)
@@ -167,21 +183,11 @@ public abstract class Component
         }
         catch (Exception e)
         {
-            Log.Error($"{GetType().Name}.{what} on \"{owner?.name}\": {e}");
+            Report(e, what);
         }
     }
 
-    private void InvokeFlag(Action<bool> method, bool flag, string what)
-    {
-        try
-        {
-            method(flag);
-        }
-        catch (Exception e)
-        {
-            Log.Error($"{GetType().Name}.{what} on \"{owner?.name}\": {e}");
-        }
-    }
+    private void Report(Exception e, string what) => Log.Error($"{GetType().Name}.{what} on \"{owner?.name}\": {e}");
 
     public override string ToString() => $"{owner?.name} ({GetType().Name})";
 }

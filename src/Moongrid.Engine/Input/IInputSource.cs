@@ -34,7 +34,7 @@ public sealed class InputSnapshot
         touches.Clear();
         touches.AddRange(other.touches);
         keys.Clear();
-        keys.UnionWith(other.keys);
+        foreach (var key in other.keys) keys.Add(key);
     }
 }
 

@@ -3,9 +3,6 @@ namespace Moongrid.Engine;
 /// <summary>The scenes of one context: registered layouts, loaded scenes and the queue of loads.</summary>
 internal sealed class SceneRegistry
 {
-    // A load takes this many frames before its scene is built, as a real load would.
-    private const int LoadFrames = 2;
-
     private readonly Dictionary<string, Action<Scene>> builders = new(StringComparer.Ordinal);
     private readonly Queue<AsyncOperation> pending = new();
     private Scene? building;
@@ -68,9 +65,11 @@ internal sealed class SceneRegistry
     {
         if (pending.Count == 0) return;
         var op = pending.Peek();
+        // A load takes a few frames before its scene is built, as a real load would.
+        int loadFrames = 4 - (int)AppServices.backgroundLoadingPriority;
         op.framesWaited++;
-        op.progress = Math.Min(0.9f, 0.9f * op.framesWaited / LoadFrames);
-        if (op.framesWaited < LoadFrames || !op.allowSceneActivation) return;
+        op.progress = Math.Min(0.9f, 0.9f * op.framesWaited / loadFrames);
+        if (op.framesWaited < loadFrames || !op.allowSceneActivation) return;
         pending.Dequeue();
         Build(op);
         op.Complete();

@@ -3,6 +3,15 @@ using System.Globalization;
 
 namespace Moongrid.Engine;
 
+/// <summary>How eagerly scene loads run: a lower priority spreads a load over more frames.</summary>
+public enum LoadingPriority
+{
+    Low,
+    BelowNormal,
+    Normal,
+    High,
+}
+
 public enum NetworkReachability
 {
     NotReachable,
@@ -24,6 +33,9 @@ public static class AppServices
         get => renderInterval;
         set => renderInterval = Math.Max(1, value);
     }
+
+    /// <summary>Frames a scene load takes before its scene is built: 4 low, 3 below normal, 2 normal, 1 high.</summary>
+    public static LoadingPriority backgroundLoadingPriority { get; set; } = LoadingPriority.Normal;
 
     /// <summary>The folder the game keeps its data in; set by the host.</summary>
     public static string persistentDataPath { get; set; } =

@@ -50,13 +50,16 @@ public sealed class Canvas : Component
         }
     }
 
-    /// <summary>0 scales by the width ratio, 1 by the height ratio, between them by their log-average.</summary>
+    /// <summary>
+    /// 0 scales by the width ratio, 1 by the height ratio, between them by their log-average. Kept as
+    /// set; values outside 0..1 act as the nearer end.
+    /// </summary>
     public float matchWidthOrHeight
     {
         get => matchValue;
         set
         {
-            matchValue = Math.Clamp(value, 0f, 1f);
+            matchValue = value;
             Refresh();
         }
     }
@@ -106,10 +109,9 @@ public sealed class Canvas : Component
         if (reference.X <= 0f || reference.Y <= 0f) return 1f;
         float logWidth = MathF.Log2(screenWidth / reference.X);
         float logHeight = MathF.Log2(screenHeight / reference.Y);
-        return MathF.Pow(2f, logWidth + (logHeight - logWidth) * matchValue);
+        float match = Math.Clamp(matchValue, 0f, 1f);
+        return MathF.Pow(2f, logWidth + (logHeight - logWidth) * match);
     }
-
-    protected override void Awake() => Refresh();
 
     protected override void OnEnable()
     {
