@@ -34,9 +34,11 @@ public class TweenEaseTests
         Assert.Equal(threeQuarters, EaseCurves.Evaluate(ease, 0.75f), 5);
     }
 
+    public static TheoryData<Ease> Every => new(Enum.GetValues<Ease>());
+
     [Theory]
-    [MemberData(nameof(Curves))]
-    public void Curves_other_than_out_back_never_go_backwards_or_leave_the_unit_range(Ease ease, float _, float __, float ___)
+    [MemberData(nameof(Every))]
+    public void Curves_other_than_out_back_never_go_backwards_or_leave_the_unit_range(Ease ease)
     {
         float previous = 0f;
         float highest = 0f;
