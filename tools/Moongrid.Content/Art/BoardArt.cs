@@ -27,6 +27,7 @@ public static class BoardArt
         s.Add(Dir + "hint_marker", HintMarker(), "hint marker: the sparkle laid over a cell that a hint filled");
         s.Add(Dir + "life_full", Life(true), "a life left (one of six slots)");
         s.Add(Dir + "life_empty", Life(false), "a life lost (one of six slots)");
+        s.Add(Dir + "life_tray", LifeTray(), "the tray behind the six life slots: 30-unit slots, 4 apart, starting 8 from the left");
         s.Add(Dir + "hint_button", Widgets.IconButton(56, Look.Gold, Icons.Sparkle), "hint button");
         s.Add(Dir + "hint_badge", Widgets.Badge(24, Palette.Pink.Shade(-0.15f)), "count badge at the hint button's top right; the game writes the count over it");
     }
@@ -131,6 +132,15 @@ public static class BoardArt
         c.Stroke(Shape.RoundRect(1.5f, 1.5f, Cell - 1.5f, Cell - 1.5f, 4), 1.5f, Palette.PaleGold);
         c.Glow(Shape.Circle(m, m, 2), Palette.PaleGold.Fade(0.7f), 7);
         c.Fill(Shape.Star(m, m, 10, 2.2f, 4), Palette.White);
+        return c;
+    }
+
+    static Canvas LifeTray()
+    {
+        var c = new Canvas(220, 40);
+        var tray = Shape.RoundRect(2, 3, 218, 37, 17);
+        c.Fill(tray, Paints.Vertical(3, 37, Palette.Night.Fade(0.75f), Palette.Navy.Fade(0.75f)));
+        c.Stroke(tray, 1.4f, Palette.Lilac.Fade(0.35f));
         return c;
     }
 

@@ -71,16 +71,24 @@ public static class Figures
     public static void Princess(Canvas c, float cx, float bottom, float height, bool asleep = false)
     {
         var f = new Frame(cx, bottom, height);
-        var hair = f.Poly((22, 50), (50, 24), (78, 50), (84, 118), (16, 118)).Offset(8 * f.K);
-        var gown = f.Poly((50, 64), (76, 96), (92, 138), (8, 138), (24, 96)).Offset(4 * f.K);
+        // Long hair: round over the head, falling in waves to the waist behind the gown.
+        var hair = f.Circle(50, 48, 25).Union(f.Rect(24, 48, 76, 108, 10));
+        for (int i = 0; i < 5; i++) hair = hair.Union(f.Circle(28 + i * 11, 108, 6.5f));
+        var gown = f.Poly((50, 66), (66, 74), (72, 96), (90, 136), (10, 136), (28, 96), (34, 74)).Offset(4 * f.K);
         var face = f.Ellipse(50, 52, 17, 16);
         c.Glow(f.Circle(50, 70, 30), Palette.PaleGold.Fade(0.45f), 30 * f.K);
-        c.Fill(hair, Paints.Vertical(f.Y(16), f.Y(126), Palette.PaleGold, Palette.Lilac));
-        c.Fill(gown, Paints.Vertical(f.Y(60), f.Y(140), Palette.White, Palette.Lilac.Shade(-0.05f)));
-        c.Fill(f.Line(1.6f, (30, 120), (50, 126), (70, 120)), Palette.Lilac.Shade(-0.2f).Fade(0.8f));
-        for (int i = 0; i < 5; i++) c.Fill(f.Star(22 + i * 14, 132, 3), Palette.Gold);
+        c.Fill(hair, Paints.Vertical(f.Y(22), f.Y(116), Palette.PaleGold, Palette.Lilac.Shade(0.1f)));
+        c.Fill(gown, Paints.Vertical(f.Y(62), f.Y(140), Palette.White, Palette.Lilac.Shade(-0.05f)));
+        // Sleeves and hands folded at the waist, a sash, and stars along the hem.
+        c.Fill(f.Line(9, (36, 78), (32, 96), (46, 100)), Palette.Lilac.Shade(0.25f));
+        c.Fill(f.Line(9, (64, 78), (68, 96), (56, 100)), Palette.Lilac.Shade(0.25f));
+        c.Fill(f.Circle(50, 100, 5), Palette.Cream);
+        c.Fill(f.Line(3, (34, 90), (50, 93), (66, 90)), Palette.Pink.Fade(0.8f));
+        c.Fill(f.Line(1.6f, (24, 122), (50, 128), (76, 122)), Palette.Lilac.Shade(-0.2f).Fade(0.8f));
+        for (int i = 0; i < 5; i++) c.Fill(f.Star(22 + i * 14, 131, 3), Palette.Gold);
         c.Fill(face, Paints.Vertical(f.Y(36), f.Y(68), Palette.Cream, Palette.Paper));
-        c.Fill(f.Poly((32, 40), (50, 34), (68, 40), (66, 48), (50, 42), (34, 48)).Offset(2 * f.K), Palette.PaleGold.Shade(-0.05f));
+        // A soft fringe across the forehead.
+        c.Fill(f.Ellipse(40, 40, 11, 6).Union(f.Ellipse(52, 38, 10, 6)).Union(f.Ellipse(62, 41, 8, 5)), Palette.PaleGold.Shade(-0.03f));
         var crown = f.Poly((36, 30), (40, 16), (45, 26), (50, 12), (55, 26), (60, 16), (64, 30));
         c.Fill(crown.Offset(1 * f.K), Paints.Vertical(f.Y(12), f.Y(30), Palette.PaleGold, Palette.DeepGold));
         c.Fill(f.Circle(50, 12, 2.4f), Palette.Pink);
@@ -98,10 +106,11 @@ public static class Figures
         c.Fill(f.Ellipse(61.5f, 60, 3.5f, 2), Palette.Pink.Fade(0.8f));
         c.Fill(f.Line(1.6f, (47.5f, 62), (50, 63.5f), (52.5f, 62)), Palette.Ink.Fade(0.8f));
         // Wand with a star, held in front.
-        c.Fill(f.Line(2.4f, (70, 112), (86, 70)), Palette.DeepGold);
-        c.Fill(f.Circle(70, 110, 5), Palette.Cream);
+        c.Fill(f.Line(2.4f, (54, 100), (86, 70)), Palette.DeepGold);
+        c.Fill(f.Circle(54, 100, 4), Palette.Cream);
         c.Glow(f.Circle(87, 66, 4), Palette.PaleGold.Fade(0.8f), 10 * f.K);
-        c.Fill(f.Star(87, 66, 10), Palette.PaleGold);
+        c.Fill(f.Star(87, 66, 11), Palette.Gold);
+        c.Fill(f.Star(87, 66, 6), Palette.White);
     }
 
     /// <summary>A folded paper boat, the keeper's vessel, sitting on y = <paramref name="waterline"/>.</summary>

@@ -49,13 +49,13 @@ public static class HomeArt
     static Canvas LogoTitle()
     {
         var c = new Canvas(LogoW, LogoH);
-        float size = 54, width = Lettering.Measure(Title, size, 2.2f);
+        float size = 48, width = Lettering.Measure(Title, size, 2.2f);
         float x = (LogoW - width) / 2, y = 52;
-        var text = Lettering.Text(Title, x, y, size, 11, 2.2f);
+        var text = Lettering.Text(Title, x, y, size, 10, 2.2f);
         c.Glow(text, Palette.Gold.Fade(0.4f), 10);
         c.Fill(text.Move(0, 3), Palette.DeepGold.Shade(-0.35f));
         c.Fill(text, Paints.Vertical(y, y + size, Palette.White, Palette.Gold));
-        c.Fill(Lettering.Text(Title, x, y, size, 3.2f, 2.2f).Move(-1.2f, -1.6f), Palette.White.Fade(0.55f));
+        c.Fill(Lettering.Text(Title, x, y, size, 2.4f, 2.2f).Move(-0.8f, -1.2f), Palette.White.Fade(0.45f));
         return c;
     }
 

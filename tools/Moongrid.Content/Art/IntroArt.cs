@@ -83,8 +83,9 @@ public static class IntroArt
     static void Harbour(Canvas c)
     {
         // A hill with the lighthouse and two small houses, dark against the sky.
-        var hill = Shape.Ellipse(90, Sea + 30, 150, 70);
-        c.Fill(hill, Paints.Vertical(Sea - 40, Sea + 30, Palette.Indigo.Shade(-0.2f), Palette.Night));
+        var hill = Shape.Ellipse(90, Sea + 30, 150, 70).Intersect(Shape.Rect(-10, 0, W + 10, Sea + 14));
+        c.Fill(hill, Paints.Vertical(Sea - 40, Sea + 14, Palette.Indigo.Shade(-0.2f), Palette.Night));
+        c.Fill(Shape.Capsule(0, Sea + 14, 200, Sea + 14, 2), Palette.Lilac.Fade(0.25f));
         var tower = Shape.Polygon([(56, Sea - 30), (74, Sea - 30), (70, Sea - 110), (60, Sea - 110)]);
         c.Fill(tower, Paints.Vertical(Sea - 110, Sea - 30, Palette.Cream.Shade(-0.2f), Palette.Violet));
         for (int i = 0; i < 3; i++) c.Fill(Shape.Rect(57.5f + i * 0.6f, Sea - 92 + i * 22, 72.5f - i * 0.6f, Sea - 84 + i * 22), Palette.MutedRed.Fade(0.85f));
@@ -127,11 +128,22 @@ public static class IntroArt
         {
             float a0 = k * MathF.Tau / 5 + 0.3f, a1 = a0 + MathF.Tau / 5, mid = (a0 + a1) / 2;
             float dx = MathF.Cos(mid) * 10, dy = MathF.Sin(mid) * 10;
+            // Each shard's broken sides zigzag from the centre to the rim.
             var pts = new List<(float, float)> { (cx + dx + MathF.Cos(mid) * 6, cy + dy + MathF.Sin(mid) * 6) };
+            for (int j = 1; j < 4; j++)
+            {
+                float a = a0 + (j % 2 == 0 ? 0.06f : -0.05f);
+                pts.Add((cx + dx + MathF.Cos(a) * r * j / 4, cy + dy + MathF.Sin(a) * r * j / 4));
+            }
             for (int i = 0; i <= 12; i++)
             {
                 float a = a0 + (a1 - a0) * i / 12;
                 pts.Add((cx + dx + MathF.Cos(a) * r, cy + dy + MathF.Sin(a) * r));
+            }
+            for (int j = 3; j >= 1; j--)
+            {
+                float a = a1 + (j % 2 == 0 ? -0.05f : 0.06f);
+                pts.Add((cx + dx + MathF.Cos(a) * r * j / 4, cy + dy + MathF.Sin(a) * r * j / 4));
             }
             c.Fill(Shape.Polygon(pts), (x, y) => MoonArt.Surface((x - cx - dx) / r * MoonArt.Radius, (y - cy - dy) / r * MoonArt.Radius));
         }

@@ -10,7 +10,7 @@ public static class TutorialArt
     public static void Draw(ArtOutput o)
     {
         var s = o.Sprites;
-        s.Add(Dir + "hand_cursor", HandCursor(), "handCursor: the pointing hand of the demonstration rows; pivot at the fingertip", pivot: (0.36f, 0.95f));
+        s.Add(Dir + "hand_cursor", HandCursor(), "handCursor: the pointing hand of the demonstration rows; pivot at the fingertip", pivot: (0.44f, 0.92f));
         s.Add(Dir + "demo_box", DemoBox(true), "boxes of a demonstration row: a filled cell (transparent at rest, flashed in)");
         s.Add(Dir + "demo_box_empty", DemoBox(false), "the empty cell behind a demonstration box");
         s.Add(Dir + "demo_box_x", DemoX(), "a demonstration box marked with an X");
