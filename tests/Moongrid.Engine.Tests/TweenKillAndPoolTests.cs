@@ -124,4 +124,33 @@ public class TweenKillAndPoolTests
         }
         Assert.Contains("gone", errors.ToString());
     }
+
+    [Fact]
+    public void A_tween_or_sequence_killed_from_its_own_callbacks_stops_at_once()
+    {
+        var log = new List<string>();
+        Tween self = default;
+        self = MoveA(10f, 1f).OnUpdate(() =>
+        {
+            if (a > 2f)
+            {
+                self.Kill();
+            }
+        }).OnComplete(() => log.Add("a complete"));
+
+        Sequence sequence = default;
+        sequence = tweens.Sequence()
+            .Append(MoveB(1f, 0.5f).OnComplete(() => sequence.Kill()))
+            .AppendCallback(() => log.Add("after b"))
+            .OnComplete(() => log.Add("sequence complete"))
+            .OnKill(() => log.Add("sequence kill"));
+
+        for (int i = 0; i < 20; i++)
+        {
+            Step(0.1f);
+        }
+        Assert.Equal(3f, a, 4);
+        Assert.Equal(["sequence kill"], log);
+        Assert.Equal(0, tweens.ActiveCount);
+    }
 }
