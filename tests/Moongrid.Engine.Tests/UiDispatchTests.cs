@@ -38,6 +38,14 @@ public sealed class UiDispatchTests : EngineFixture
         upper.sortingOrder = 0;
         Click(Cx, Cy);
         Assert.Equal("onLower", clicks[^1]);
+
+        // Equal orders: the canvas later in the hierarchy is on top.
+        lower.sortingOrder = 0;
+        Click(Cx, Cy);
+        Assert.Equal("onLower", clicks[^1]);
+        lower.transform.SetAsFirstSibling();
+        Click(Cx, Cy);
+        Assert.Equal("onUpper", clicks[^1]);
     }
 
     [Fact]

@@ -1,30 +1,37 @@
 namespace Moongrid.Engine;
 
-/// <summary>Compares objects by their place in a depth-first walk of the loaded scenes.</summary>
+/// <summary>Compares objects by their place in a depth-first walk of the loaded scenes, without allocating.</summary>
 internal static class HierarchyOrder
 {
     public static int Compare(RectTransform a, RectTransform b)
     {
         if (a == b) return 0;
-        var pathA = Path(a);
-        var pathB = Path(b);
-        int n = Math.Min(pathA.Count, pathB.Count);
-        for (int i = 0; i < n; i++)
+        var sceneA = a.gameObject.scene;
+        var sceneB = b.gameObject.scene;
+        if (sceneA != sceneB)
         {
-            int cmp = pathA[i].CompareTo(pathB[i]);
-            if (cmp != 0) return cmp;
+            var scenes = EngineContext.Current.scenes.loadedScenes;
+            return scenes.IndexOf(sceneA).CompareTo(scenes.IndexOf(sceneB));
         }
-        return pathA.Count.CompareTo(pathB.Count);
+        int depthA = Depth(a), depthB = Depth(b);
+        var x = a;
+        var y = b;
+        for (int d = depthA; d > depthB; d--) x = x.parent!;
+        for (int d = depthB; d > depthA; d--) y = y.parent!;
+        // One is an ancestor of the other: the ancestor comes first.
+        if (x == y) return depthA.CompareTo(depthB);
+        while (x.parent != y.parent)
+        {
+            x = x.parent!;
+            y = y.parent!;
+        }
+        return x.GetSiblingIndex().CompareTo(y.GetSiblingIndex());
     }
 
-    // Scene index, root index, then sibling indexes down to the object.
-    private static List<int> Path(RectTransform t)
+    private static int Depth(RectTransform t)
     {
-        var path = new List<int>();
-        for (var x = t; x != null; x = x.parent) path.Add(x.GetSiblingIndex());
-        var scenes = EngineContext.Current.scenes.loadedScenes;
-        path.Add(scenes.IndexOf(t.gameObject.scene));
-        path.Reverse();
-        return path;
+        int depth = 0;
+        for (var p = t.parent; p != null; p = p.parent) depth++;
+        return depth;
     }
 }
