@@ -7,6 +7,9 @@ namespace Moongrid.Engine.Timing;
 /// </summary>
 public sealed class DelayedCallManager
 {
+    // Due times this close to now count as reached, so stepped clocks land on exact times.
+    private const double TimeEpsilon = 1e-6;
+
     private readonly List<ScheduledCall> calls = new();
     private readonly List<ScheduledCall> scheduledDuringUpdate = new();
     private readonly List<ScheduledCall> due = new();
@@ -109,8 +112,6 @@ public sealed class DelayedCallManager
     internal bool IsPending(long id) => Live().Any(call => call.Id == id);
 
     internal void Cancel(long id) => CancelWhere(call => call.Id == id);
-
-    private const double TimeEpsilon = 1e-6;
 
     private void Run(ScheduledCall call)
     {
