@@ -33,8 +33,13 @@ public static class HomeArt
     {
         var c = new Canvas(w, h);
         c.Fill(Shape.Rect(0, 0, w, h), Paints.Vertical(0, h, top, bottom));
-        c.Fill(Shape.Ellipse(w * 0.5f, h * 0.78f, w * 0.9f, h * 0.3f), Paints.Radial(w * 0.5f, h * 0.78f, w * 0.9f,
-            (0, Palette.Violet.Fade(0.18f)), (1, Palette.Violet.Fade(0))));
+        // A low violet haze over the horizon, fading out in an ellipse.
+        c.Fill(Shape.Rect(0, 0, w, h), (x, y) =>
+        {
+            float dx = (x - w * 0.5f) / (w * 0.9f), dy = (y - h * 0.8f) / (h * 0.32f);
+            float t = Math.Clamp(MathF.Sqrt(dx * dx + dy * dy), 0, 1);
+            return Palette.Violet.Fade(0.18f * (1 - t * t * (3 - 2 * t)));
+        });
         var rnd = new Noise.Stream(seed);
         for (int i = 0; i < stars; i++)
         {

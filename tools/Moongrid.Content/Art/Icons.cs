@@ -156,8 +156,11 @@ public static class Icons
             .Union(Shape.Circle(cx + s * 0.05f, cy - s * 0.08f, s * 0.22f))
             .Union(Shape.Circle(cx + s * 0.26f, cy + s * 0.06f, s * 0.14f))
             .Union(Shape.RoundRect(cx - s * 0.35f, cy, cx + s * 0.4f, cy + s * 0.2f, s * 0.1f));
-        var arrow = Arrow(cx + s * 0.02f, cy + s * 0.06f, s * 0.5f, up ? -MathF.PI / 2 : MathF.PI / 2);
-        return body.Subtract(arrow.Offset(s * 0.04f)).Union(arrow.Subtract(body.Offset(-s * 0.02f)).Intersect(arrow));
+        // The arrow is cut out of the cloud, so it reads at any size.
+        float dir = up ? -1 : 1, ax = cx + s * 0.03f, ay = cy + s * 0.06f;
+        var arrow = Shape.Capsule(ax, ay - dir * s * 0.14f, ax, ay + dir * s * 0.06f, s * 0.1f)
+            .Union(Head(ax, ay + dir * s * 0.17f, dir * MathF.PI / 2, s * 0.13f));
+        return body.Subtract(arrow);
     }
 
     public static Shape Lock(float cx, float cy, float s)
