@@ -99,6 +99,27 @@ public sealed class ServicesTests : EngineFixture
     }
 
     [Fact]
+    public void Ogg_clips_decode_to_pcm()
+    {
+        // A quarter second of two tones, 440 Hz left and 660 Hz right, at 22.05 kHz.
+        var clip = AudioClip.Decode(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Fixtures", "tone.ogg")), "tone");
+        Assert.Equal(2, clip.channels);
+        Assert.Equal(22050, clip.frequency);
+        Assert.Equal(0.25f, clip.length, 2);
+        float peakLeft = 0f, peakRight = 0f;
+        for (int i = 0; i < clip.samples.Length; i += 2)
+        {
+            peakLeft = MathF.Max(peakLeft, MathF.Abs(clip.samples[i]));
+            peakRight = MathF.Max(peakRight, MathF.Abs(clip.samples[i + 1]));
+        }
+        Assert.InRange(peakLeft, 0.15f, 0.35f);
+        Assert.InRange(peakRight, 0.15f, 0.35f);
+
+        var damaged = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Fixtures", "tone.ogg"))[..200];
+        Assert.Throws<InvalidDataException>(() => AudioClip.Decode(damaged, "cut"));
+    }
+
+    [Fact]
     public void Resources_load_by_path_cache_and_name_what_is_missing()
     {
         string root = Path.Combine(Path.GetTempPath(), "moongrid-res-" + Guid.NewGuid().ToString("N"));
