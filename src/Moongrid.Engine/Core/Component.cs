@@ -109,7 +109,7 @@ public abstract class Component
         if (!awoken)
         {
             awoken = true;
-            Invoke(Awake, "Awake");
+            RunCallback(Awake, "Awake");
             if (destroyed || !gameObject.activeInHierarchy) return;
         }
         EnterEnabled();
@@ -122,7 +122,7 @@ public abstract class Component
         if (enableCalled || destroyed || !enabledSetting || owner == null || !owner.activeInHierarchy || !awoken) return;
         enableCalled = true;
         EngineContext.Current.Register(this);
-        Invoke(OnEnable, "OnEnable");
+        RunCallback(OnEnable, "OnEnable");
     }
 
     private void ExitEnabled()
@@ -130,7 +130,7 @@ public abstract class Component
         if (!enableCalled) return;
         enableCalled = false;
         EngineContext.Current.Unregister(this);
-        Invoke(OnDisable, "OnDisable");
+        RunCallback(OnDisable, "OnDisable");
     }
 
     internal void MarkDestroyed()
@@ -139,7 +139,7 @@ public abstract class Component
         ExitEnabled();
         StopAllCoroutinesQuietly();
         destroyed = true;
-        if (awoken) Invoke(OnDestroy, "OnDestroy");
+        if (awoken) RunCallback(OnDestroy, "OnDestroy");
     }
 
     internal void StopAllCoroutinesQuietly()
@@ -175,7 +175,7 @@ public abstract class Component
     }
 
     // One faulty component must not stop the frame for the others.
-    private void Invoke(Action method, string what)
+    private void RunCallback(Action method, string what)
     {
         try
         {

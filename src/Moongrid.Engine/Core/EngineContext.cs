@@ -73,8 +73,6 @@ public sealed partial class EngineContext
     public bool quitRequested { get; set; }
     /// <summary>Vibration pulses asked for so far (the automation dump and tests read it).</summary>
     public int vibrationCount { get; internal set; }
-    /// <summary>Frames drawn so far.</summary>
-    public int renderedFrames { get; private set; }
 
     /// <summary>The last frame's draw list.</summary>
     public DrawList drawList => drawBuilder.list;
@@ -127,7 +125,6 @@ public sealed partial class EngineContext
         drawBuilder.Begin(screenWidth, screenHeight);
         foreach (var canvas in ui.OrderedCanvases()) drawBuilder.AddCanvas(canvas);
         toasts.Draw(drawBuilder, screenWidth, screenHeight);
-        renderedFrames++;
         renderer?.Render(drawBuilder.list);
         return drawBuilder.list;
     }

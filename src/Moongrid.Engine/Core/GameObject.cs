@@ -41,7 +41,7 @@ public sealed class GameObject
     public bool isDestroyed { get; private set; }
     public string tag { get; set; } = "Untagged";
 
-    /// <summary>The layer (0..31) that cameras, touch areas and layer masks select by.</summary>
+    /// <summary>The layer (0..31) that touch areas are selected by through layer masks.</summary>
     public int layer
     {
         get => layerValue;

@@ -69,10 +69,6 @@ public static class Resources
     public static bool TryLoadSprite(string path, out Sprite sprite) => TryLoad(LoadSprite, path, out sprite!);
     public static bool TryLoadAudioClip(string path, out AudioClip clip) => TryLoad(LoadAudioClip, path, out clip!);
 
-    /// <summary>Whether any file of the given extensions exists for the path.</summary>
-    public static bool Exists(string path) =>
-        FindFile(path, [.. TextExtensions, .. TextureExtensions, .. AudioExtensions]) != null;
-
     private static bool TryLoad<T>(Func<string, T> load, string path, out T? value) where T : class
     {
         try

@@ -19,8 +19,6 @@ internal sealed class SceneRegistry
 
     public Scene SceneForNewObjects => building ?? activeScene;
 
-    public bool IsLoading => pending.Count > 0;
-
     /// <summary>The scene of objects that outlive every Single load.</summary>
     public Scene Persistent
     {
@@ -41,8 +39,6 @@ internal sealed class SceneRegistry
         ArgumentNullException.ThrowIfNull(build);
         builders[name] = build;
     }
-
-    public bool IsRegistered(string name) => builders.ContainsKey(name);
 
     public AsyncOperation LoadAsync(string name, LoadSceneMode mode)
     {

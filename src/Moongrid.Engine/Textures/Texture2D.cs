@@ -150,9 +150,6 @@ public sealed class Texture2D
         version++;
     }
 
-    /// <summary>The part applied since the backend last uploaded (the whole texture before the first upload).</summary>
-    public RectInt changedRect => uploadRect;
-
     /// <summary>
     /// For the backend: hands over the rectangle to upload and clears it. Returns false when nothing
     /// changed since the last upload.

@@ -21,11 +21,8 @@ public sealed class PointerEventData
     public GameObject? pointerDrag;
     public bool dragging;
     public bool eligibleForClick;
+    /// <summary>Clicks so far, counting this one.</summary>
     public int clickCount;
-    /// <summary>Set by a handler to keep the event from going on (only to handlers of the same object).</summary>
-    public bool used;
-
-    public void Use() => used = true;
 }
 
 public interface IPointerDownHandler { void OnPointerDown(PointerEventData eventData); }

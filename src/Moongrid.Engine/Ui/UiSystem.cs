@@ -263,7 +263,6 @@ internal sealed class UiSystem
 
     private void ExecuteOn<T>(GameObject go, Action<T, PointerEventData> call) where T : class
     {
-        pointer.used = false;
         foreach (var c in go.components.ToArray())
         {
             if (c is not T handler || !c.isActiveAndEnabled) continue;
