@@ -129,4 +129,29 @@ public sealed class UiDispatchTests : EngineFixture
         Assert.Equal(new[] { "inside" }, clicks);
         Assert.Equal(new[] { "down", "up" }, events);
     }
+
+    [Fact]
+    public void Buttons_tint_their_target_graphic_by_state()
+    {
+        var canvas = NewCanvas();
+        var button = NewButton("button", canvas.transform, Vector2.Zero, new Vector2(200, 100));
+        var icon = NewChild("icon", button.transform, Vector2.Zero, new Vector2(50, 50)).AddComponent<Image>();
+        button.colors = ColorBlock.defaultColorBlock with { pressedColor = new Color(0.5f, 0.5f, 0.5f) };
+        Step();
+        float Shade(int quad) => Context.Draw().Quads[quad].color.r;
+
+        PointerAt(Cx, Cy);
+        InputSource.state.buttons[0] = true;
+        Step();
+        Assert.Equal(0.5f, Shade(0), 3);
+        Assert.Equal(1f, Shade(1), 3);
+
+        button.targetGraphic = icon;
+        Assert.Equal(1f, Shade(0), 3);
+        Assert.Equal(0.5f, Shade(1), 3);
+        InputSource.state.buttons[0] = false;
+        Step();
+        button.interactable = false;
+        Assert.Equal(ColorBlock.defaultColorBlock.disabledColor.a, Context.Draw().Quads[1].color.a, 3);
+    }
 }
