@@ -6,13 +6,13 @@ namespace Moongrid.Content.Puzzles.Sheets;
 
 /// <summary>
 /// Review sheets of the shipped puzzles: every normal puzzle with its index and title (one sheet per
-/// voyage), every story and boss picture and the tutorial with their labels, on a dark checker that
+/// voyage), every story and boss picture and the tutorial with their labels, on a light checker that
 /// shows the transparent pixels.
 /// </summary>
 public static class ContactSheet
 {
     const int Columns = 10, Scale = 2;
-    static readonly (byte, byte, byte) LabelColour = (240, 230, 200), Dark = (28, 26, 48), Checker = (40, 38, 64);
+    static readonly (byte, byte, byte) LabelColour = (36, 32, 60), Dark = (200, 200, 214), Checker = (218, 218, 230);
 
     public static void Write(string assetsDir, string outputDir, TextWriter log)
     {
