@@ -144,7 +144,7 @@ public sealed class ArtManifestTests
         Assert.All(everything, p => Assert.True(p[0] > 0 && p[0] < t.ContentSize[0] && p[1] > 0 && p[1] < t.ContentSize[1], $"({p[0]}, {p[1]}) is off the map"));
 
         var sprites = Manifest.Read(Assets).Sprites.Select(s => s.Path).ToHashSet();
-        string[] used = [t.Background, t.PointSprite, t.MarkerSprite, t.LineSprite, t.NavBar, t.NavButtonContainer,
+        string[] used = [t.Background, t.BackgroundTile, t.PointSprite, t.MarkerSprite, t.LineSprite, t.NavBar, t.NavButtonContainer,
             t.BossImage.Sprite, t.MoonKeeper.Sprite, t.MoonKeeper.OrgSprite, .. t.Decorations.Select(d => d.Sprite)];
         var unknown = used.Where(u => !sprites.Contains(u)).ToList();
         Assert.Empty(unknown);

@@ -45,7 +45,7 @@ public static class Figures
             return;
         }
         var body = cloakColour ?? Palette.Dusk;
-        if (lit) c.Glow(lantern, Palette.PaleGold.Fade(0.7f), 18 * f.K);
+        if (lit) c.Glow(lantern, Palette.PaleGold.Fade(0.7f), 11 * f.K);
         c.Fill(foot, Palette.Night);
         c.Fill(cloak.Union(hood), Paints.Vertical(f.Y(24), f.Y(138), body.Shade(0.12f), body.Shade(-0.35f)));
         // A fold down the cloak and a star clasp.

@@ -78,8 +78,8 @@ public static class HomeArt
     {
         var c = new Canvas(LogoW, LogoH);
         // A crescent resting over the first O, and a ribbon of stars to either side of the subtitle.
-        c.Glow(Shape.Circle(220, 26, 14), Palette.PaleGold.Fade(0.5f), 14);
-        c.Fill(Icons.Crescent(220, 26, 44), Paints.Vertical(8, 44, Palette.White, Palette.Gold));
+        c.Glow(Shape.Circle(220, 30, 12), Palette.PaleGold.Fade(0.5f), 8);
+        c.Fill(Icons.Crescent(220, 30, 40), Paints.Vertical(14, 46, Palette.White, Palette.Gold));
         foreach (var (x, y, r) in new[] { (70f, 30f, 7f), (372f, 34f, 9f), (44f, 92f, 5f), (398f, 98f, 5f), (170f, 22f, 4f), (276f, 18f, 5f) })
             Widgets.Twinkle(c, x, y, r, Palette.PaleGold);
         var line = Shape.Capsule(60, 122, 380, 122, 1.6f);
@@ -92,10 +92,10 @@ public static class HomeArt
 
     static Canvas Character(bool princess)
     {
-        var c = new Canvas(130, 170);
-        c.Fill(Shape.Ellipse(65, 164, 40, 5), Palette.Abyss.Fade(0.35f));
-        if (princess) Figures.Princess(c, 65, 164, 150);
-        else Figures.Keeper(c, 60, 164, 150);
+        var c = new Canvas(150, 170);
+        c.Fill(Shape.Ellipse(72, 164, 40, 5), Palette.Abyss.Fade(0.35f));
+        if (princess) Figures.Princess(c, 75, 164, 150);
+        else Figures.Keeper(c, 66, 164, 150);
         return c;
     }
 

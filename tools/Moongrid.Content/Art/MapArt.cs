@@ -22,6 +22,7 @@ public static class MapArt
         for (int v = 1; v <= 6; v++)
         {
             s.Add(Dir + $"map_bg_{v}", MapBackground(v), $"voyage {v}: the map's sky, stretched over the whole scroll content", border: [0, 40, 0, 40]);
+            s.Add(Dir + $"map_tile_{v}", MapTile(v), $"voyage {v}: stars and motifs laid over the map's sky, repeated up the scroll content ({MapTileHeight} units a tile)");
             s.Add(Dir + $"boss_image_{v}", BossImage(v), $"bossMapImage of voyage {v}: the boss medallion at the end of the path (137.5 x 137.5)");
             s.Add(Dir + $"nav_bar_{v}", NavBar(v), $"navBarImage of voyage {v}: the header across the top of the map", pivot: (0.5f, 1f));
             s.Add(Dir + $"nav_button_container_{v}", NavButtonContainer(v), $"navButtonContainerImage of voyage {v}: the plate behind the header's buttons");
@@ -93,7 +94,7 @@ public static class MapArt
         var c = new Canvas(70, 92);
         if (done)
         {
-            c.Glow(Shape.Circle(35, 50, 22), Palette.PaleGold.Fade(0.35f), 16);
+            c.Glow(Shape.Circle(35, 50, 16), Palette.PaleGold.Fade(0.3f), 7);
             Figures.Keeper(c, 33, 90, 84, lit: true);
         }
         else Figures.Keeper(c, 33, 90, 84, lit: false, silhouette: Palette.Night.Fade(0.7f));
@@ -105,6 +106,35 @@ public static class MapArt
         var (top, bottom) = Palette.VoyageSky[v - 1];
         var c = new Canvas(135, 240);
         c.Fill(Shape.Rect(0, 0, 135, 240), Paints.Vertical(0, 240, top, bottom));
+        return c;
+    }
+
+    public const float MapTileHeight = 512;
+
+    /// <summary>A tile that repeats without a seam: everything near its top or bottom edge is drawn again one tile away.</summary>
+    static Canvas MapTile(int v)
+    {
+        const float w = MapTemplates.Width, h = MapTileHeight;
+        var c = new Canvas(w, h);
+        var accent = Palette.Voyage[v - 1];
+        var rnd = new Noise.Stream(700 + v);
+        for (int i = 0; i < 70; i++)
+        {
+            float x = rnd.Range(0, w), y = rnd.Range(0, h), r = rnd.Range(0.5f, 1.4f), a = rnd.Range(0.3f, 0.9f);
+            bool twinkle = rnd.Next() < 0.12f;
+            foreach (float dy in new[] { -h, 0, h })
+            {
+                if (twinkle) Widgets.Twinkle(c, x, y + dy, r * 4, Palette.PaleGold.Fade(a));
+                else c.Fill(Shape.Circle(x, y + dy, r), Palette.White.Fade(a));
+            }
+        }
+        // A few faint motifs of the voyage, drifting in the sky.
+        for (int i = 0; i < 3; i++)
+        {
+            float x = rnd.Range(30, w - 30), y = rnd.Range(40, h - 40), size = rnd.Range(26, 40);
+            foreach (float dy in new[] { -h, 0, h })
+                c.Fill(VoyageGlyphs.For(v, x, y + dy, size), accent.Fade(0.13f));
+        }
         return c;
     }
 

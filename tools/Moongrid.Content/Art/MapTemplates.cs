@@ -18,7 +18,7 @@ public static class MapTemplates
     public sealed record Placed(string Sprite, float[] Position, float[] Size);
     public sealed record Keeper(string Sprite, string OrgSprite, float[] Position, float[] Size);
     public sealed record Template(
-        string About, int Idx, string Name, float[] ContentSize, string Background,
+        string About, int Idx, string Name, float[] ContentSize, string Background, string BackgroundTile, float BackgroundTileHeight,
         string PointSprite, string MarkerSprite, string LineSprite, float LineThickness, float[] PointSize, float[] MarkerSize,
         string NavBar, string NavButtonContainer,
         List<Point> MapItems, List<Line> MapLines, List<Placed> Decorations, Placed BossImage, Keeper MoonKeeper);
@@ -77,7 +77,7 @@ public static class MapTemplates
             "A voyage stage: canvas units of the map screen, 384 wide (the width the mode-select and list layers are offset by), from the scroll content's bottom-left corner, y up. " +
             "mapItems[i] is puzzle i of the voyage; mapLines[i] joins point i to point i + 1 and the last leads to the boss image. " +
             "Line angles are degrees anticlockwise from the +x axis; a line image is stretched to its length and rotated about its centre.",
-            v, Names[v - 1], [Width, R(height)], $"Sprites/Maps/map_bg_{v}.png",
+            v, Names[v - 1], [Width, R(height)], $"Sprites/Maps/map_bg_{v}.png", $"Sprites/Maps/map_tile_{v}.png", MapArt.MapTileHeight,
             "Sprites/Maps/path_point.png", "Sprites/Maps/marker_frame.png", "Sprites/Maps/path_line.png", 5, [26, 26], [62.5f, 62.5f],
             $"Sprites/Maps/nav_bar_{v}.png", $"Sprites/Maps/nav_button_container_{v}.png",
             items, lines, decorations, bossImage, keeper);
