@@ -30,8 +30,6 @@ public static class Icons
             .Union(Shape.Capsule(cx + h, cy - h, cx - h, cy + h, W(s) * 1.15f));
     }
 
-    public static Shape Ring(float cx, float cy, float s) => Shape.Ring(cx, cy, s * 0.33f, W(s) * 1.15f);
-
     public static Shape Check(float cx, float cy, float s) =>
         Shape.Polyline([(cx - s * 0.34f, cy + s * 0.02f), (cx - s * 0.1f, cy + s * 0.26f), (cx + s * 0.36f, cy - s * 0.26f)], W(s) * 1.1f);
 
@@ -200,8 +198,6 @@ public static class Icons
             Head(cx + MathF.Cos(i * MathF.PI / 2) * s * 0.42f, cy + MathF.Sin(i * MathF.PI / 2) * s * 0.42f, i * MathF.PI / 2, s * 0.14f)));
         return arrows.Union(Shape.Ring(cx, cy, s * 0.2f, W(s))).Union(Shape.Circle(cx, cy, s * 0.07f));
     }
-
-    public static Shape Heart(float cx, float cy, float s) => Shape.Heart(cx, cy + s * 0.04f, s * 0.82f);
 
     public static Shape Book(float cx, float cy, float s)
     {

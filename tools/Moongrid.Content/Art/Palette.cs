@@ -20,10 +20,7 @@ public static class Palette
     public static readonly Rgba Lilac = Rgba.Hex("b9b4e6");
     public static readonly Rgba Ink = Rgba.Hex("262b57");
     public static readonly Rgba MutedRed = Rgba.Hex("b9585f");
-    public static readonly Rgba Mint = Rgba.Hex("8fd3c1");
     public static readonly Rgba White = new(1, 1, 1);
-    public static readonly Rgba Black = new(0, 0, 0);
-    public static readonly Rgba Clear = new(0, 0, 0, 0);
 
     /// <summary>One accent per voyage, for its header art and map.</summary>
     public static readonly Rgba[] Voyage =

@@ -89,22 +89,6 @@ public sealed class Canvas
         });
     }
 
-    /// <summary>Applies a colour change to every pixel: the function gets and returns straight colours.</summary>
-    public void Map(Func<float, float, Rgba, Rgba> change)
-    {
-        Parallel.For(0, PixelHeight, py =>
-        {
-            for (int pxI = 0; pxI < PixelWidth; pxI++)
-            {
-                int i = (py * PixelWidth + pxI) * 4;
-                float a = px[i + 3];
-                var c = a > 0 ? new Rgba(px[i] / a, px[i + 1] / a, px[i + 2] / a, a) : new Rgba(0, 0, 0, 0);
-                var n = change((pxI + 0.5f) / Scale, (py + 0.5f) / Scale, c);
-                px[i] = n.R * n.A; px[i + 1] = n.G * n.A; px[i + 2] = n.B * n.A; px[i + 3] = n.A;
-            }
-        });
-    }
-
     public Rgba PixelAt(int x, int y)
     {
         int i = (y * PixelWidth + x) * 4;

@@ -14,7 +14,6 @@ public readonly record struct Rgba(float R, float G, float B, float A = 1f)
             : Bytes((v >> 16) & 255, (v >> 8) & 255, v & 255);
     }
 
-    public Rgba WithAlpha(float a) => this with { A = a };
     public Rgba Fade(float f) => this with { A = A * f };
 
     public static Rgba Lerp(Rgba a, Rgba b, float t) => new(

@@ -154,11 +154,6 @@ public sealed class Shape(Func<float, float, float> distance, Box bounds)
         }, Box.Of(corners));
     }
 
-    /// <summary>Scales about a point (uniformly, so distances stay true).</summary>
-    public Shape Scale(float k, float cx, float cy) =>
-        new((x, y) => Distance(cx + (x - cx) / k, cy + (y - cy) / k) * k,
-            new Box(cx + (Bounds.X0 - cx) * k, cy + (Bounds.Y0 - cy) * k, cx + (Bounds.X1 - cx) * k, cy + (Bounds.Y1 - cy) * k));
-
     public static float SegmentDistance(float px, float py, float ax, float ay, float bx, float by)
     {
         float vx = bx - ax, vy = by - ay, wx = px - ax, wy = py - ay;
