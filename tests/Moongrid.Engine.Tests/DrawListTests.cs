@@ -72,6 +72,16 @@ public sealed class DrawListTests(ITestOutputHelper output) : EngineFixture(1000
             Assert.Equal(1, renderer.frames);
             Step(60);
             Assert.Equal(11, renderer.frames);
+
+            // A change draws the next frame; setting a value it already has does not.
+            var first = canvas.transform.GetChild(0);
+            first.gameObject.GetComponent<Image>()!.color = Color.white;
+            Step();
+            Assert.Equal(12, renderer.frames);
+            first.anchoredPosition = first.anchoredPosition;
+            first.gameObject.GetComponent<Image>()!.color = Color.white;
+            Step();
+            Assert.Equal(12, renderer.frames);
             Assert.Equal(2000 + 500 * 2, renderer.lastItems);
         }
         finally

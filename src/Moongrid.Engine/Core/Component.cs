@@ -189,5 +189,18 @@ public abstract class Component
 
     private void Report(Exception e, string what) => Log.Error($"{GetType().Name}.{what} on \"{owner?.name}\": {e}");
 
+    /// <summary>Stores a setting; a change makes the next frame draw.</summary>
+    internal static void SetAndRedraw<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        RedrawSoon();
+    }
+
+    internal static void RedrawSoon()
+    {
+        if (EngineContext.TryGetCurrent(out var context)) context.RequestRedraw();
+    }
+
     public override string ToString() => $"{owner?.name} ({GetType().Name})";
 }

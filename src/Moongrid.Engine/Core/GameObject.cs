@@ -142,6 +142,7 @@ public sealed class GameObject
         if (activeSelf == value || isDestroyed) return;
         activeSelf = value;
         RefreshActive();
+        Component.RedrawSoon();
     }
 
     /// <summary>Re-evaluates activeInHierarchy for this subtree and runs the enable or disable callbacks.</summary>

@@ -28,15 +28,15 @@ public sealed class RectTransform : Component
     // The parent that places this one in space: none for a root canvas.
     private RectTransform? SpatialParent => isCanvasRoot ? null : parentTransform;
 
-    public Vector2 anchorMin { get => anchorMinValue; set => anchorMinValue = value; }
-    public Vector2 anchorMax { get => anchorMaxValue; set => anchorMaxValue = value; }
-    public Vector2 pivot { get => pivotValue; set => pivotValue = value; }
-    public Vector2 anchoredPosition { get => anchoredPositionValue; set => anchoredPositionValue = value; }
-    public Vector2 sizeDelta { get => sizeDeltaValue; set => sizeDeltaValue = value; }
-    public Vector3 localScale { get => localScaleValue; set => localScaleValue = value; }
+    public Vector2 anchorMin { get => anchorMinValue; set => SetAndRedraw(ref anchorMinValue, value); }
+    public Vector2 anchorMax { get => anchorMaxValue; set => SetAndRedraw(ref anchorMaxValue, value); }
+    public Vector2 pivot { get => pivotValue; set => SetAndRedraw(ref pivotValue, value); }
+    public Vector2 anchoredPosition { get => anchoredPositionValue; set => SetAndRedraw(ref anchoredPositionValue, value); }
+    public Vector2 sizeDelta { get => sizeDeltaValue; set => SetAndRedraw(ref sizeDeltaValue, value); }
+    public Vector3 localScale { get => localScaleValue; set => SetAndRedraw(ref localScaleValue, value); }
 
     /// <summary>Rotation about the z axis in degrees, counter-clockwise.</summary>
-    public float localEulerZ { get => localEulerZValue; set => localEulerZValue = value; }
+    public float localEulerZ { get => localEulerZValue; set => SetAndRedraw(ref localEulerZValue, value); }
 
     public RectTransform? parent
     {
@@ -93,7 +93,7 @@ public sealed class RectTransform : Component
         set
         {
             var reference = AnchorReference(ParentRect, anchorMinValue, anchorMaxValue, pivotValue);
-            anchoredPositionValue = new Vector2(value.X, value.Y) - reference;
+            anchoredPosition = new Vector2(value.X, value.Y) - reference;
             localZ = value.Z;
         }
     }
@@ -104,8 +104,8 @@ public sealed class RectTransform : Component
         set
         {
             var shift = value - offsetMin;
-            sizeDeltaValue -= shift;
-            anchoredPositionValue += shift * (Vector2.One - pivotValue);
+            sizeDelta = sizeDeltaValue - shift;
+            anchoredPosition = anchoredPositionValue + shift * (Vector2.One - pivotValue);
         }
     }
 
@@ -115,8 +115,8 @@ public sealed class RectTransform : Component
         set
         {
             var shift = value - offsetMax;
-            sizeDeltaValue += shift;
-            anchoredPositionValue += shift * pivotValue;
+            sizeDelta = sizeDeltaValue + shift;
+            anchoredPosition = anchoredPositionValue + shift * pivotValue;
         }
     }
 
@@ -130,10 +130,10 @@ public sealed class RectTransform : Component
     public void SetSizeWithCurrentAnchors(Axis axis, float size)
     {
         var parentRect = ParentRect;
-        if (axis == Axis.Horizontal)
-            sizeDeltaValue.X = size - parentRect.width * (anchorMaxValue.X - anchorMinValue.X);
-        else
-            sizeDeltaValue.Y = size - parentRect.height * (anchorMaxValue.Y - anchorMinValue.Y);
+        var s = sizeDeltaValue;
+        if (axis == Axis.Horizontal) s.X = size - parentRect.width * (anchorMaxValue.X - anchorMinValue.X);
+        else s.Y = size - parentRect.height * (anchorMaxValue.Y - anchorMinValue.Y);
+        sizeDelta = s;
     }
 
     internal Matrix3x2 ComputeLocalMatrix(Rect parentRect)
@@ -263,12 +263,13 @@ public sealed class RectTransform : Component
         if (worldPositionStays)
         {
             var parentScale = newParent?.lossyScale ?? Vector3.One;
-            localScaleValue = new Vector3(Divide(worldScale.X, parentScale.X), Divide(worldScale.Y, parentScale.Y),
+            localScale = new Vector3(Divide(worldScale.X, parentScale.X), Divide(worldScale.Y, parentScale.Y),
                 Divide(worldScale.Z, parentScale.Z));
-            localEulerZValue = worldRotation - (newParent?.WorldEulerZ() ?? 0f);
+            localEulerZ = worldRotation - (newParent?.WorldEulerZ() ?? 0f);
             position = worldPos;
         }
         gameObject.RefreshActive();
+        RedrawSoon();
     }
 
     private static float Divide(float a, float b) => b == 0f ? a : a / b;
@@ -306,6 +307,7 @@ public sealed class RectTransform : Component
 
     public void SetSiblingIndex(int index)
     {
+        RedrawSoon();
         if (parentTransform == null)
         {
             var roots = gameObject.scene.roots;

@@ -148,6 +148,7 @@ public sealed class Texture2D
         uploadRect = uploadRect.Union(pendingRect);
         pendingRect = default;
         version++;
+        if (EngineContext.TryGetCurrent(out var context)) context.RequestRedraw();
     }
 
     /// <summary>

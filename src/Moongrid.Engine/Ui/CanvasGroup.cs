@@ -7,7 +7,7 @@ public sealed class CanvasGroup : Component
     [SerializeField] private bool interactableValue = true;
     [SerializeField] private bool blocksRaycastsValue = true;
 
-    public float alpha { get => alphaValue; set => alphaValue = Math.Clamp(value, 0f, 1f); }
+    public float alpha { get => alphaValue; set => SetAndRedraw(ref alphaValue, Math.Clamp(value, 0f, 1f)); }
 
     /// <summary>While false, buttons and other selectables below do not react.</summary>
     public bool interactable { get => interactableValue; set => interactableValue = value; }

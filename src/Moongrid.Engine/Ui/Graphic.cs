@@ -11,7 +11,7 @@ public abstract class Graphic : Component
     // The transition colour of a selectable; multiplies the colour when drawn.
     internal Color tint = Color.white;
 
-    public virtual Color color { get => colorValue; set => colorValue = value; }
+    public virtual Color color { get => colorValue; set => SetAndRedraw(ref colorValue, value); }
     public bool raycastTarget { get => raycastTargetValue; set => raycastTargetValue = value; }
     public RectTransform rectTransform => transform;
 
@@ -19,7 +19,7 @@ public abstract class Graphic : Component
     public Canvas? canvas => GetComponentInParent<Canvas>()?.rootCanvas;
 
     /// <summary>Sets the transition colour that multiplies <see cref="color"/>.</summary>
-    public void SetTint(Color value) => tint = value;
+    public void SetTint(Color value) => SetAndRedraw(ref tint, value);
 
     /// <summary>Adds the graphic's quads or text runs to the frame's draw list.</summary>
     internal abstract void Emit(DrawListBuilder builder, in DrawContext context);
@@ -27,9 +27,6 @@ public abstract class Graphic : Component
     /// <summary>Whether a local point hits the graphic (its rectangle by default).</summary>
     internal virtual bool HitTest(Vector2 localPoint, Rect rect) => rect.Contains(localPoint);
 
-    protected override void OnEnable() => EngineContext.Current.RequestRedraw();
-    protected override void OnDisable()
-    {
-        if (EngineContext.TryGetCurrent(out var context)) context.RequestRedraw();
-    }
+    protected override void OnEnable() => RedrawSoon();
+    protected override void OnDisable() => RedrawSoon();
 }

@@ -24,19 +24,15 @@ public class Image : Graphic
     public Sprite? sprite
     {
         get => spriteValue;
-        set
-        {
-            spriteValue = value;
-            EngineContext.Current.RequestRedraw();
-        }
+        set => SetAndRedraw(ref spriteValue, value);
     }
 
-    public ImageType type { get => typeValue; set => typeValue = value; }
+    public ImageType type { get => typeValue; set => SetAndRedraw(ref typeValue, value); }
 
     /// <summary>Fits the sprite inside the rectangle at its own aspect ratio, about the pivot.</summary>
-    public bool preserveAspect { get => preserveAspectValue; set => preserveAspectValue = value; }
+    public bool preserveAspect { get => preserveAspectValue; set => SetAndRedraw(ref preserveAspectValue, value); }
 
-    public bool fillCenter { get => fillCenterValue; set => fillCenterValue = value; }
+    public bool fillCenter { get => fillCenterValue; set => SetAndRedraw(ref fillCenterValue, value); }
 
     /// <summary>Sizes the rectangle to the sprite's pixel size.</summary>
     public void SetNativeSize()

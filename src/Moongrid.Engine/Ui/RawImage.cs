@@ -9,15 +9,11 @@ public sealed class RawImage : Graphic
     public Texture2D? texture
     {
         get => textureValue;
-        set
-        {
-            textureValue = value;
-            EngineContext.Current.RequestRedraw();
-        }
+        set => SetAndRedraw(ref textureValue, value);
     }
 
     /// <summary>The shown part of the texture in 0..1 units, bottom-left origin.</summary>
-    public Rect uvRect { get => uvRectValue; set => uvRectValue = value; }
+    public Rect uvRect { get => uvRectValue; set => SetAndRedraw(ref uvRectValue, value); }
 
     internal override void Emit(DrawListBuilder builder, in DrawContext context)
     {

@@ -53,23 +53,19 @@ public sealed class Text : Graphic
     public string text
     {
         get => textValue;
-        set
-        {
-            textValue = value ?? "";
-            EngineContext.Current.RequestRedraw();
-        }
+        set => SetAndRedraw(ref textValue, value ?? "");
     }
 
-    public int fontSize { get => fontSizeValue; set => fontSizeValue = Math.Max(0, value); }
-    public TextAnchor alignment { get => alignmentValue; set => alignmentValue = value; }
-    public bool richText { get => richTextValue; set => richTextValue = value; }
-    public FontStyle fontStyle { get => fontStyleValue; set => fontStyleValue = value; }
-    public bool resizeTextForBestFit { get => bestFitValue; set => bestFitValue = value; }
-    public int resizeTextMinSize { get => minSizeValue; set => minSizeValue = value; }
-    public int resizeTextMaxSize { get => maxSizeValue; set => maxSizeValue = value; }
-    public float lineSpacing { get => lineSpacingValue; set => lineSpacingValue = value; }
-    public HorizontalWrapMode horizontalOverflow { get => horizontalOverflowValue; set => horizontalOverflowValue = value; }
-    public VerticalWrapMode verticalOverflow { get => verticalOverflowValue; set => verticalOverflowValue = value; }
+    public int fontSize { get => fontSizeValue; set => SetAndRedraw(ref fontSizeValue, Math.Max(0, value)); }
+    public TextAnchor alignment { get => alignmentValue; set => SetAndRedraw(ref alignmentValue, value); }
+    public bool richText { get => richTextValue; set => SetAndRedraw(ref richTextValue, value); }
+    public FontStyle fontStyle { get => fontStyleValue; set => SetAndRedraw(ref fontStyleValue, value); }
+    public bool resizeTextForBestFit { get => bestFitValue; set => SetAndRedraw(ref bestFitValue, value); }
+    public int resizeTextMinSize { get => minSizeValue; set => SetAndRedraw(ref minSizeValue, value); }
+    public int resizeTextMaxSize { get => maxSizeValue; set => SetAndRedraw(ref maxSizeValue, value); }
+    public float lineSpacing { get => lineSpacingValue; set => SetAndRedraw(ref lineSpacingValue, value); }
+    public HorizontalWrapMode horizontalOverflow { get => horizontalOverflowValue; set => SetAndRedraw(ref horizontalOverflowValue, value); }
+    public VerticalWrapMode verticalOverflow { get => verticalOverflowValue; set => SetAndRedraw(ref verticalOverflowValue, value); }
 
     /// <summary>The size the text is drawn at (the best-fit size when best fit is on).</summary>
     public float usedFontSize => Layout().usedFontSize;
