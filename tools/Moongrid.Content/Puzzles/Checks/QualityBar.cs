@@ -166,8 +166,8 @@ public static class QualityBar
 
     public static void PrintTable(QualityReport report, TextWriter output)
     {
-        output.WriteLine($"{"collection",-14} {"count",5}  {"sizes",-11} {"unique",6} {"line",6}  {"density",-13} {"sweeps (min-max, mean)",-22}");
+        output.WriteLine($"{"collection",-14} {"count",5}  {"sizes",-11} {"unique",6} {"line",6}  {"density",-17} {"sweeps (min-max, mean)",-22}");
         foreach (var r in report.Rows)
-            output.WriteLine($"{r.Name,-14} {r.Count,5}  {r.Sizes,-11} {r.Unique,6} {r.LineSolvable,6}  {r.MinDensity,5:P0} - {r.MaxDensity,5:P0}  {r.MinSweeps,2} - {r.MaxSweeps,-2}  {r.MeanSweeps,5:F1}");
+            output.WriteLine($"{r.Name,-14} {r.Count,5}  {r.Sizes,-11} {r.Unique,6} {r.LineSolvable,6}  {r.MinDensity * 100,4:F1} % - {r.MaxDensity * 100,4:F1} %  {r.MinSweeps,2} - {r.MaxSweeps,-2}  {r.MeanSweeps,5:F1}");
     }
 }
