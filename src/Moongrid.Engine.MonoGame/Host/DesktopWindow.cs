@@ -93,6 +93,7 @@ public sealed class DesktopWindow : Game, IAutomationHost
         renderer = new MonoGameRenderer(GraphicsDevice, Fonts);
         engine.fonts = Fonts;
         engine.renderer = renderer;
+        if (Audio.MonoGameAudioDevice.TryCreate(options.Errors) is { } audio) engine.audio = audio;
         engine.inputSource ??= new MonoGameInputSource(() => viewport, () => IsActive);
         onLoaded?.Invoke(this);
     }

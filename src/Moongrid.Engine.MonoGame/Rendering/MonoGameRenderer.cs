@@ -17,12 +17,14 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
     private readonly GraphicsDevice device;
     private readonly MonoGameFontService fonts;
     private readonly QuadBatch batch;
+    private readonly TextRunCache textRuns;
 
     public MonoGameRenderer(GraphicsDevice device, MonoGameFontService fonts)
     {
         this.device = device;
         this.fonts = fonts;
         batch = new QuadBatch(device);
+        textRuns = new TextRunCache(device);
         Textures = new GpuTextureCache(device);
     }
 
@@ -120,11 +122,10 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
         FontFamily family = fonts.Family(t.bold);
         if (!family.HasFaces) return;
         int size = FontFamily.PixelSize(t.fontSize);
-        float scale = t.fontSize / size;
-        // FontStashSharp places text by its top; the engine gives the baseline.
-        float top = t.baseline.Y - family.BaselineOffset(t.text, t.fontSize) * scale;
-        family.Font(t.fontSize).DrawText(batch, t.text, new XnaVector2(t.baseline.X, top) + offset, ToXna(t.color),
-            scale: new XnaVector2(scale, scale));
+        // Whole pixels keep the glyphs as crisp as FontStashSharp lays them out.
+        var origin = new XnaVector2(MathF.Round(t.baseline.X + offset.X), MathF.Round(t.baseline.Y + offset.Y));
+        batch.SetSampler(SamplerState.LinearClamp);
+        textRuns.Get(t.text, size, t.bold, family).Emit(batch, origin, t.fontSize / size, ToXna(t.color));
     }
 
     private static XnaRectangle? ClipFor(int clip, ReadOnlySpan<Rect> clips, XnaVector2 offset, XnaRectangle area, XnaRectangle? baseClip)

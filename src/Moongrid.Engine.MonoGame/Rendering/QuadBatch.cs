@@ -1,4 +1,3 @@
-using FontStashSharp.Interfaces;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using XnaTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
@@ -7,10 +6,10 @@ namespace Moongrid.Engine.MonoGame.Rendering;
 
 /// <summary>
 /// Collects textured, coloured quads in window pixels and draws them in as few calls as the texture,
-/// sampler and clip changes allow. Text glyphs from FontStashSharp arrive through the same path, so
-/// images and texts keep their drawing order.
+/// sampler and clip changes allow. Text glyphs arrive through the same path, so images and texts keep
+/// their drawing order.
 /// </summary>
-public sealed class QuadBatch : IFontStashRenderer2, IDisposable
+public sealed class QuadBatch : IDisposable
 {
     private const int MaxQuads = 4096;
 
@@ -95,14 +94,6 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
         vertices[v + 2] = bottomLeft;
         vertices[v + 3] = bottomRight;
         quadCount++;
-    }
-
-    void IFontStashRenderer2.DrawQuad(XnaTexture glyphTexture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
-        ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
-    {
-        // Glyph atlases are drawn smooth whatever the last image asked for.
-        SetSampler(SamplerState.LinearClamp);
-        Add(glyphTexture, topLeft, topRight, bottomLeft, bottomRight);
     }
 
     public void Flush()

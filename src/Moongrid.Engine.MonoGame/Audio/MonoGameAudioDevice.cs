@@ -1,0 +1,182 @@
+using System.Runtime.CompilerServices;
+using Microsoft.Xna.Framework.Audio;
+
+namespace Moongrid.Engine.MonoGame.Audio;
+
+/// <summary>
+/// Plays the engine's clips through MonoGame (OpenAL). Each clip becomes one 16-bit sound effect the
+/// first time it plays; voices keep their own position so a source can read and set it.
+/// </summary>
+public sealed class MonoGameAudioDevice : IAudioDevice
+{
+    private readonly ConditionalWeakTable<AudioClip, ClipSound> sounds = new();
+    private readonly List<Voice> voices = new();
+    private readonly TextWriter errors;
+
+    private MonoGameAudioDevice(TextWriter errors) => this.errors = errors;
+
+    /// <summary>The device, or null (with a note on stderr) when the machine has no sound output.</summary>
+    public static MonoGameAudioDevice? TryCreate(TextWriter errors)
+    {
+        try
+        {
+            // Creating a tiny effect is the cheapest way to learn whether OpenAL has a device.
+            using var probe = new SoundEffect(new byte[4], 22050, AudioChannels.Mono);
+            return new MonoGameAudioDevice(errors);
+        }
+        catch (Exception e) when (e is NoAudioHardwareException or InvalidOperationException or DllNotFoundException or TypeInitializationException)
+        {
+            errors.WriteLine($"Moongrid: no sound output ({e.Message}); playing silently");
+            return null;
+        }
+    }
+
+    public IAudioVoice Play(AudioClip clip, float volume, bool loop)
+    {
+        var voice = new Voice(this, clip) { volume = volume, loop = loop };
+        voice.StartAt(0f);
+        voices.Add(voice);
+        return voice;
+    }
+
+    public void Update(float deltaSeconds)
+    {
+        foreach (Voice v in voices) v.Advance(deltaSeconds);
+        voices.RemoveAll(v => !v.isPlaying);
+    }
+
+    /// <summary>The clip from a point on; <paramref name="owned"/> says whether the caller must dispose it.</summary>
+    private SoundEffect? SoundFrom(AudioClip clip, float seconds, out bool owned)
+    {
+        ClipSound sound = sounds.GetValue(clip, c => new ClipSound(c));
+        owned = seconds > 0f;
+        try
+        {
+            return sound.From(seconds);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or NoAudioHardwareException)
+        {
+            errors.WriteLine($"Moongrid: sound \"{clip.name}\" cannot be played: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>A clip's samples as 16-bit PCM, and the effects made from them.</summary>
+    private sealed class ClipSound(AudioClip clip)
+    {
+        private byte[]? pcm;
+        private SoundEffect? whole;
+
+        public SoundEffect From(float seconds)
+        {
+            if (clip.channels is < 1 or > 2) throw new ArgumentException($"{clip.channels} channels; only mono and stereo play");
+            pcm ??= ToPcm16(clip.samples);
+            var channels = clip.channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo;
+            if (seconds <= 0f) return whole ??= new SoundEffect(pcm, clip.frequency, channels);
+            // Starting part-way needs an effect of the rest; block-aligned on whole sample frames.
+            int frameBytes = 2 * clip.channels;
+            int offset = Math.Min(pcm.Length, (int)(seconds * clip.frequency) * frameBytes);
+            int count = Math.Max(frameBytes, pcm.Length - offset);
+            return new SoundEffect(pcm, Math.Min(offset, pcm.Length - count), count, clip.frequency, channels, 0, 0);
+        }
+
+        private static byte[] ToPcm16(float[] samples)
+        {
+            var bytes = new byte[samples.Length * 2];
+            for (int i = 0; i < samples.Length; i++)
+            {
+                short s = (short)Math.Clamp(MathF.Round(samples[i] * short.MaxValue), short.MinValue, short.MaxValue);
+                bytes[2 * i] = (byte)s;
+                bytes[2 * i + 1] = (byte)(s >> 8);
+            }
+            return bytes;
+        }
+    }
+
+    private sealed class Voice(MonoGameAudioDevice device, AudioClip clip) : IAudioVoice
+    {
+        private SoundEffectInstance? instance;
+        private SoundEffect? ownedSound;
+        private float position;
+        private float volumeValue = 1f;
+        private bool stopped;
+
+        public bool isPlaying => !stopped;
+        public bool isPaused { get; private set; }
+        public bool loop { get; set; }
+
+        public float volume
+        {
+            get => volumeValue;
+            set
+            {
+                volumeValue = Math.Clamp(value, 0f, 1f);
+                if (instance != null) instance.Volume = volumeValue;
+            }
+        }
+
+        public float time
+        {
+            get => position;
+            set => StartAt(Math.Clamp(value, 0f, clip.length));
+        }
+
+        public void StartAt(float seconds)
+        {
+            Release();
+            position = seconds;
+            SoundEffect? sound = device.SoundFrom(clip, seconds, out bool owned);
+            if (owned) ownedSound = sound;
+            instance = sound?.CreateInstance();
+            if (instance == null) return;
+            // A loop that starts part-way plays the rest once, then loops the whole clip (see Advance).
+            instance.IsLooped = loop && seconds <= 0f;
+            instance.Volume = volumeValue;
+            if (!isPaused && !stopped) instance.Play();
+        }
+
+        public void Pause()
+        {
+            isPaused = true;
+            instance?.Pause();
+        }
+
+        public void Resume()
+        {
+            isPaused = false;
+            instance?.Resume();
+        }
+
+        public void Stop()
+        {
+            stopped = true;
+            instance?.Stop();
+            Release();
+        }
+
+        private void Release()
+        {
+            instance?.Dispose();
+            instance = null;
+            ownedSound?.Dispose();
+            ownedSound = null;
+        }
+
+        public void Advance(float dt)
+        {
+            if (stopped || isPaused) return;
+            position += dt;
+            if (position < clip.length) return;
+            if (loop && clip.length > 0f)
+            {
+                position %= clip.length;
+                if (instance is { IsLooped: false }) StartAt(0f);
+            }
+            else
+            {
+                position = clip.length;
+                Stop();
+            }
+        }
+    }
+}

@@ -1,0 +1,85 @@
+using System.Diagnostics;
+
+namespace Moongrid.Bench;
+
+/// <summary>A child process of the desktop executable (or of the bench itself) on a given display.</summary>
+public sealed class DesktopChild : IDisposable
+{
+    private readonly Process process;
+    private readonly TaskCompletionSource<string> firstFrame = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly List<string> lines = new();
+
+    public DesktopChild(string display, string program, IEnumerable<string> args)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, program));
+        foreach (string a in args) start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = display;
+        start.Environment["MOONGRID_TRACE_FIRST_FRAME"] = "1";
+        Started = Stopwatch.StartNew();
+        process = Process.Start(start)!;
+        process.ErrorDataReceived += (_, e) => Collect(e.Data);
+        process.OutputDataReceived += (_, e) => Collect(e.Data);
+        process.BeginErrorReadLine();
+        process.BeginOutputReadLine();
+    }
+
+    public Stopwatch Started { get; }
+    public int Id => process.Id;
+
+    public IReadOnlyList<string> Lines
+    {
+        get { lock (lines) return lines.ToArray(); }
+    }
+
+    /// <summary>The executable's own "first frame drawn N ms after start" line.</summary>
+    public string WaitForFirstFrame(TimeSpan timeout) =>
+        firstFrame.Task.Wait(timeout) ? firstFrame.Task.Result : throw new TimeoutException("no frame was drawn: " + string.Join("\n", Lines));
+
+    public void WaitForExit(TimeSpan timeout)
+    {
+        if (!process.WaitForExit(timeout)) throw new TimeoutException(string.Join("\n", Lines));
+        process.WaitForExit();
+    }
+
+    /// <summary>User plus system CPU seconds of the child so far, from /proc.</summary>
+    public double CpuSeconds() => ProcStat.CpuSeconds($"/proc/{process.Id}/stat");
+
+    private void Collect(string? line)
+    {
+        if (line == null) return;
+        lock (lines) lines.Add(line);
+        if (line.StartsWith("first frame drawn", StringComparison.Ordinal)) firstFrame.TrySetResult(line);
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited)
+        {
+            process.Kill();
+            process.WaitForExit(5000);
+        }
+        process.Dispose();
+    }
+}
+
+public static class ProcStat
+{
+    // Linux reports CPU time in clock ticks of 1/100 s.
+    private const double TicksPerSecond = 100.0;
+
+    public static double CpuSeconds(string statPath)
+    {
+        string stat = File.ReadAllText(statPath);
+        // The command name may hold spaces; the fields after it are plain numbers.
+        string[] fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+        // utime and stime are fields 14 and 15 of the line, 12 and 13 after the name and state.
+        return (long.Parse(fields[11]) + long.Parse(fields[12])) / TicksPerSecond;
+    }
+}
