@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text;
 using Moongrid.Engine;
 
@@ -143,6 +144,27 @@ public sealed class ServicesTests : EngineFixture
 
             Resources.Root = root;
             Assert.Equal(0.01f, Resources.LoadAudioClip("Sounds").length, 4);
+
+            // Sprites take pivot, border and frames from the manifest; unlisted ones get the defaults.
+            Directory.CreateDirectory(Path.Combine(root, "Sprites"));
+            File.WriteAllBytes(Path.Combine(root, "Sprites", "panel.png"), TestImages.SolidPng(30, 20));
+            File.WriteAllBytes(Path.Combine(root, "Sprites", "clip.png"), TestImages.SolidPng(40, 10));
+            File.WriteAllBytes(Path.Combine(root, "plain.png"), TestImages.SolidPng(8, 8));
+            File.WriteAllText(Path.Combine(root, "Sprites", "manifest.json"), """
+                {"sprites": [
+                  {"path": "Sprites/panel.png", "pivot": [0.5, 1], "border": [4, 5, 6, 7], "frames": 1},
+                  {"path": "Sprites/clip.png", "pivot": [0.5, 0.5], "border": null, "frames": 4}
+                ]}
+                """);
+            var panel = Resources.LoadSprite("Sprites/panel");
+            Assert.Equal(new Vector2(0.5f, 1f), panel.pivot);
+            Assert.Equal(new Vector4(4, 5, 6, 7), panel.border);
+            var frames = Resources.LoadSprites("Sprites/clip");
+            Assert.Equal(new[] { 0f, 10f, 20f, 30f }, frames.Select(f => f.rect.x).ToArray());
+            Assert.Equal(10f, frames[3].rect.width);
+            var plain = Resources.LoadSprite("plain");
+            Assert.Equal(new Vector2(0.5f, 0.5f), plain.pivot);
+            Assert.False(plain.HasBorder);
         }
         finally
         {

@@ -1,13 +1,11 @@
-using System.Numerics;
 using System.Text;
-using System.Text.Json;
 
 namespace Moongrid.Engine;
 
 /// <summary>
 /// Loads shipped files by path under the assets root, without extension ("Sounds/bgm1",
-/// "NormalMap/normal_map"); each is read once and cached. A sprite may have a sidecar
-/// "name.sprite.json" with its nine-slice border, pivot and pixels per unit.
+/// "NormalMap/normal_map"); each is read once and cached. Sprites take their pivot, nine-slice border
+/// and strip frames from the sprite manifest ("Sprites/manifest.json") when it lists them.
 /// </summary>
 public static class Resources
 {
@@ -19,6 +17,11 @@ public static class Resources
     private static readonly Dictionary<string, Texture2D> textures = new();
     private static readonly Dictionary<string, Sprite> sprites = new();
     private static readonly Dictionary<string, AudioClip> clips = new();
+    private static readonly Dictionary<string, Sprite[]> strips = new();
+    private static SpriteManifest? manifest;
+
+    // One sprite pixel is one canvas unit.
+    private const float PixelsPerUnit = 100f;
     private static string root = Path.Combine(AppContext.BaseDirectory, "assets");
 
     /// <summary>The assets folder; setting it drops the cache.</summary>
@@ -38,6 +41,8 @@ public static class Resources
         textures.Clear();
         sprites.Clear();
         clips.Clear();
+        strips.Clear();
+        manifest = null;
     }
 
     public static string LoadText(string path) =>
@@ -51,13 +56,29 @@ public static class Resources
             return texture;
         });
 
+    /// <summary>The texture as one sprite (the first frame of a strip).</summary>
     public static Sprite LoadSprite(string path)
     {
         if (sprites.TryGetValue(path, out var cached)) return cached;
-        var texture = LoadTexture(path);
-        var sprite = ReadSpriteSettings(path, texture);
+        var sprite = LoadSprites(path)[0];
         sprites[path] = sprite;
         return sprite;
+    }
+
+    /// <summary>The frames of a horizontal strip, left to right; one sprite for a plain picture.</summary>
+    public static Sprite[] LoadSprites(string path)
+    {
+        if (strips.TryGetValue(path, out var cached)) return cached;
+        var texture = LoadTexture(path);
+        manifest ??= SpriteManifest.Read(FindFile(SpriteManifest.Path, [".json"]));
+        var settings = manifest.Get(path);
+        int frames = Math.Clamp(settings.frames, 1, texture.width);
+        int frameWidth = texture.width / frames;
+        var result = new Sprite[frames];
+        for (int i = 0; i < frames; i++)
+            result[i] = MakeSprite(texture, new Rect(i * frameWidth, 0, frameWidth, texture.height), settings);
+        strips[path] = result;
+        return result;
     }
 
     public static AudioClip LoadAudioClip(string path) =>
@@ -67,6 +88,7 @@ public static class Resources
     public static bool TryLoadText(string path, out string text) => TryLoad(LoadText, path, out text!);
     public static bool TryLoadTexture(string path, out Texture2D texture) => TryLoad(LoadTexture, path, out texture!);
     public static bool TryLoadSprite(string path, out Sprite sprite) => TryLoad(LoadSprite, path, out sprite!);
+    public static bool TryLoadSprites(string path, out Sprite[] frames) => TryLoad(LoadSprites, path, out frames!);
     public static bool TryLoadAudioClip(string path, out AudioClip clip) => TryLoad(LoadAudioClip, path, out clip!);
 
     private static bool TryLoad<T>(Func<string, T> load, string path, out T? value) where T : class
@@ -122,32 +144,6 @@ public static class Resources
         return true;
     }
 
-    private static Sprite ReadSpriteSettings(string path, Texture2D texture)
-    {
-        var rect = new Rect(0, 0, texture.width, texture.height);
-        var pivot = new Vector2(0.5f, 0.5f);
-        float ppu = 100f;
-        var border = Vector4.Zero;
-        string? file = FindFile(path + ".sprite", [".json"]);
-        if (file != null)
-        {
-            try
-            {
-                using var doc = JsonDocument.Parse(File.ReadAllText(file));
-                var el = doc.RootElement;
-                if (el.TryGetProperty("border", out var b) && b.GetArrayLength() == 4)
-                    border = new Vector4(b[0].GetSingle(), b[1].GetSingle(), b[2].GetSingle(), b[3].GetSingle());
-                if (el.TryGetProperty("pivot", out var p) && p.GetArrayLength() == 2)
-                    pivot = new Vector2(p[0].GetSingle(), p[1].GetSingle());
-                if (el.TryGetProperty("pixelsPerUnit", out var u)) ppu = u.GetSingle();
-            }
-            catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException)
-            {
-                Log.Error($"sprite settings \"{path}.sprite.json\" ignored: {e.Message}");
-            }
-        }
-        var sprite = Sprite.Create(texture, rect, pivot, ppu, border);
-        sprite.name = texture.name;
-        return sprite;
-    }
+    private static Sprite MakeSprite(Texture2D texture, Rect rect, SpriteSettings settings) =>
+        Sprite.Create(texture, rect, settings.pivot, PixelsPerUnit, settings.border);
 }
