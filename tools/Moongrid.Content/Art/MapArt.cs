@@ -161,15 +161,28 @@ public static class MapArt
         switch (v)
         {
             case 1: // the lantern whale
-                var whale = Shape.Ellipse(cx, cy + s * 0.08f, s * 0.4f, s * 0.22f)
-                    .Union(Shape.Polygon([(cx + s * 0.3f, cy + s * 0.05f), (cx + s * 0.5f, cy - s * 0.14f), (cx + s * 0.46f, cy + s * 0.1f), (cx + s * 0.52f, cy + s * 0.24f)]).Offset(s * 0.02f));
-                c.Fill(whale, Paints.Vertical(cy - s * 0.2f, cy + s * 0.3f, light, accent.Shade(0.3f)));
-                c.Fill(Shape.Circle(cx - s * 0.22f, cy + s * 0.02f, s * 0.03f), Palette.Ink);
+                var whale = Shape.Ellipse(cx - s * 0.06f, cy + s * 0.08f, s * 0.34f, s * 0.2f)
+                    .Union(Shape.Polygon([(cx + s * 0.2f, cy + s * 0.0f), (cx + s * 0.42f, cy - s * 0.08f), (cx + s * 0.44f, cy - s * 0.02f), (cx + s * 0.22f, cy + s * 0.2f)]).Offset(s * 0.02f))
+                    .Union(Shape.Ellipse(cx + s * 0.4f, cy - s * 0.16f, s * 0.07f, s * 0.035f).Rotate(-0.9f, cx + s * 0.4f, cy - s * 0.16f))
+                    .Union(Shape.Ellipse(cx + s * 0.5f, cy - s * 0.08f, s * 0.07f, s * 0.035f).Rotate(-0.2f, cx + s * 0.5f, cy - s * 0.08f));
+                c.Fill(whale, Paints.Vertical(cy - s * 0.14f, cy + s * 0.28f, accent.Shade(0.35f), accent.Shade(-0.1f)));
+                var belly = Shape.Ellipse(cx - s * 0.1f, cy + s * 0.19f, s * 0.26f, s * 0.08f).Intersect(whale);
+                c.Fill(belly, light);
+                for (int i = 0; i < 4; i++)
+                    c.Fill(Shape.Capsule(cx - s * 0.26f + i * s * 0.08f, cy + s * 0.17f, cx - s * 0.24f + i * s * 0.08f, cy + s * 0.23f, s * 0.012f).Intersect(belly), accent.Shade(0.1f));
+                c.Fill(Shape.Circle(cx - s * 0.26f, cy + s * 0.06f, s * 0.025f), Palette.Ink);
+                c.Fill(Shape.Arc(cx - s * 0.3f, cy + s * 0.1f, s * 0.05f, 0.4f, MathF.PI - 0.6f, s * 0.015f), Palette.Ink);
+                // The spout, and lanterns on strings along its back.
+                c.Fill(Shape.Arc(cx - s * 0.22f, cy - s * 0.2f, s * 0.06f, MathF.PI, MathF.PI * 1.9f, s * 0.02f)
+                    .Union(Shape.Arc(cx - s * 0.1f, cy - s * 0.2f, s * 0.06f, MathF.PI * 1.1f, MathF.PI * 2, s * 0.02f))
+                    .Union(Shape.Capsule(cx - s * 0.16f, cy - s * 0.2f, cx - s * 0.16f, cy - s * 0.1f, s * 0.02f)), Palette.Lilac.Shade(0.3f));
+                c.Fill(Shape.Arc(cx, cy + s * 0.3f, s * 0.42f, MathF.PI * 1.3f, MathF.PI * 1.72f, s * 0.012f), Palette.Cream.Fade(0.7f));
                 for (int i = 0; i < 3; i++)
                 {
-                    float x = cx - s * 0.12f + i * s * 0.14f, y = cy - s * 0.16f - (i == 1 ? s * 0.04f : 0);
-                    c.Glow(Shape.Circle(x, y, s * 0.04f), Palette.PaleGold.Fade(0.7f), s * 0.06f);
-                    c.Fill(Shape.RoundRect(x - s * 0.035f, y - s * 0.05f, x + s * 0.035f, y + s * 0.05f, s * 0.02f), Palette.Gold);
+                    float a = MathF.PI * (1.36f + i * 0.14f);
+                    float x = cx + MathF.Cos(a) * s * 0.42f, y = cy + s * 0.3f + MathF.Sin(a) * s * 0.42f + s * 0.06f;
+                    c.Glow(Shape.Circle(x, y, s * 0.03f), Palette.PaleGold.Fade(0.6f), s * 0.035f);
+                    c.Fill(VoyageGlyphs.For(1, x, y, s * 0.14f), Palette.Gold);
                 }
                 break;
             case 2: // the moonflower queen
@@ -184,15 +197,26 @@ public static class MapArt
                 c.Fill(Shape.Arc(cx, cy + s * 0.03f, s * 0.04f, 0.3f, MathF.PI - 0.3f, s * 0.018f), Palette.Ink);
                 break;
             case 3: // the cloud dragon
-                var body = Shape.Polyline(Enumerable.Range(0, 24).Select(i =>
-                {
-                    float t = i / 23f;
-                    return (cx - s * 0.4f + t * s * 0.8f, cy + MathF.Sin(t * MathF.PI * 2.2f) * s * 0.14f);
-                }).ToList(), s * 0.1f);
+                (float, float) Along(float t) => (cx - s * 0.4f + t * s * 0.74f, cy + MathF.Sin(t * MathF.PI * 2.2f) * s * 0.13f);
+                var spine = Enumerable.Range(0, 24).Select(i => Along(i / 23f)).ToList();
                 c.Fill(Shape.Circle(cx - s * 0.2f, cy + s * 0.22f, s * 0.12f).Union(Shape.Circle(cx + s * 0.05f, cy + s * 0.26f, s * 0.14f)).Union(Shape.Circle(cx + s * 0.3f, cy + s * 0.2f, s * 0.1f)), Palette.Lilac.Fade(0.7f));
-                c.Fill(body, Paints.Linear(cx - s * 0.4f, 0, cx + s * 0.4f, 0, (0, accent.Shade(0.4f)), (1, light)));
-                c.Fill(Shape.Ellipse(cx + s * 0.42f, cy - s * 0.04f, s * 0.1f, s * 0.07f), light);
-                c.Fill(Shape.Circle(cx + s * 0.44f, cy - s * 0.06f, s * 0.02f), Palette.Ink);
+                // Spines along its back, then the body tapering from tail to head.
+                for (int i = 2; i < 22; i += 3)
+                {
+                    var (x, y) = spine[i];
+                    c.Fill(Shape.Polygon([(x - s * 0.03f, y - s * 0.03f), (x + s * 0.03f, y - s * 0.03f), (x, y - s * 0.1f)]), accent.Shade(-0.1f));
+                }
+                for (int i = 0; i + 1 < spine.Count; i++)
+                {
+                    var (x0, y0) = spine[i];
+                    var (x1, y1) = spine[i + 1];
+                    c.Fill(Shape.Capsule(x0, y0, x1, y1, s * (0.04f + 0.07f * i / 23f)), Paints.Linear(cx - s * 0.4f, 0, cx + s * 0.4f, 0, (0, accent.Shade(0.4f)), (1, light)));
+                }
+                var (hx, hy) = spine[^1];
+                c.Fill(Shape.Capsule(hx + s * 0.02f, hy - s * 0.04f, hx + s * 0.08f, hy - s * 0.16f, s * 0.02f).Union(Shape.Capsule(hx + s * 0.06f, hy - s * 0.03f, hx + s * 0.14f, hy - s * 0.13f, s * 0.02f)), Palette.Gold);
+                c.Fill(Shape.Ellipse(hx + s * 0.06f, hy, s * 0.11f, s * 0.07f).Union(Shape.Ellipse(hx + s * 0.15f, hy + s * 0.02f, s * 0.06f, s * 0.04f)), light);
+                c.Fill(Shape.Circle(hx + s * 0.08f, hy - s * 0.02f, s * 0.018f), Palette.Ink);
+                c.Fill(Shape.Arc(hx + s * 0.2f, hy + s * 0.06f, s * 0.08f, MathF.PI * 0.5f, MathF.PI * 0.95f, s * 0.012f), light.Fade(0.8f));
                 break;
             case 4: // the old owl king
                 c.Fill(VoyageGlyphs.For(4, cx, cy + s * 0.02f, s * 0.9f), Paints.Vertical(cy - s * 0.4f, cy + s * 0.4f, light, accent.Shade(0.2f)));
