@@ -57,6 +57,7 @@ public sealed class CanvasTests : EngineFixture
     {
         var cameraObject = new GameObject("cam");
         var camera = cameraObject.AddComponent<Camera>();
+        camera.backgroundColor = Color.blue;
         Assert.Equal(new Vector3(12, 34, 0), camera.ScreenToWorldPoint(new Vector2(12, 34)));
 
         var canvas = NewCanvas();
@@ -64,8 +65,10 @@ public sealed class CanvasTests : EngineFixture
         canvas.worldCamera = camera;
         NewChild("img", canvas.transform, Vector2.Zero, new Vector2(10, 10)).AddComponent<Image>();
         Assert.Equal(1, Context.Draw().Quads.Length);
+        Assert.Equal(Color.blue, Context.drawList.clearColor);
 
         cameraObject.SetActive(false);
         Assert.Equal(0, Context.Draw().Quads.Length);
+        Assert.Equal(Color.black, Context.drawList.clearColor);
     }
 }

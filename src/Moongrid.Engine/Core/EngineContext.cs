@@ -122,7 +122,7 @@ public sealed partial class EngineContext
     {
         redrawRequested = false;
         ui.RefreshCanvases();
-        drawBuilder.Begin(screenWidth, screenHeight);
+        drawBuilder.Begin(screenWidth, screenHeight, ui.ClearColor());
         foreach (var canvas in ui.OrderedCanvases()) drawBuilder.AddCanvas(canvas);
         toasts.Draw(drawBuilder, screenWidth, screenHeight);
         renderer?.Render(drawBuilder.list);

@@ -10,9 +10,10 @@ internal sealed class DrawListBuilder
 
     private float screenHeight;
 
-    public void Begin(int width, int height)
+    public void Begin(int width, int height, Color clearColor)
     {
         list.Clear();
+        list.clearColor = clearColor;
         list.screenWidth = width;
         list.screenHeight = height;
         screenHeight = height;

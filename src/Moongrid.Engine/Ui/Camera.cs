@@ -14,6 +14,7 @@ public sealed class Camera : Component
     /// <summary>Cameras with a higher depth draw their canvases later (on top).</summary>
     public float depth { get => depthValue; set => depthValue = value; }
 
+    /// <summary>What the window is cleared to when this is the first camera to draw.</summary>
     public Color backgroundColor = Color.black;
 
     /// <summary>The first active camera tagged "MainCamera", else the first active camera.</summary>

@@ -66,6 +66,15 @@ internal sealed class UiSystem
         return bySorting != 0 ? bySorting : HierarchyOrder.Compare(a.transform, b.transform);
     }
 
+    /// <summary>The background of the camera that draws first (the lowest depth), black without cameras.</summary>
+    public Color ClearColor()
+    {
+        Camera? first = null;
+        foreach (var c in cameras)
+            if (first == null || c.depth < first.depth) first = c;
+        return first?.backgroundColor ?? Color.black;
+    }
+
     // --- raycast ---
 
     /// <summary>The topmost raycast target under a screen point, or null.</summary>
