@@ -13,6 +13,7 @@ public static class HomeArt
     {
         var s = o.Sprites;
         s.Add(Dir + "home_bg", SkyBackground(540, 960, 11, Palette.Abyss, Palette.Navy.Shade(0.05f)), "the home screen's night sky, full screen");
+        s.Add(Dir + "splash", Splash(), "splashScreen: the launch picture shown while the game loads, full screen");
         s.Add(Dir + "title", LogoTitle(), "titleImage: the word MOONGRID; the three logo images are the same size and lie on one another");
         s.Add(Dir + "subtitle", LogoSubtitle(), "subtitleImage: the line under the title");
         s.Add(Dir + "title_all", LogoOrnament(), "allTitleImage: the crescent, stars and flourish that complete the logo");
@@ -48,6 +49,20 @@ public static class HomeArt
             c.Fill(Shape.Circle(x, y, r), tint.Fade(a * (1 - y / h * 0.5f)));
             if (r > 1.15f) Widgets.Twinkle(c, x, y, r * 4, tint.Fade(0.8f));
         }
+        return c;
+    }
+
+    static Canvas Splash()
+    {
+        var c = SkyBackground(540, 960, 5, Palette.Abyss, Palette.Navy, 220);
+        float cx = 270, cy = 430, r = 150;
+        c.Glow(Shape.Circle(cx, cy, r), Palette.PaleGold.Fade(0.3f), 80);
+        c.Fill(Shape.Circle(cx, cy, r), (x, y) => MoonArt.Surface((x - cx) / r * MoonArt.Radius, (y - cy) / r * MoonArt.Radius));
+        c.Draw(LogoOrnament(), 50, 110);
+        c.Draw(LogoTitle(), 50, 110);
+        c.Draw(LogoSubtitle(), 50, 110);
+        Figures.Keeper(c, 270, 800, 90, lit: true);
+        c.Fill(Shape.Ellipse(272, 800, 34, 4), Palette.Abyss.Fade(0.4f));
         return c;
     }
 
