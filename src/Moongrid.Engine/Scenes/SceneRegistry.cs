@@ -73,17 +73,10 @@ internal sealed class SceneRegistry
 
     private void Build(AsyncOperation op)
     {
-        if (op.mode == LoadSceneMode.Single)
-        {
-            foreach (var old in loadedScenes.ToArray())
-            {
-                if (old == persistent) continue;
-                foreach (var root in old.GetRootGameObjects()) GameObject.Destroy(root);
-                old.isLoaded = false;
-                loadedScenes.Remove(old);
-            }
-        }
         var scene = new Scene(op.sceneName);
+        var replaced = op.mode == LoadSceneMode.Single
+            ? loadedScenes.Where(s => s != persistent).ToArray()
+            : [];
         // Loaded scenes come before the persistent one in hierarchy order.
         int at = persistent == null ? loadedScenes.Count : loadedScenes.IndexOf(persistent);
         loadedScenes.Insert(at, scene);
@@ -91,6 +84,13 @@ internal sealed class SceneRegistry
         building = scene;
         try
         {
+            // Objects made by OnDestroy of the old scenes land in the new one.
+            foreach (var old in replaced)
+            {
+                foreach (var root in old.GetRootGameObjects()) GameObject.Destroy(root);
+                old.isLoaded = false;
+                loadedScenes.Remove(old);
+            }
             builders[op.sceneName](scene);
         }
         catch (Exception e)
