@@ -7,7 +7,7 @@ namespace Moongrid.Engine;
 /// One running engine: its clock, scenes, input, UI dispatch, tweens and delayed calls. The host (or a
 /// test) creates it, feeds the window size and calls <see cref="Step"/> once a frame.
 /// </summary>
-public sealed partial class EngineContext
+public sealed class EngineContext
 {
     private static EngineContext? current;
 
@@ -157,13 +157,13 @@ public sealed partial class EngineContext
         lateUpdates.Remove(c);
     }
 
-    /// <summary>Tells every awake component that the window gained or lost focus.</summary>
-    public void NotifyFocus(bool hasFocus) => ForEachAwake(c => c.RunFocus(hasFocus));
+    /// <summary>Tells every active and enabled component that the window gained or lost focus.</summary>
+    public void NotifyFocus(bool hasFocus) => ForEachEnabled(c => c.RunFocus(hasFocus));
 
-    /// <summary>Tells every awake component that the app was paused (minimised) or resumed.</summary>
-    public void NotifyPause(bool paused) => ForEachAwake(c => c.RunPause(paused));
+    /// <summary>Tells every active and enabled component that the app was paused (minimised) or resumed.</summary>
+    public void NotifyPause(bool paused) => ForEachEnabled(c => c.RunPause(paused));
 
-    private void ForEachAwake(Action<Component> call)
+    private void ForEachEnabled(Action<Component> call)
     {
         foreach (var scene in scenes.loadedScenes.ToArray())
         foreach (var root in scene.GetRootGameObjects())
