@@ -17,19 +17,22 @@ internal static class ObjectCloner
 {
     private static readonly ConditionalWeakTable<Type, FieldInfo[]> fieldCache = new();
 
+    // Settings records nest only this deep; a record that refers back to itself stops here.
+    private const int MaxDepth = 10;
+
     public static void CopyFields(Dictionary<object, object> map)
     {
         foreach (var (source, target) in map.ToArray())
-            if (source is Component c) CopyObjectFields(c, target, map);
+            if (source is Component c) CopyObjectFields(c, target, map, 0);
     }
 
-    private static void CopyObjectFields(object source, object target, Dictionary<object, object> map)
+    private static void CopyObjectFields(object source, object target, Dictionary<object, object> map, int depth)
     {
         foreach (var field in SettingsFields(source.GetType()))
-            field.SetValue(target, CloneValue(field.GetValue(source), map));
+            field.SetValue(target, CloneValue(field.GetValue(source), map, depth));
     }
 
-    private static object? CloneValue(object? value, Dictionary<object, object> map)
+    private static object? CloneValue(object? value, Dictionary<object, object> map, int depth)
     {
         switch (value)
         {
@@ -45,24 +48,25 @@ internal static class ObjectCloner
             case Array array:
             {
                 var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
-                for (int i = 0; i < array.Length; i++) copy.SetValue(CloneValue(array.GetValue(i), map), i);
+                for (int i = 0; i < array.Length; i++) copy.SetValue(CloneValue(array.GetValue(i), map, depth), i);
                 return copy;
             }
             case IList list when value.GetType().IsGenericType &&
                                  value.GetType().GetGenericTypeDefinition() == typeof(List<>):
             {
                 var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                foreach (var item in list) copy.Add(CloneValue(item, map));
+                foreach (var item in list) copy.Add(CloneValue(item, map, depth));
                 return copy;
             }
         }
         var type = value.GetType();
-        if (!type.IsValueType && (type.Attributes & TypeAttributes.Serializable) != 0 && type.GetConstructor(Type.EmptyTypes) != null &&
+        if (depth < MaxDepth && !type.IsValueType && (type.Attributes & TypeAttributes.Serializable) != 0 &&
+            type.GetConstructor(Type.EmptyTypes) != null &&
             type.Namespace?.StartsWith("System", StringComparison.Ordinal) != true)
         {
             // A plain settings record: its own copy, as a scene file would give.
             var copy = Activator.CreateInstance(type)!;
-            CopyObjectFields(value, copy, map);
+            CopyObjectFields(value, copy, map, depth + 1);
             return copy;
         }
         return value;
