@@ -1,0 +1,7 @@
+namespace Moongrid.BoardView;
+
+public enum ClueType
+{
+    Row = 0,
+    Col = 1,
+}

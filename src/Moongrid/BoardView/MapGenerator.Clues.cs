@@ -1,0 +1,115 @@
+using System.Numerics;
+using Moongrid.Engine;
+using Moongrid.Puzzle;
+
+namespace Moongrid.BoardView;
+
+// The clue labels beside the rows and above the columns.
+public sealed partial class MapGenerator
+{
+    // Local coordinates of the labels in the text panel: the row labels end just left of the board,
+    // the column labels start just above it.
+    private const float RowLabelX = -365.5f;
+    private const float ColLabelY = 544f;
+
+    private readonly Stack<Clue> spareRowLabels = new();
+    private readonly Stack<Clue> spareColLabels = new();
+
+    /// <summary>Computes the clues of the current puzzle and places a fresh label for every line.</summary>
+    public void DrawText()
+    {
+        var node = currentNonogramData ?? throw new InvalidOperationException("No puzzle on the board.");
+        var panel = textPanel ?? throw new InvalidOperationException("The board view has no text panel.");
+        var mapInfo = node.GenerateMapInfo(solutionImage!);
+        var clues = NonogramMap.MakeClues(mapInfo);
+        var rows = clues["rows"];
+        var cols = clues["cols"];
+
+        foreach (var label in clueList) Destroy(label.gameObject);
+        clueList.Clear();
+
+        int w = mapWidth, h = mapHeight;
+        var fontSize = Math.Min(w, h) switch
+        {
+            5 => 35,
+            10 => 29,
+            15 => 20,
+            20 => 15,
+            _ => 0,
+        };
+        rowClues = new Clue[h];
+        colClues = new Clue[w];
+
+        for (var y = 0; y < h; y++)
+        {
+            var label = PlaceLabel(spareRowLabels, rowClueTemplate, panel, new Vector2(-0.5f, y + 0.5f));
+            var local = label.transform.localPosition;
+            label.transform.localPosition = new Vector3(RowLabelX, local.Y + 0.5f, 0);
+            Configure(label, $"row_{y}", y, rows[y], fontSize);
+            label.transform.sizeDelta = label.transform.sizeDelta with { Y = cellSize.X };
+            rowClues[y] = label;
+            clueList.Add(label);
+            if (rows[y][0] == 0) ZeroLine(label, Enumerable.Range(0, w).Select(x => (x, y)));
+        }
+
+        for (var x = 0; x < w; x++)
+        {
+            var label = PlaceLabel(spareColLabels, colClueTemplate, panel, new Vector2(x + 0.5f, h - 0.5f));
+            var local = label.transform.localPosition;
+            label.transform.localPosition = new Vector3(local.X + 0.5f, ColLabelY, 0);
+            Configure(label, $"col_{x}", x, cols[x], fontSize);
+            label.transform.sizeDelta = label.transform.sizeDelta with { X = cellSize.X };
+            colClues[x] = label;
+            clueList.Add(label);
+            if (cols[x][0] == 0) ZeroLine(label, Enumerable.Range(0, h).Select(y => (x, y)));
+        }
+    }
+
+    public Clue? GetRowClue(int y) => y >= 0 && y < rowClues.Length ? rowClues[y] : null;
+
+    public Clue? GetColClue(int x) => x >= 0 && x < colClues.Length ? colClues[x] : null;
+
+    /// <summary>Labels made in advance for the largest board, so the first board opens without cloning.</summary>
+    private void PrepareLabels()
+    {
+        for (var i = 0; i < MAX_SIZE; i++)
+        {
+            if (rowClueTemplate != null) spareRowLabels.Push(NewLabel(rowClueTemplate, textPanel));
+            if (colClueTemplate != null) spareColLabels.Push(NewLabel(colClueTemplate, textPanel));
+        }
+    }
+
+    private Clue PlaceLabel(Stack<Clue> spares, Clue? template, RectTransform panel, Vector2 cell)
+    {
+        var label = spares.Count > 0 ? spares.Pop()
+            : NewLabel(template ?? throw new InvalidOperationException("The board view has no clue label template."), panel);
+        label.transform.SetParent(panel, false);
+        label.transform.position = PixelCoordinatesToWorldPos(AnswerImage, cell);
+        label.gameObject.SetActive(true);
+        label.Init();
+        return label;
+    }
+
+    private void Configure(Clue label, string name, int idx, List<int> numbers, int fontSize)
+    {
+        label.transform.localScale = Vector3.One;
+        label.gameObject.name = name;
+        label.idx = idx;
+        label.isAutoFilled = false;
+        if (fontSize > 0 && label.text != null) label.text.fontSize = fontSize;
+        label.SetNumbers(numbers.ToArray());
+    }
+
+    private void ZeroLine(Clue label, IEnumerable<(int x, int y)> cells)
+    {
+        label.SetAllDisableText();
+        foreach (var (x, y) in cells) gameController?.DrawZeroWall(x, y);
+    }
+
+    private static Clue NewLabel(Clue template, RectTransform? parent)
+    {
+        var label = Instantiate(template, parent);
+        label.gameObject.SetActive(false);
+        return label;
+    }
+}

@@ -1,0 +1,119 @@
+using Moongrid.Audio;
+using Moongrid.BoardView;
+using Moongrid.Engine;
+using Moongrid.Shell;
+using Moongrid.Shell.Events;
+
+namespace Moongrid.Play;
+
+// Answers to the bus, the interface resets and restarting the puzzle.
+public sealed partial class GameController
+{
+    public void OnEvent(GameStageEvent e)
+    {
+        switch (e.action)
+        {
+            case GameStageEvent.Action.GameCompleted:
+                OnGameCompleted();
+                break;
+            case GameStageEvent.Action.GameOver:
+                OnGameOver();
+                break;
+            case GameStageEvent.Action.BackToMenu:
+                ResetGameUI();
+                unloadGameScene();
+                break;
+        }
+    }
+
+    public void OnEvent(ButtonEvent e)
+    {
+        switch (e.action)
+        {
+            case ButtonEvent.Action.ClickUndo:
+                unDoObject?.Undo(1);
+                break;
+            case ButtonEvent.Action.ClickRedo:
+                unDoObject?.Redo(1);
+                break;
+            case ButtonEvent.Action.ClickHint:
+                RequestHint();
+                break;
+            case ButtonEvent.Action.ClickRewardButton:
+                showRewardedAd(RewardAd.Life);
+                break;
+            case ButtonEvent.Action.ClickReplayButtonInEndLayer:
+                if ((gameCloseLayer as IGameLayer)?.IsShow() == true) (gameCloseLayer as IGameLayer)!.Dismiss();
+                Restart();
+                break;
+            case ButtonEvent.Action.ClickReplayButtonInExitLayer:
+            case ButtonEvent.Action.ClickResetButton:
+                Restart();
+                break;
+            case ButtonEvent.Action.ClickComplete:
+                EventBus<GameStageEvent>.Raise(new GameStageEvent(GameStageEvent.Action.GameCompleted));
+                break;
+        }
+    }
+
+    public void OnEvent(AdEvent e)
+    {
+        switch (e.action)
+        {
+            case AdEvent.Action.RewardHintCompleted:
+                if (hintButton != null) hintButton.Hint = hintButton.hint + 1;
+                break;
+            case AdEvent.Action.RewardLifeCompleted:
+                OnLifeRewarded();
+                break;
+        }
+    }
+
+    /// <summary>Puts the current input mode at rest and empties undo and redo (completion, game over).</summary>
+    public void RefreshGameUIMode()
+    {
+        if (markMode == MarkMode.Keypad) EngineContext.Current.DelayedCalls.Cancel(this);
+        else
+        {
+            ResetSelectBox();
+            numberTooltip?.SetActive(false);
+            selectBox?.SetInVisibleMode();
+        }
+
+        ClearUndoRedo();
+    }
+
+    /// <summary>Brings the board's interface back to its opening state: hints, select box, brush, touch mode.</summary>
+    public void ResetGameUI()
+    {
+        if (currentNonogramData != null) hintButton?.Init(currentNonogramData);
+        ResetSelectBox();
+        numberTooltip?.SetActive(false);
+        selectBox?.SetInVisibleMode();
+        SetFillDrawType();
+        ChangeTouchMode();
+        ClearUndoRedo();
+    }
+
+    private void OnGameCompleted()
+    {
+        if (CompletionLayer?.IsShow() == true) return;
+        RefreshGameUIMode();
+        EffectSoundController.Instance.Play(EffectSoundController.AudioType.GameClear);
+        CompletionLayer?.Show(true);
+    }
+
+    private void Restart()
+    {
+        ResetGameUI();
+        if (GameHelper.currentNonogramData is { } node)
+        {
+            currentNonogramData = node;
+            Generator.ResetMap(node);
+        }
+        else
+        {
+            Generator.ResetMap();
+        }
+    }
+}

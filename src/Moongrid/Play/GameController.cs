@@ -1,0 +1,238 @@
+using System.Numerics;
+using Moongrid.Audio;
+using Moongrid.BoardView;
+using Moongrid.Engine;
+using Moongrid.Play.Undo;
+using Moongrid.Puzzle;
+using Moongrid.Shell;
+using Moongrid.Shell.Events;
+
+namespace Moongrid.Play;
+
+/// <summary>
+/// The board controller of the game screen: it sets a puzzle up, applies the drawing rules to the
+/// cells, keeps undo and redo, answers hints, rewards and the end of the game.
+/// </summary>
+public sealed partial class GameController : Component,
+    IEventReceiver<GameStageEvent>, IEventReceiver<ButtonEvent>, IEventReceiver<AdEvent>
+{
+    public enum Direction
+    {
+        Up = 0,
+        Right = 1,
+        Down = 2,
+        Left = 3,
+        None = 4,
+    }
+
+    public const float defaultDPI = 72.0f;
+    public const float dpcmFactor = 2.54f;
+    private const int HintMarkersInAdvance = 4;
+
+    public static float dpcm;
+    public static Vector2 firstPressPos;
+    public static Vector2 secondPressPos;
+
+    /// <summary>Asks for a rewarded video; the advertising service replaces it. Its answer arrives as an <see cref="AdEvent"/>.</summary>
+    public static Action<RewardAd> showRewardedAd = ad => Log.Warning($"No rewarded video service: {ad} video not shown.");
+
+    /// <summary>Leaves the game screen for the list it came from; the scene transitions replace it.</summary>
+    public static Action unloadGameScene = () => Log.Warning("No scene transition to leave the game screen.");
+
+    // Collaborators, set by the screen layout.
+    public Camera? mapCamera;
+    public Camera? controlAreaCamera;
+    public MapGenerator? generator;
+    public LifeController? lifeController;
+    public RectTransform? selectBoxPanel;
+    public Canvas? tooltipPadCanvas;
+    public Component? gameCloseLayer;
+    public Component? gameOverLayer;
+    public Component? gameTip;
+    public Component? gameCompleteLayer;
+    public HintButton? hintButton;
+    public Button? gameTipButton;
+    public Button? touchModeButton;
+    public Button? dragModeButton;
+    public Button? keypadModeButton;
+    public Button? exitButton;
+    public GameObject? numberTooltip;
+    public RectTransform? tooltipArea;
+    public GameObject? tooltipPad;
+    public SelectBox? selectBox;
+    public Image? keypadImage;
+    public Button? upKeypad;
+    public Button? downKeypad;
+    public Button? rightKeypad;
+    public Button? leftKeypad;
+    public UndoButton? undoButton;
+    public RedoButton? redoButton;
+    public Button? xButton;
+    public Button? oButton;
+    public HintMarker? hintMarker;
+    public int drawingLayers = ~0;
+    public float minSwipeLength = 0.3f;
+    public bool triggerSwipeAtMinLength = true;
+    public float modeChangeDuration = 0.2f;
+
+    // Stage images, taken from the board view when the controller is created.
+    [NonSerialized] public RawImage? gameStage;
+    [NonSerialized] public RawImage? colorStage;
+    [NonSerialized] public RawImage? gameHintStage;
+
+    [NonSerialized] public NonogramXMLNode? currentNonogramData;
+    [NonSerialized] public UndoRedo? unDoObject;
+    [NonSerialized] public UserDrawInfo? lastUserDrawInfo;
+    [NonSerialized] public CellType drawType = CellType.Fill;
+    [NonSerialized] public CellType prevDrawType = CellType.Fill;
+    [NonSerialized] public CellType startPosDrawType = CellType.Empty;
+    [NonSerialized] public MarkMode markMode = MarkMode.Touch;
+    [NonSerialized] public Button? selectedGameModeButton;
+    [NonSerialized] public bool isBusy;
+    [NonSerialized] public bool isDrawButtonPressed;
+    [NonSerialized] public bool isTouchStarted;
+    [NonSerialized] public int requestHintAnimation;
+    [NonSerialized] public Direction beforeDragDirection = Direction.Up;
+    [NonSerialized] public Direction dragDirection = Direction.None;
+    [NonSerialized] public Vector2 firstFocusPos;
+    [NonSerialized] public Vector2 firstTouchPos;
+    [NonSerialized] public Vector2 lastTouchPos;
+    [NonSerialized] public Vector2 prevCanvasPos;
+    [NonSerialized] public int prevCount;
+    [NonSerialized] public bool isRefreshPivot;
+
+    private ObjectPool? hintMarkerPool;
+    private PuzzleColorPicture? colorPicture;
+
+    private static bool AutoCheck => GameHelper.gameData.Settings?.AutoCheck == true;
+
+    private static bool AutoFillSetting => GameHelper.gameData.Settings?.AutoFill == true;
+
+    private ICompletionLayer? CompletionLayer => gameCompleteLayer as ICompletionLayer;
+
+    private MapGenerator Generator =>
+        generator ?? throw new InvalidOperationException("The board controller has no board view (generator).");
+
+    private DrawType[][] DrawInfo =>
+        currentNonogramData?.drawInfo ?? throw new InvalidOperationException("No board is open.");
+
+    private DrawType[][] MapInfo =>
+        currentNonogramData?.mapInfo ?? throw new InvalidOperationException("No board is open.");
+
+    protected override void Awake()
+    {
+        gameStage = generator?.gameStage;
+        colorStage = generator?.colorStage;
+        gameHintStage = generator?.gameHintStage;
+        if (hintMarker != null)
+        {
+            hintMarker.gameObject.SetActive(false);
+            hintMarkerPool = new ObjectPool(hintMarker.gameObject, selectBoxPanel, HintMarkersInAdvance);
+        }
+
+        SetDpcm();
+        markMode = MarkMode.Touch;
+        selectBox?.SetInVisibleMode();
+    }
+
+    protected override void OnEnable() => SetDpcm();
+
+    protected override void Start()
+    {
+        EventBus.Register(this);
+        GameHelper.gameCloseLayer = gameCloseLayer;
+        GameHelper.gameOverLayer = gameOverLayer;
+        GameHelper.gameTip = gameTip;
+        selectedGameModeButton = touchModeButton;
+        exitButton?.onClick.AddListener(() =>
+        {
+            if (!TouchHelper.IsTwoTouch()) (gameCloseLayer as IGameLayer)?.Show();
+        });
+        gameTipButton?.onClick.AddListener(() =>
+        {
+            if (!TouchHelper.IsTwoTouch()) (gameTip as IGameLayer)?.Show();
+        });
+    }
+
+    /// <summary>Sets the board up for <see cref="GameHelper.currentNonogramData"/>; called each time the game screen opens.</summary>
+    public void Init()
+    {
+        var node = GameHelper.currentNonogramData
+                   ?? throw new InvalidOperationException("No puzzle has been chosen (GameHelper.currentNonogramData).");
+        SetControlsInteractable(true);
+
+        var (progress, completed) = SavedProgress();
+        if (GameHelper.currentScreenAction == ScreenEvent.Action.EnterHowToPlay) SetControlsInteractable(false);
+
+        if (CompletionLayer is { } layer) layer.NonogramData = node;
+        currentNonogramData = node;
+        var map = Generator.map ?? throw new InvalidOperationException("The board view has no collection picture (map).");
+        colorPicture = CompletionLayer == null ? new PuzzleColorPicture(node, map) : null;
+        Generator.gameController = this;
+        Generator.GenerateMap(node);
+
+        if (unDoObject == null)
+        {
+            unDoObject = new UndoRedo();
+            unDoObject.EnableDisableUndoRedoFeature += EnableDisableUndoRedoFeature;
+        }
+
+        lifeController?.Init(node);
+        hintButton?.Init(node);
+
+        var colour = GameHelper.IsVisibleMapColor();
+        gameStage?.gameObject.SetActive(!colour);
+        colorStage?.gameObject.SetActive(colour);
+        if (AutoCheck) lifeController?.Show();
+        else lifeController?.Hide();
+
+        if (completed)
+        {
+            CompletionLayer?.Show(false);
+            return;
+        }
+
+        ParseSaveData(progress);
+        ClearUndoRedo();
+    }
+
+    public bool IsFillCell(int x, int y) => MapInfo[x][y].cellType == CellType.Fill;
+
+    public bool IsCorrectCell(int x, int y) =>
+        DrawInfo[x][y].cellType == CellType.Fill && MapInfo[x][y].cellType == CellType.Fill;
+
+    public bool IsPointsContainsRect(float x, float y)
+    {
+        var n = MapInfo.Length;
+        return x >= 0 && x < n && y >= 0 && y < n;
+    }
+
+    private static (Data.GameDataType.GameProgress? progress, bool completed) SavedProgress()
+    {
+        int group = GameHelper.groupIdx, index = GameHelper.groupInIdx;
+        return GameHelper.currentScreenAction switch
+        {
+            ScreenEvent.Action.EnterNormalMapGame =>
+                (GameHelper.GetNormalGame(group, index), GameHelper.IsCompletedNormalGame(group, index)),
+            ScreenEvent.Action.EnterStoryMapGame =>
+                (GameHelper.GetStoryGame(group, index), GameHelper.IsCompletedStoryGame(group, index)),
+            ScreenEvent.Action.EnterBossMapGame =>
+                (GameHelper.GetBossGame(group, index), GameHelper.IsCompletedBossGame(group, index)),
+            _ => (null, false),
+        };
+    }
+
+    private void SetControlsInteractable(bool value)
+    {
+        foreach (var button in new[] { touchModeButton, dragModeButton, keypadModeButton, hintButton?.button, gameTipButton })
+        {
+            if (button != null) button.interactable = value;
+        }
+    }
+
+    private static void SetDpcm()
+    {
+        var dpi = AppServices.dpi;
+        dpcm = (dpi == 0 ? defaultDPI : dpi) / dpcmFactor;
+    }
+}
