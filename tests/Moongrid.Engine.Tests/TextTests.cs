@@ -60,6 +60,7 @@ public sealed class TextTests : EngineFixture
         { "one two three", 40, new[] { "one", "two", "thre", "e" } },
         { "abcdefgh", 35, new[] { "abc", "def", "gh" } },
         { "top\n\nbottom", 1000, new[] { "top", "bottom" } },
+        { "top\r\n\r\nbottom", 1000, new[] { "top", "bottom" } },
         { "月が満ちる", 30, new[] { "月が満", "ちる" } },
     };
 
@@ -69,7 +70,7 @@ public sealed class TextTests : EngineFixture
     {
         var text = NewText(content, new Vector2(width, 500));
         Assert.Equal(lines, text.runs.Select(r => r.text).ToArray());
-        if (content.Contains("\n\n"))
+        if (content.Replace("\r", "").Contains("\n\n"))
             Assert.Equal(3, text.lineCount);
     }
 

@@ -27,7 +27,9 @@ internal sealed class TextLayout
 
     public void Compute(in TextSettings s, IFontService fonts)
     {
-        plainText = s.richText ? RichText.Parse(s.text, s.bold, spans) : PlainSpans(s.text, s.bold);
+        // Texts written on Windows break lines with "\r\n"; only the "\n" counts.
+        string source = s.text.Contains('\r') ? s.text.Replace("\r\n", "\n").Replace('\r', '\n') : s.text;
+        plainText = s.richText ? RichText.Parse(source, s.bold, spans) : PlainSpans(source, s.bold);
         float fontSize = s.fontSize;
         if (s.bestFit) fontSize = BestFit(s, fonts);
         BreakLines(s, fonts, fontSize);
