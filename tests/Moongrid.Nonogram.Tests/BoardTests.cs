@@ -94,3 +94,35 @@ public class BoardTests
         Assert.Equal(new Difficulty(true, 1, 0), Difficulty.Of(full));
     }
 }
+
+public class RepairTests
+{
+    [Fact]
+    public void Repair_flips_a_few_cells_until_line_logic_finishes_and_reports_them()
+    {
+        var rows = new[] { "...##", "##..#", "##.#.", ".##..", "#.#.." };
+        var picture = new bool[5, 5];
+        for (int y = 0; y < 5; y++) for (int x = 0; x < 5; x++) picture[x, y] = rows[y][x] == '#';
+        var original = (bool[,])picture.Clone();
+
+        var flips = Repair.MakeLineSolvable(picture);
+
+        Assert.InRange(flips.Count, 1, 3);
+        Assert.True(Difficulty.Of(picture).LineSolvable);
+        int changed = 0;
+        for (int y = 0; y < 5; y++) for (int x = 0; x < 5; x++) if (picture[x, y] != original[x, y]) changed++;
+        Assert.Equal(flips.Distinct().Count(), changed);
+        foreach (var (x, y) in flips) Assert.NotEqual(original[x, y], picture[x, y]);
+    }
+
+    [Fact]
+    public void Repair_leaves_a_line_solvable_picture_alone_and_gives_up_past_its_limit()
+    {
+        var heart = new bool[3, 3] { { false, true, false }, { true, true, true }, { false, true, false } };
+        Assert.Empty(Repair.MakeLineSolvable(heart));
+        // A checkerboard stalls completely; allowing no flips at all must fail loudly.
+        var checker = new bool[4, 4];
+        for (int y = 0; y < 4; y++) for (int x = 0; x < 4; x++) checker[x, y] = (x + y) % 2 == 0;
+        Assert.Throws<InvalidOperationException>(() => Repair.MakeLineSolvable(checker, maxFlips: 0));
+    }
+}
