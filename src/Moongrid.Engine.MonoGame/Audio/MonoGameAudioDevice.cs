@@ -18,6 +18,11 @@ public sealed class MonoGameAudioDevice : IAudioDevice
     /// <summary>The device, or null (with a note on stderr) when the machine has no sound output.</summary>
     public static MonoGameAudioDevice? TryCreate(TextWriter errors)
     {
+        if (!SoundOutputMayExist())
+        {
+            errors.WriteLine("Moongrid: no sound card or sound server found; playing silently");
+            return null;
+        }
         try
         {
             // Creating a tiny effect is the cheapest way to learn whether OpenAL has a device.
@@ -29,6 +34,20 @@ public sealed class MonoGameAudioDevice : IAudioDevice
             errors.WriteLine($"Moongrid: no sound output ({e.Message}); playing silently");
             return null;
         }
+    }
+
+    /// <summary>
+    /// On Linux, whether a sound card or a sound server is there at all. Without one OpenAL only fills
+    /// stderr with the sound library's complaints before it fails.
+    /// </summary>
+    private static bool SoundOutputMayExist()
+    {
+        if (!OperatingSystem.IsLinux()) return true;
+        if (Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd", "pcm*").Any()) return true;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))) return true;
+        string? runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return !string.IsNullOrEmpty(runtime)
+            && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
     }
 
     public IAudioVoice Play(AudioClip clip, float volume, bool loop)

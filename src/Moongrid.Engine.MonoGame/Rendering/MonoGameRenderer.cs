@@ -18,6 +18,7 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
     private readonly MonoGameFontService fonts;
     private readonly QuadBatch batch;
     private readonly TextRunCache textRuns;
+    private readonly TextAtlas textAtlas;
 
     public MonoGameRenderer(GraphicsDevice device, MonoGameFontService fonts)
     {
@@ -25,6 +26,7 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
         this.fonts = fonts;
         batch = new QuadBatch(device);
         textRuns = new TextRunCache(device);
+        textAtlas = new TextAtlas(device, textRuns);
         Textures = new GpuTextureCache(device);
     }
 
@@ -53,6 +55,7 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
     public void Draw(PortraitViewport viewport)
     {
         DrawList? list = LastList;
+        if (list != null) textAtlas.Prepare(list, fonts);
         device.Clear(ToXna(BackgroundOf(list)));
         if (list == null) return;
         batch.Begin(viewport.WindowWidth, viewport.WindowHeight);
@@ -124,8 +127,25 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
         int size = FontFamily.PixelSize(t.fontSize);
         // Whole pixels keep the glyphs as crisp as FontStashSharp lays them out.
         var origin = new XnaVector2(MathF.Round(t.baseline.X + offset.X), MathF.Round(t.baseline.Y + offset.Y));
+        float scale = t.fontSize / size;
         batch.SetSampler(SamplerState.LinearClamp);
-        textRuns.Get(t.text, size, t.bold, family).Emit(batch, origin, t.fontSize / size, ToXna(t.color));
+        XnaColor color = ToXna(t.color);
+        if (!textAtlas.TryGet(t.text, size, t.bold, out TextAtlas.Entry entry))
+        {
+            textRuns.Get(t.text, size, t.bold, family).Emit(batch, origin, scale, color);
+            return;
+        }
+        // One quad: the run's rectangle of the atlas, placed so its baseline lands on the origin.
+        XnaRectangle r = entry.Rect;
+        float x0 = origin.X - entry.Origin.X * scale, y0 = origin.Y - entry.Origin.Y * scale;
+        float x1 = x0 + r.Width * scale, y1 = y0 + r.Height * scale;
+        float u0 = r.X / (float)TextAtlas.Size, v0 = r.Y / (float)TextAtlas.Size;
+        float u1 = r.Right / (float)TextAtlas.Size, v1 = r.Bottom / (float)TextAtlas.Size;
+        batch.Add(textAtlas.Texture,
+            new VertexPositionColorTexture(new XnaVector3(x0, y0, 0), color, new XnaVector2(u0, v0)),
+            new VertexPositionColorTexture(new XnaVector3(x1, y0, 0), color, new XnaVector2(u1, v0)),
+            new VertexPositionColorTexture(new XnaVector3(x0, y1, 0), color, new XnaVector2(u0, v1)),
+            new VertexPositionColorTexture(new XnaVector3(x1, y1, 0), color, new XnaVector2(u1, v1)));
     }
 
     private static XnaRectangle? ClipFor(int clip, ReadOnlySpan<Rect> clips, XnaVector2 offset, XnaRectangle area, XnaRectangle? baseClip)
@@ -146,6 +166,7 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
     public void Dispose()
     {
         batch.Dispose();
+        textAtlas.Dispose();
         Textures.Dispose();
     }
 }

@@ -54,6 +54,22 @@ public sealed class TextRunCache : IFontStashRenderer2
     {
         public GlyphQuad[] Quads { get; } = quads;
 
+        /// <summary>The box around every glyph, relative to the baseline's left end (y down).</summary>
+        public (float Left, float Top, float Right, float Bottom) Bounds { get; } = BoundsOf(quads);
+
+        private static (float, float, float, float) BoundsOf(GlyphQuad[] quads)
+        {
+            if (quads.Length == 0) return (0, 0, 0, 0);
+            float l = float.MaxValue, t = float.MaxValue, r = float.MinValue, b = float.MinValue;
+            foreach (GlyphQuad q in quads)
+            foreach (GlyphCorner c in new[] { q.TopLeft, q.TopRight, q.BottomLeft, q.BottomRight })
+            {
+                l = MathF.Min(l, c.Position.X); t = MathF.Min(t, c.Position.Y);
+                r = MathF.Max(r, c.Position.X); b = MathF.Max(b, c.Position.Y);
+            }
+            return (l, t, r, b);
+        }
+
         /// <summary>Adds the run's glyphs with the baseline's left end at <paramref name="origin"/>, scaled about it.</summary>
         public void Emit(QuadBatch batch, XnaVector2 origin, float scale, XnaColor color)
         {

@@ -2,14 +2,31 @@ using Moongrid.Engine;
 
 namespace Moongrid.Shell.Startup;
 
-/// <summary>The splash scene: the night sky with the splash screen component on its canvas.</summary>
+/// <summary>The splash scene: the splash picture over the night sky, with the splash screen component on its canvas.</summary>
 public static class SplashLayout
 {
+    public const string SplashPicture = "Sprites/Home/splash";
+
     public static void Build(Scene scene)
     {
         NightSky.CreateCamera();
         Canvas canvas = NightSky.CreateCanvas("SplashCanvas");
         var splash = canvas.gameObject.AddComponent<SplashScreen>();
-        splash.splashScreen = NightSky.CreateBackground(canvas.transform, "splashScreen");
+        RawImage sky = NightSky.CreateBackground(canvas.transform, "background");
+        splash.splashScreen = sky;
+        if (!Resources.TryLoadSprite(SplashPicture, out Sprite picture))
+        {
+            Log.Error($"The splash picture \"{SplashPicture}\" is missing; the splash shows the night sky alone");
+            return;
+        }
+        var go = new GameObject("splashScreen");
+        go.transform.SetParent(canvas.transform, false);
+        NightSky.Stretch(go.transform);
+        var image = go.AddComponent<Image>();
+        image.sprite = picture;
+        // The picture is portrait; taller screens keep its shape with sky above and below.
+        image.preserveAspect = true;
+        image.raycastTarget = false;
+        splash.splashScreen = image;
     }
 }

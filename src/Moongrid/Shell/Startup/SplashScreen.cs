@@ -7,5 +7,9 @@ public sealed class SplashScreen : Component
 {
     public Graphic? splashScreen;
 
-    protected override void Start() => SceneManager.LoadSceneAsync(GameStartup.LaunchScene, LoadSceneMode.Single);
+    protected override void Start()
+    {
+        AppServices.targetFrameRate = 60;
+        SceneManager.LoadSceneAsync(GameStartup.LaunchScene, LoadSceneMode.Single);
+    }
 }
