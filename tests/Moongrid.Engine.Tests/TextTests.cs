@@ -22,7 +22,7 @@ public sealed class TextTests : EngineFixture
     {
         { "a<color=#ff0000>b</color>c", "a | b@RGBA(255, 0, 0, 255) | c" },
         { "<color=#00ff0080>x<color=#0000ff>y</color>z</color>", "x@RGBA(0, 255, 0, 128) | y@RGBA(0, 0, 255, 255) | z@RGBA(0, 255, 0, 128)" },
-        { "<color=red>r</color>", "r@RGBA(255, 0, 0, 255)" },
+        { "<color=red>r</color><color=#f008>s</color>", "r@RGBA(255, 0, 0, 255) | s@RGBA(255, 0, 0, 136)" },
         { "1 < 2 <color=#zz>", "1 < 2 <color=#zz>" },
         { "a</color>b", "a</color>b" },
         { "<b>bold</b> not", "bold |  not" },

@@ -39,14 +39,16 @@ public struct Color : IEquatable<Color>
         new(from.r + (to.r - from.r) * t, from.g + (to.g - from.g) * t,
             from.b + (to.b - from.b) * t, from.a + (to.a - from.a) * t);
 
-    /// <summary>Parses "#rgb", "#rrggbb" or "#rrggbbaa" (the leading '#' is optional).</summary>
+    /// <summary>Parses "#rgb", "#rgba", "#rrggbb" or "#rrggbbaa" (the leading '#' is optional).</summary>
     public static bool TryParseHtml(ReadOnlySpan<char> text, out Color color)
     {
         color = default;
         if (text.Length > 0 && text[0] == '#') text = text[1..];
-        if (text.Length == 3)
+        if (text.Length is 3 or 4)
         {
-            Span<char> wide = stackalloc char[6] { text[0], text[0], text[1], text[1], text[2], text[2] };
+            // Each digit of the short forms stands for two.
+            Span<char> wide = stackalloc char[text.Length * 2];
+            for (int i = 0; i < text.Length; i++) wide[2 * i] = wide[2 * i + 1] = text[i];
             return TryParseHtml(wide, out color);
         }
         if (text.Length != 6 && text.Length != 8) return false;

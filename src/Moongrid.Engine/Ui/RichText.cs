@@ -17,6 +17,12 @@ internal static class RichText
         ["white"] = Color.white, ["black"] = Color.black, ["red"] = Color.red, ["green"] = Color.green,
         ["blue"] = Color.blue, ["yellow"] = Color.yellow, ["cyan"] = Color.cyan, ["magenta"] = Color.magenta,
         ["gray"] = Color.gray, ["grey"] = Color.gray, ["orange"] = Color.FromBytes(255, 165, 0),
+        ["aqua"] = Color.cyan, ["fuchsia"] = Color.magenta, ["brown"] = Color.FromBytes(165, 42, 42),
+        ["darkblue"] = Color.FromBytes(0, 0, 160), ["lightblue"] = Color.FromBytes(173, 216, 230),
+        ["lime"] = Color.FromBytes(0, 255, 0), ["maroon"] = Color.FromBytes(128, 0, 0),
+        ["navy"] = Color.FromBytes(0, 0, 128), ["olive"] = Color.FromBytes(128, 128, 0),
+        ["purple"] = Color.FromBytes(128, 0, 128), ["silver"] = Color.FromBytes(192, 192, 192),
+        ["teal"] = Color.FromBytes(0, 128, 128),
     };
 
     public static string Parse(string source, bool baseBold, List<StyleSpan> spans)
