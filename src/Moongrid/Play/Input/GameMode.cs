@@ -1,0 +1,9 @@
+namespace Moongrid.Play;
+
+/// <summary>The input mode a mode button stands for. The values are fixed.</summary>
+public enum GameMode
+{
+    Touch = 0,
+    Keypad = 1,
+    DragBar = 2,
+}
