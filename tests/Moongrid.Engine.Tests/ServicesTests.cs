@@ -162,6 +162,8 @@ public sealed class ServicesTests : EngineFixture
             var frames = Resources.LoadSprites("Sprites/clip");
             Assert.Equal(new[] { 0f, 10f, 20f, 30f }, frames.Select(f => f.rect.x).ToArray());
             Assert.Equal(10f, frames[3].rect.width);
+            Assert.Same(Resources.LoadTexture("plain"), Resources.LoadTexture("plain"));
+            Assert.Equal(8, Resources.LoadTexture("plain.png").width);   // written with its extension
             var plain = Resources.LoadSprite("plain");
             Assert.Equal(new Vector2(0.5f, 0.5f), plain.pivot);
             Assert.False(plain.HasBorder);

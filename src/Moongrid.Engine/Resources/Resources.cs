@@ -132,7 +132,11 @@ public static class Resources
             string file = basePath + ext;
             if (File.Exists(file)) return file;
         }
-        return null;
+        // A path written with its extension still finds its file.
+        string given = Path.GetExtension(basePath);
+        return given.Length > 0 && extensions.Contains(given, StringComparer.OrdinalIgnoreCase) && File.Exists(basePath)
+            ? basePath
+            : null;
     }
 
     // A resource path stays inside the assets root: no rooted paths, no parent steps.
