@@ -17,7 +17,8 @@ public class DesktopRunTests(XDisplay display)
         string dir = DesktopProcess.TempFolder();
         string shot = Path.Combine(dir, "shot.png"), dump = Path.Combine(dir, "dump.json");
         string script = Write(dir, $"""
-            wait 0.5
+            # real seconds: room for a busy machine to load the launch scene
+            wait 3
             click @titleLabel
             rclick {width / 2},{height / 2}
             key Space
