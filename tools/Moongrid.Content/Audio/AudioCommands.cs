@@ -1,10 +1,79 @@
 namespace Moongrid.Content.Audio;
 
+/// <summary>
+/// The `audio` command: composes the three music tracks and the seven effects into assets/Sounds, reads
+/// every file back as the game would and checks it (length, peaks below -1 dBFS, clean ends, no silent gaps,
+/// the size budget). Given a folder, it also writes a waveform, a spectrogram and a level meter per clip
+/// there for review.
+/// </summary>
 public static class AudioCommands
 {
+    const float MusicQuality = 0.4f;
+    const long SizeBudgetBytes = 12L * 1024 * 1024;
+    const double MinMusicSeconds = 90, MaxTickSeconds = 0.08;
+    static readonly double PeakLimit = Mastering.DbToGain(-1);
+    const double EdgeLimit = 0.002;
+
     public static int Compose(ContentOptions options)
     {
-        Console.Error.WriteLine("audio: not built yet");
-        return 1;
+        string folder = Path.Combine(options.AssetsDir, "Sounds");
+        Directory.CreateDirectory(folder);
+
+        // Each track renders on its own; the results do not depend on the order they finish in.
+        var music = MusicTrack.All.AsParallel().AsOrdered()
+            .Select(t => (File: t.Name + ".ogg", Bytes: OggFile.Encode(t.Render(), MusicQuality)))
+            .ToArray();
+        var effects = SoundEffect.All.Select(e => (File: e.Name + ".wav", Bytes: WavFile.Encode(e.Render()))).ToArray();
+
+        var failures = new List<string>();
+        long total = 0;
+        foreach (var (file, bytes) in music.Concat(effects))
+        {
+            string path = Path.Combine(folder, file);
+            if (!File.Exists(path) || !File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes)) File.WriteAllBytes(path, bytes);
+            total += bytes.Length;
+        }
+
+        foreach (var (file, bytes) in music.Concat(effects))
+        {
+            var clip = DecodedClip.Load(Path.Combine(folder, file));
+            bool isMusic = file.EndsWith(".ogg");
+            var meter = LevelMeter.Measure(clip);
+            Console.WriteLine(FormattableString.Invariant(
+                $"{file,-16} {clip.Seconds,7:F2} s  {clip.Channels.Length} ch  {bytes.Length / 1024.0,7:F0} KiB  peak {Mastering.GainToDb(clip.Peak),6:F2} dBFS  rms {meter.RmsDb.Where(d => d > LevelMeter.SilenceDb).DefaultIfEmpty(double.NegativeInfinity).Average(),6:F1} dBFS"));
+            failures.AddRange(Check(clip, isMusic, meter).Select(f => $"{file}: {f}"));
+            if (options.Target is string review) WriteReview(review, clip, meter);
+        }
+
+        Console.WriteLine(FormattableString.Invariant($"total {total / 1048576.0:F2} MiB of {SizeBudgetBytes / 1048576} MiB"));
+        if (total > SizeBudgetBytes) failures.Add($"the sounds take {total} bytes, over the budget of {SizeBudgetBytes}");
+        foreach (var f in failures) Console.Error.WriteLine("audio: " + f);
+        return failures.Count == 0 ? 0 : 1;
+    }
+
+    static IEnumerable<string> Check(DecodedClip clip, bool isMusic, LevelMeter meter)
+    {
+        if (clip.Peak >= PeakLimit) yield return FormattableString.Invariant($"peaks at {Mastering.GainToDb(clip.Peak):F2} dBFS");
+        double first = clip.EdgeLevel(1, atEnd: false), last = clip.EdgeLevel(1, atEnd: true);
+        if (first > EdgeLimit || last > EdgeLimit) yield return FormattableString.Invariant($"starts at {first:F4} and ends at {last:F4}, not at zero");
+        if (isMusic)
+        {
+            if (clip.Seconds < MinMusicSeconds) yield return $"lasts {clip.Seconds:F1} s, under {MinMusicSeconds} s";
+            var gaps = meter.SilentSecondsInside(2, 8).ToList();
+            if (gaps.Count > 0) yield return $"silent at {string.Join(", ", gaps)} s";
+        }
+        else if (clip.Name.StartsWith("tick") && clip.Seconds >= MaxTickSeconds)
+            yield return $"the tick lasts {clip.Seconds * 1000:F0} ms";
+    }
+
+    static void WriteReview(string folder, DecodedClip clip, LevelMeter meter)
+    {
+        Directory.CreateDirectory(folder);
+        string stem = Path.Combine(folder, Path.GetFileNameWithoutExtension(clip.Name));
+        AudioPictures.Waveform(clip).Save(stem + "_wave.png");
+        AudioPictures.Spectrogram(clip).Save(stem + "_spectrum.png");
+        // Effects are short: meter them in tenths of a second.
+        var lines = clip.Seconds < 10 ? LevelMeter.Measure(clip, 0.1).Lines().Select(l => "x0.1 " + l) : meter.Lines();
+        File.WriteAllLines(stem + "_levels.txt", lines);
     }
 }

@@ -1,0 +1,65 @@
+using OggVorbisEncoder;
+
+namespace Moongrid.Content.Audio;
+
+/// <summary>
+/// Ogg Vorbis, the format of the music. The stream serial number is fixed so that the same music always
+/// gives the same bytes.
+/// </summary>
+public static class OggFile
+{
+    const int SerialNumber = 0x4D6F6F6E; // "Moon"
+    const int ChunkFrames = 4096;
+    // Decoders drop the first half block of a stream and the encoder does not make up for it, so the music
+    // is framed by silence at both ends: nothing of it is lost and the file starts and ends at zero.
+    const int SilentFrames = 2048;
+
+    public static byte[] Encode(StereoBuffer music, float quality)
+    {
+        var info = VorbisInfo.InitVariableBitRate(2, StereoBuffer.SampleRate, quality);
+        var stream = new OggStream(SerialNumber);
+        var comments = new Comments();
+        comments.AddTag("TITLE", "Moongrid");
+        stream.PacketIn(HeaderPacketBuilder.BuildInfoPacket(info));
+        stream.PacketIn(HeaderPacketBuilder.BuildCommentsPacket(comments));
+        stream.PacketIn(HeaderPacketBuilder.BuildBooksPacket(info));
+
+        using var output = new MemoryStream();
+        while (stream.PageOut(out var page, true)) Write(output, page);
+
+        var state = ProcessingState.Create(info);
+        var left = new float[music.Length + 2 * SilentFrames];
+        var right = new float[left.Length];
+        music.Left.CopyTo(left, SilentFrames);
+        music.Right.CopyTo(right, SilentFrames);
+        var chunk = new[] { new float[ChunkFrames], new float[ChunkFrames] };
+        for (int start = 0; start < left.Length; start += ChunkFrames)
+        {
+            int frames = Math.Min(ChunkFrames, left.Length - start);
+            Array.Copy(left, start, chunk[0], 0, frames);
+            Array.Copy(right, start, chunk[1], 0, frames);
+            state.WriteData(chunk, frames, 0);
+            Drain(state, stream, output);
+        }
+        state.WriteEndOfStream();
+        Drain(state, stream, output);
+        // The last page holds the end-of-stream packet; push it out even if it is not full.
+        while (stream.PageOut(out var last, true)) Write(output, last);
+        return output.ToArray();
+    }
+
+    static void Drain(ProcessingState state, OggStream stream, MemoryStream output)
+    {
+        while (!stream.Finished && state.PacketOut(out var packet))
+        {
+            stream.PacketIn(packet);
+            while (!stream.Finished && stream.PageOut(out var page, false)) Write(output, page);
+        }
+    }
+
+    static void Write(Stream output, OggPage page)
+    {
+        output.Write(page.Header, 0, page.Header.Length);
+        output.Write(page.Body, 0, page.Body.Length);
+    }
+}
