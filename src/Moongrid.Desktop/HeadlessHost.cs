@@ -29,7 +29,15 @@ public sealed class HeadlessHost : IAutomationHost
         engine.inputSource = script.Input;
         while (script.BeforeFrame())
         {
-            engine.Step(FrameSeconds);
+            try
+            {
+                engine.Step(FrameSeconds);
+            }
+            catch (Exception e)
+            {
+                script.FailInGame(e);
+                return 1;
+            }
             if (engine.quitRequested) return 0;
         }
         return script.ExitCode ?? 0;

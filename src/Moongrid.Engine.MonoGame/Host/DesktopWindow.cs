@@ -106,7 +106,17 @@ public sealed class DesktopWindow : Game, IAutomationHost
             Finish(script.ExitCode ?? 0);
             return;
         }
-        engine.Step((float)elapsed);
+        try
+        {
+            engine.Step((float)elapsed);
+        }
+        catch (Exception e) when (script != null)
+        {
+            // A script run reports the line it was on rather than crashing without one.
+            script.FailInGame(e);
+            Finish(1);
+            return;
+        }
         if (engine.quitRequested)
         {
             Finish(0);

@@ -32,6 +32,16 @@ public sealed class ScriptRunner
     /// <summary>0 once every line ran (or <c>quit</c>), 1 when a line failed; null while running.</summary>
     public int? ExitCode { get; private set; }
 
+    /// <summary>The line being carried out, for messages about what went wrong during it.</summary>
+    public ScriptLine? CurrentLine { get; private set; }
+
+    /// <summary>Ends the script because the game itself failed during the current line.</summary>
+    public void FailInGame(Exception error)
+    {
+        errors.WriteLine($"{CurrentLine?.ToString() ?? "before the first line"}: the game failed: {error}");
+        ExitCode = 1;
+    }
+
     /// <summary>Runs the script up to the next frame. False when it has ended: the host should quit.</summary>
     public bool BeforeFrame()
     {
@@ -54,6 +64,7 @@ public sealed class ScriptRunner
     {
         foreach (ScriptLine line in lines)
         {
+            CurrentLine = line;
             if (line.Verb == ScriptVerb.Quit) yield break;
             IEnumerable<bool> frames;
             try
