@@ -85,6 +85,7 @@ public static class QualityBar
                     failures.Add($"{name}: region {e.Rect} is outside the {image.Width}x{image.Height} picture");
                     continue;
                 }
+                if (layout.Name == "normal" && string.IsNullOrWhiteSpace(e.TitleLabel)) failures.Add($"{name}: no title");
                 var filled = Cut(image, e.Rect);
                 var tallies = new List<Tally> { total };
                 if (layout.Name == "normal")
