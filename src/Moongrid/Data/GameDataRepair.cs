@@ -1,5 +1,6 @@
 using Moongrid.Data.ContentsDataType;
 using Moongrid.Data.GameDataType;
+using Moongrid.Shell;
 
 namespace Moongrid.Data;
 
@@ -19,9 +20,9 @@ public static class GameDataRepair
         data.VoyageInfo ??= new VoyageInfo { LastVoyageNum = shipped.VoyageInfo!.LastVoyageNum };
         data.Settings ??= CopySettings(shipped.Settings!);
 
-        data.NormalMapProgress = RepairGroups(data.NormalMapProgress, shipped.NormalMapProgress!, null);
-        data.StoryMapProgress = RepairGroups(data.StoryMapProgress, shipped.StoryMapProgress!, contents?.StoryMapInfo);
-        data.BossMapProgress = RepairGroups(data.BossMapProgress, shipped.BossMapProgress!, contents?.BossMapInfo);
+        data.NormalMapProgress = RepairGroups(data.NormalMapProgress, shipped.NormalMapProgress!, pictures: false, null);
+        data.StoryMapProgress = RepairGroups(data.StoryMapProgress, shipped.StoryMapProgress!, pictures: true, contents?.StoryMapInfo);
+        data.BossMapProgress = RepairGroups(data.BossMapProgress, shipped.BossMapProgress!, pictures: true, contents?.BossMapInfo);
 
         if (data.VoyageInfo.LastVoyageNum < 1 || data.VoyageInfo.LastVoyageNum > data.NormalMapProgress.Length)
         {
@@ -34,34 +35,41 @@ public static class GameDataRepair
         }
     }
 
-    private static MapProgress[] RepairGroups(MapProgress[]? groups, MapProgress[] shipped, StoryMapInfo[]? shapes)
+    /// <param name="pictures">Story or boss groups, whose shapes (when known) give their piece size and count.</param>
+    private static MapProgress[] RepairGroups(MapProgress[]? groups, MapProgress[] shipped, bool pictures, StoryMapInfo[]? shapes)
     {
-        var repaired = new MapProgress[Math.Max(groups?.Length ?? 0, shipped.Length)];
+        // The game has exactly as many groups as the shipped default; counts and searches run over the
+        // whole array, so an extra group would stand for puzzles that do not exist.
+        var repaired = new MapProgress[shipped.Length];
         for (var i = 0; i < repaired.Length; i++)
         {
-            var fallbackToggle = i < shipped.Length ? shipped[i].ColorToggle : null;
             var group = groups is not null && i < groups.Length ? groups[i] : null;
             if (group is null)
             {
-                repaired[i] = MapProgress.CreateEmpty(fallbackToggle);
+                repaired[i] = MapProgress.CreateEmpty(shipped[i].ColorToggle);
                 continue;
             }
 
-            group.CompletedIndexes = group.CompletedIndexes?.Distinct().ToList() ?? [];
+            var shape = shapes is not null && i < shapes.Length ? shapes[i] : null;
+            var puzzles = pictures ? shape?.NumOfCells * shape?.NumOfCells : GameHelper.GetNormalMapGroupLength();
+            // Counts are list lengths and the voyage map goes on from the largest index, so only the
+            // indexes of puzzles the group has may stay.
+            group.CompletedIndexes = group.CompletedIndexes?
+                .Where(index => index >= 0 && (puzzles is null || index < puzzles))
+                .Distinct().ToList() ?? [];
             group.Progress ??= [];
-            var side = shapes is not null && i < shapes.Length ? shapes[i].Size : (int?)null;
             foreach (var (key, progress) in group.Progress.ToList())
             {
-                if (!IsUsableBoard(progress, side))
+                if (!IsUsableBoard(progress, shape?.Size))
                 {
                     group.Progress.Remove(key);
                 }
             }
 
             // Story and boss lists read the toggle as a plain bool; voyage entries carry theirs unread.
-            if (shapes is not null)
+            if (pictures)
             {
-                group.ColorToggle ??= fallbackToggle ?? true;
+                group.ColorToggle ??= shipped[i].ColorToggle ?? true;
             }
 
             repaired[i] = group;

@@ -130,6 +130,9 @@ public sealed class GameDataFileTests : IDisposable
         { "not JSON", Encoding.ASCII.GetBytes(EncryptUtils.Encrypt("<xml/>")) },
         { "JSON of another form", Encoding.ASCII.GetBytes(EncryptUtils.Encrypt("[1,2,3]")) },
         { "null record", Encoding.ASCII.GetBytes(EncryptUtils.Encrypt("null")) },
+        { "map key not a number", Encoding.ASCII.GetBytes(EncryptUtils.Encrypt("""{"normalMapProgress":[{"progress":{"one":null}}]}""")) },
+        { "number too large", Encoding.ASCII.GetBytes(EncryptUtils.Encrypt("""{"voyageInfo":{"lastVoyageNum":4294967296}}""")) },
+        { "invalid UTF-8 inside", EncryptRaw([0x7b, 0xff, 0x7d]) },
     };
 
     [Theory]
@@ -205,6 +208,34 @@ public sealed class GameDataFileTests : IDisposable
         Assert.Null(GameHelper.GetBossGame(1, 0));
         Assert.False(GameHelper.IsCompletedNormalGame(119));
         Assert.Empty(PlayerNotices.Pending);
+    }
+
+    [Fact]
+    public void GroupsBeyondTheGameAndIndexesBeyondTheirGroupAreDropped()
+    {
+        GameHelper.contentsData = Fixtures.Contents(stories: 3, bosses: 2);
+        var damaged = Fixtures.Game(voyages: 4, stories: 3, bosses: 2);
+        damaged.NormalMapProgress![0].CompletedIndexes!.AddRange([5, 60, -1, 3]);
+        damaged.NormalMapProgress[3].CompletedIndexes!.AddRange(Enumerable.Range(0, 60));
+        damaged.StoryMapProgress![1].CompletedIndexes!.AddRange([4, 1, 400]);
+        File.WriteAllText(SavePath, EncryptUtils.Encrypt(Serialize.ToJson(damaged)));
+
+        GameHelper.LoadGameData();
+
+        var data = GameHelper.gameData;
+        Assert.Equal(2, data.NormalMapProgress!.Length);
+        Assert.Equal([5, 3], data.NormalMapProgress[0].CompletedIndexes);
+        Assert.Equal(6, GameHelper.GetVoyageLastIndex(0));
+        Assert.Equal(2f / 120f, GameHelper.GetProgressNormalGame());
+        Assert.Equal([1], data.StoryMapProgress![1].CompletedIndexes);
+    }
+
+    /// <summary>The file bytes of a plaintext that need not be text.</summary>
+    private static byte[] EncryptRaw(byte[] plain)
+    {
+        using var aes = System.Security.Cryptography.Aes.Create();
+        aes.Key = DataEncoder.DeriveKey(EncryptUtils.EncryptionKey);
+        return Encoding.ASCII.GetBytes(Convert.ToBase64String(aes.EncryptCbc(plain, Encoding.UTF8.GetBytes(DataEncoder.initVector))));
     }
 
     private static CellType[][] Square(int n, CellType kind) =>
