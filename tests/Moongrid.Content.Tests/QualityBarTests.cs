@@ -66,6 +66,13 @@ public sealed class QualityBarTests : IDisposable
     }
 
     [Fact]
+    public void A_damaged_atlas_is_reported_not_thrown()
+    {
+        File.WriteAllBytes(Path.Combine(dir, NormalCollection.AtlasPath), [0x89, 0x50, 0x4E, 0x47, 1, 2, 3]);
+        Assert.Contains(NormalFailures(), f => f.Contains("not a readable PNG"));
+    }
+
+    [Fact]
     public void Catalogue_writing_round_trips_and_keeps_the_game_format()
     {
         var entries = new[] { new MapEntry("n_1", "5x5", new PixelRect(21, 0, 5, 5), "Ship's Bell & Key", BaseColor: "#F6D44A") };

@@ -34,3 +34,15 @@ public static class SourceFolder
         throw new DirectoryNotFoundException($"cannot find {relativePath} in the repository");
     }
 }
+
+/// <summary>Loads a shipped picture; a file that is missing or does not decode is reported with its path.</summary>
+public static class PictureFile
+{
+    public static RgbaImage Load(string path)
+    {
+        if (!File.Exists(path)) throw new FileNotFoundException($"{path}: missing", path);
+        try { return RgbaImage.Load(path); }
+        // The decoder throws untyped exceptions for damaged files.
+        catch (Exception e) when (e is not IOException) { throw new InvalidDataException($"{path}: not a readable PNG ({e.Message})", e); }
+    }
+}

@@ -84,8 +84,8 @@ public static class PuzzleCommands
     {
         if (!a.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             return File.ReadAllBytes(a).AsSpan().SequenceEqual(File.ReadAllBytes(b));
-        var x = RgbaImage.Load(a);
-        var y = RgbaImage.Load(b);
+        var x = PictureFile.Load(a);
+        var y = PictureFile.Load(b);
         return x.Width == y.Width && x.Height == y.Height && x.Pixels.AsSpan().SequenceEqual(y.Pixels);
     }
 

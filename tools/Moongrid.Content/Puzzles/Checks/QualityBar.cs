@@ -69,7 +69,7 @@ public static class QualityBar
         {
             string path = Path.Combine(assetsDir, picture.PicturePath);
             if (!File.Exists(path)) { failures.Add($"{picture.PicturePath}: missing"); continue; }
-            var image = RgbaImage.Load(path);
+            var image = PictureFile.Load(path);
             if (picture.Size > 0 && (image.Width != picture.Size || image.Height != picture.Size))
                 failures.Add($"{picture.PicturePath}: {image.Width}x{image.Height}, want {picture.Size}x{picture.Size}");
             int partial = CountPartlyTransparent(image);
@@ -140,7 +140,7 @@ public static class QualityBar
     {
         string path = Path.Combine(assetsDir, relativePath);
         if (!File.Exists(path)) { failures.Add($"{relativePath}: missing"); return; }
-        var art = RgbaImage.Load(path);
+        var art = PictureFile.Load(path);
         if (art.Width < 4 * picture.Width || art.Height < 4 * picture.Height)
             failures.Add($"{relativePath}: {art.Width}x{art.Height}, want at least {4 * picture.Width}x{4 * picture.Height}");
         int holes = 0;

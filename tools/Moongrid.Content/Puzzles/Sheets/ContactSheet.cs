@@ -18,7 +18,7 @@ public static class ContactSheet
     {
         Directory.CreateDirectory(outputDir);
         var entries = Catalogue.Read(Path.Combine(assetsDir, NormalCollection.CataloguePath));
-        var atlas = RgbaImage.Load(Path.Combine(assetsDir, NormalCollection.AtlasPath));
+        var atlas = PictureFile.Load(Path.Combine(assetsDir, NormalCollection.AtlasPath));
         for (int v = 0; v * NormalCollection.PuzzlesPerVoyage < entries.Count; v++)
         {
             var tiles = entries.Select((e, i) => (e, i)).Skip(v * NormalCollection.PuzzlesPerVoyage).Take(NormalCollection.PuzzlesPerVoyage)
@@ -31,7 +31,7 @@ public static class ContactSheet
             foreach (var p in layout.Pictures)
             {
                 string path = Path.Combine(assetsDir, p.PicturePath);
-                if (File.Exists(path)) tiles.Add((RgbaImage.Load(path), p.Label));
+                if (File.Exists(path)) tiles.Add((PictureFile.Load(path), p.Label));
                 else log.WriteLine($"sheet: {p.PicturePath} missing, left out");
             }
             if (tiles.Count == 0) continue;
