@@ -73,7 +73,7 @@ public static class AudioCommands
         AudioPictures.Waveform(clip).Save(stem + "_wave.png");
         AudioPictures.Spectrogram(clip).Save(stem + "_spectrum.png");
         // Effects are short: meter them in tenths of a second.
-        var lines = clip.Seconds < 10 ? LevelMeter.Measure(clip, 0.1).Lines().Select(l => "x0.1 " + l) : meter.Lines();
+        var lines = clip.Seconds < 10 ? LevelMeter.Measure(clip, 0.1).Lines() : meter.Lines();
         File.WriteAllLines(stem + "_levels.txt", lines);
     }
 }

@@ -1,0 +1,161 @@
+using Moongrid.Content.Audio;
+
+namespace Moongrid.Content.Tests;
+
+/// <summary>The shipped music and effects, read back as the game reads them, and the pieces they are made with.</summary>
+public sealed class AudioTests
+{
+    static readonly double MinusOneDbfs = Math.Pow(10, -1 / 20.0);
+
+    static string AssetsDir()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Moongrid.slnx"))) return Path.Combine(dir.FullName, "assets");
+        throw new DirectoryNotFoundException("repository root not found");
+    }
+
+    /// <summary>Every clip the game loads, by resource path, with the length it must have.</summary>
+    public static TheoryData<string, double, double> GameClips => new()
+    {
+        { "Sounds/bgm1", 90, 180 },
+        { "Sounds/bgm2", 90, 180 },
+        { "Sounds/bgm3", 90, 180 },
+        { "Sounds/intro", 1, 10 },
+        { "Sounds/logo_appear", 0.5, 5 },
+        { "Sounds/mode_select", 0.1, 1.5 },
+        { "Sounds/tick", 0.01, 0.08 },
+        { "Sounds/wrong", 0.1, 1.5 },
+        { "Sounds/game_over", 1, 6 },
+        { "Sounds/game_clear", 1, 6 },
+    };
+
+    [Theory]
+    [MemberData(nameof(GameClips))]
+    public void Every_clip_decodes_with_its_length_peaks_below_minus_one_dbfs_and_starts_and_ends_at_zero(
+        string resource, double minSeconds, double maxSeconds)
+    {
+        var file = new[] { ".ogg", ".wav" }.Select(ext => Path.Combine(AssetsDir(), resource + ext)).FirstOrDefault(File.Exists);
+        Assert.True(file != null, $"{resource}: no .ogg or .wav file");
+        var clip = DecodedClip.Load(file!);
+
+        Assert.Equal(44100, clip.SampleRate);
+        Assert.InRange(clip.Seconds, minSeconds, maxSeconds);
+        Assert.True(clip.Peak < MinusOneDbfs, $"{resource}: peak {clip.Peak:F4}");
+        Assert.True(clip.EdgeLevel(4, atEnd: false) < 0.002, $"{resource}: starts at {clip.EdgeLevel(4, false):F4}");
+        Assert.True(clip.EdgeLevel(4, atEnd: true) < 0.002, $"{resource}: ends at {clip.EdgeLevel(4, true):F4}");
+    }
+
+    [Theory]
+    [InlineData("Sounds/bgm1")]
+    [InlineData("Sounds/bgm2")]
+    [InlineData("Sounds/bgm3")]
+    public void Music_is_stereo_and_never_falls_silent_before_its_ending(string resource)
+    {
+        var clip = DecodedClip.Load(Path.Combine(AssetsDir(), resource + ".ogg"));
+        Assert.Equal(2, clip.Channels.Length);
+        var meter = LevelMeter.Measure(clip);
+        // The first seconds may swell in and the last ones are the fade; everything between is music.
+        Assert.Empty(meter.SilentSecondsInside(2, 8));
+        Assert.True(meter.RmsDb.Max() > -30, $"{resource}: loudest second only {meter.RmsDb.Max():F1} dBFS");
+    }
+
+    [Fact]
+    public void Encoding_music_keeps_all_of_it_and_gives_the_same_bytes_every_time()
+    {
+        // Two notes, one at the very start and one at the very end, where an encoder would lose them first.
+        var music = new StereoBuffer(StereoBuffer.SampleRate);
+        var box = new MusicBox(ring: 0.05);
+        box.Play(music, new NoteEvent(0, 0.1, 69, 1, -0.5));
+        box.Play(music, new NoteEvent(0.7, 0.1, 76, 1, 0.5));
+        Mastering.FadeEnds(music, 0.001, 0.01);
+
+        var bytes = OggFile.Encode(music, 0.4f);
+        Assert.Equal(bytes, OggFile.Encode(music, 0.4f));
+
+        string path = Path.Combine(Path.GetTempPath(), $"moongrid-audio-{Guid.NewGuid():N}.ogg");
+        try
+        {
+            File.WriteAllBytes(path, bytes);
+            var clip = DecodedClip.Load(path);
+            Assert.True(clip.Frames >= music.Length, $"{clip.Frames} frames decoded of {music.Length}");
+            static double Energy(float[] ch) => ch.Sum(s => (double)s * s);
+            double composed = Energy(music.Left) + Energy(music.Right);
+            double decoded = Energy(clip.Channels[0]) + Energy(clip.Channels[1]);
+            Assert.InRange(decoded / composed, 0.9, 1.1);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
+    public void The_limiter_holds_a_burst_under_the_ceiling_and_leaves_the_music_away_from_it_alone()
+    {
+        var buffer = new StereoBuffer(StereoBuffer.SampleRate);
+        for (int i = 0; i < buffer.Length; i++)
+        {
+            float tone = (float)(0.3 * Math.Sin(2 * Math.PI * 440 * i / StereoBuffer.SampleRate));
+            buffer.Left[i] = tone;
+            buffer.Right[i] = i is >= 20000 and < 20400 ? tone * 5 : tone;
+        }
+        var before = (float[])buffer.Left.Clone();
+
+        Mastering.Limit(buffer, ceilingDb: -1.5);
+
+        double ceiling = Math.Pow(10, -1.5 / 20);
+        Assert.True(Mastering.Peak(buffer) <= ceiling + 1e-6, $"peak {Mastering.Peak(buffer)}");
+        // Both sides follow one gain, so the left dips with the right's burst.
+        Assert.True(Math.Abs(buffer.Left[20100]) < Math.Abs(before[20100]) * 0.8 || Math.Abs(before[20100]) < 0.05);
+        Assert.Equal(before[5000], buffer.Left[5000]);
+        Assert.Equal(before[40000], buffer.Left[40000]);
+    }
+
+    [Theory]
+    [InlineData("F", new[] { 5, 9, 0 }, 5)]
+    [InlineData("Am7", new[] { 9, 0, 4, 7 }, 9)]
+    [InlineData("Bbmaj7", new[] { 10, 2, 5, 9 }, 10)]
+    [InlineData("Csus4", new[] { 0, 5, 7 }, 0)]
+    [InlineData("F#m7", new[] { 6, 9, 1, 4 }, 6)]
+    [InlineData("A/C#", new[] { 9, 1, 4 }, 1)]
+    [InlineData("Eb/G", new[] { 3, 7, 10 }, 7)]
+    public void Chord_symbols_name_their_notes_and_bass(string symbol, int[] pitchClasses, int bass)
+    {
+        var chord = Chord.Parse(symbol);
+        Assert.Equal(pitchClasses, chord.PitchClasses.ToArray());
+        Assert.Equal(bass, chord.Bass);
+    }
+
+    [Fact]
+    public void A_written_bar_must_fill_the_bar_and_bad_notes_are_named()
+    {
+        var notes = Phrase.Melody("A5/1.5 G5/.5 -/1 C5/1 | F5/4", 4);
+        Assert.Equal([(0, 0.0, 81), (0, 1.5, 79), (0, 3.0, 72), (1, 0.0, 77)],
+            notes.Where(n => n.Midi != null).Select(n => (n.Bar, n.Beat, n.Midi!.Value)).ToArray());
+
+        var shortBar = Assert.Throws<FormatException>(() => Phrase.Melody("A5/1 G5/1 | F5/4", 4));
+        Assert.Contains("bar 1", shortBar.Message);
+        Assert.Throws<FormatException>(() => Phrase.Melody("H5/4", 4));
+        Assert.Throws<FormatException>(() => Chord.Parse("Cdim9"));
+    }
+
+    [Fact]
+    public void Notes_start_and_stop_without_a_step()
+    {
+        var buffer = new StereoBuffer(StereoBuffer.SampleRate * 4);
+        IInstrument[] voices = [new MusicBox(), new FmBell(), new PluckedBass(1),
+            new WarmPad(new Envelope(0.5, 0.5, 0.8, 0.5)), new SoftKick(), new Shaker(2)];
+        foreach (var voice in voices)
+        {
+            Array.Clear(buffer.Left);
+            Array.Clear(buffer.Right);
+            voice.Play(buffer, new NoteEvent(0.5, 0.4, 57, 1, 0));
+            int start = StereoBuffer.ToSamples(0.5);
+            int last = Array.FindLastIndex(buffer.Left, s => s != 0);
+            string name = voice.GetType().Name;
+            Assert.True(Math.Abs(buffer.Left[start]) < 0.01, $"{name} starts at {buffer.Left[start]}");
+            Assert.True(last > start, $"{name} is silent");
+            Assert.True(Math.Abs(buffer.Left[last]) < 0.01, $"{name} stops at {buffer.Left[last]}");
+        }
+    }
+}
