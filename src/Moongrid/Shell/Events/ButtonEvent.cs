@@ -1,4 +1,4 @@
-using Moongrid.Engine;
+using Moongrid.Play;
 
 namespace Moongrid.Shell.Events;
 
@@ -23,11 +23,11 @@ public struct ButtonEvent : IEvent
     public Action action;
 
     /// <summary>The mode button that was clicked (not owned); empty except for <see cref="Action.ClickModeButton"/>.</summary>
-    public Component? gameModeButton;
+    public GameModeButton? gameModeButton;
 
     public int? payload;
 
-    public ButtonEvent(Action action, Component? gameModeButton = null, int? payload = null)
+    public ButtonEvent(Action action, GameModeButton? gameModeButton = null, int? payload = null)
     {
         this.action = action;
         this.gameModeButton = gameModeButton;
