@@ -19,9 +19,6 @@ public sealed class GpuTextureCache : IDisposable
 
     public GpuTextureCache(GraphicsDevice device) => this.device = device;
 
-    /// <summary>Pixels sent to the GPU since start; the bench and tests read it.</summary>
-    public long UploadedPixels { get; private set; }
-
     public XnaTexture Get(EngineTexture source)
     {
         ReleaseCollected();
@@ -38,21 +35,29 @@ public sealed class GpuTextureCache : IDisposable
 
     private void Upload(EngineTexture source, XnaTexture gpu, RectInt changed)
     {
+        if (CopyBlock(source, changed, ref rowBuffer) is not { } rect) return;
+        gpu.SetData(0, rect, rowBuffer, 0, rect.Width * rect.Height);
+    }
+
+    /// <summary>
+    /// Copies the changed block, clipped to the texture, into <paramref name="buffer"/> top row first and
+    /// gives its place in the GPU texture; null when nothing of it lies inside.
+    /// </summary>
+    public static Microsoft.Xna.Framework.Rectangle? CopyBlock(EngineTexture source, RectInt changed, ref Color32[] buffer)
+    {
         int x = Math.Max(0, changed.x), y = Math.Max(0, changed.y);
         int w = Math.Min(source.width, changed.xMax) - x, h = Math.Min(source.height, changed.yMax) - y;
-        if (w <= 0 || h <= 0) return;
+        if (w <= 0 || h <= 0) return null;
         int count = w * h;
-        if (rowBuffer.Length < count) rowBuffer = new Color32[Math.Max(count, rowBuffer.Length * 2)];
+        if (buffer.Length < count) buffer = new Color32[Math.Max(count, buffer.Length * 2)];
         ReadOnlySpan<Color32> pixels = source.PixelData;
         for (int row = 0; row < h; row++)
         {
             // GPU row `row` of the block is the engine's row counted down from the block's top.
             int engineRow = y + h - 1 - row;
-            pixels.Slice(engineRow * source.width + x, w).CopyTo(rowBuffer.AsSpan(row * w, w));
+            pixels.Slice(engineRow * source.width + x, w).CopyTo(buffer.AsSpan(row * w, w));
         }
-        var rect = new Microsoft.Xna.Framework.Rectangle(x, source.height - y - h, w, h);
-        gpu.SetData(0, rect, rowBuffer, 0, count);
-        UploadedPixels += count;
+        return new Microsoft.Xna.Framework.Rectangle(x, source.height - y - h, w, h);
     }
 
     private void ReleaseCollected()

@@ -38,8 +38,6 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
     /// <summary>Set when the engine has handed over a frame that is not on the screen yet.</summary>
     public bool FrameDue { get; set; }
 
-    public int LastDrawCalls => batch.DrawCalls;
-
     public void Render(DrawList drawList)
     {
         LastList = drawList;

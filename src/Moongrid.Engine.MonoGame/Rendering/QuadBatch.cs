@@ -38,9 +38,6 @@ public sealed class QuadBatch : IDisposable
 
     public GraphicsDevice GraphicsDevice { get; }
 
-    /// <summary>Draw calls since <see cref="Begin"/>; the bench reports it.</summary>
-    public int DrawCalls { get; private set; }
-
     /// <summary>Starts a frame drawn into a target of the given size (window pixels, top-left origin).</summary>
     public void Begin(int targetWidth, int targetHeight)
     {
@@ -52,7 +49,6 @@ public sealed class QuadBatch : IDisposable
         GraphicsDevice.RasterizerState = scissorOff;
         clip = null;
         texture = null;
-        DrawCalls = 0;
     }
 
     /// <summary>Limits what follows to a rectangle of window pixels, or lifts the limit with null.</summary>
@@ -106,7 +102,6 @@ public sealed class QuadBatch : IDisposable
             pass.Apply();
             GraphicsDevice.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, quadCount * 4, indices, 0, quadCount * 2);
         }
-        DrawCalls++;
         quadCount = 0;
     }
 
