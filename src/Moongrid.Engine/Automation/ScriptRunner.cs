@@ -196,7 +196,7 @@ public sealed class ScriptRunner
         ScriptTarget.Pixel p => host.WindowToScreen(new Vector2(p.X, p.Y)),
         ScriptTarget.Named n => locator.Centre(n.Path),
         ScriptTarget.Cell c => CellCentre(c),
-        _ => throw new AutomationException($"unknown target {target}"),
+        _ => throw new ArgumentOutOfRangeException(nameof(target)),
     };
 
     private static Vector2 CellCentre(ScriptTarget.Cell cell)

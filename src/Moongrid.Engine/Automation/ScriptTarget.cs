@@ -43,12 +43,4 @@ public abstract record ScriptTarget
             && float.TryParse(parts[1], style, CultureInfo.InvariantCulture, out y)
             && float.IsFinite(x) && float.IsFinite(y);
     }
-
-    public override string ToString() => this switch
-    {
-        Pixel p => string.Create(CultureInfo.InvariantCulture, $"{p.X},{p.Y}"),
-        Named n => "@" + n.Path,
-        Cell c => $"cell:{c.X},{c.Y}",
-        _ => base.ToString()!,
-    };
 }
