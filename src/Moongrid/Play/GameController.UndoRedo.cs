@@ -23,21 +23,32 @@ public sealed partial class GameController
         {
             if (recording != null && !recording.Contains(new Vector3(x, y, 0))) continue;
             var cell = DrawInfo[x][y];
+            if (cell.isAutoChecked) continue;
+            // The history keeps every kind still reachable by undo: undo drops the top and shows the
+            // kind below it, redo shows its kind and puts it back on top. So a cell changed by several
+            // steps comes back through each of them in turn.
             switch (kind)
             {
                 case CellType.FillUndo or CellType.WallUndo or CellType.EmptyUndo:
-                    cell.PopHistory(); // the entry of the change being undone
-                    if (cell.HasSnapShots()) DrawCell(cell.PopHistory(), x, y, UndoAction.Silent);
-                    else DrawEmpty(x, y, UndoAction.Silent, false);
+                    cell.PopHistory();
+                    DrawCell(cell.HasSnapShots() ? cell.snapShots.Peek() : CellType.Empty, x, y, UndoAction.Silent);
                     break;
-                case CellType.FillRedo: DrawFill(x, y, UndoAction.Silent, false); break;
-                case CellType.WallRedo: DrawWall(x, y, UndoAction.Silent, false); break;
-                case CellType.EmptyRedo: DrawEmpty(x, y, UndoAction.Silent, false); break;
+                case CellType.FillRedo or CellType.WallRedo or CellType.EmptyRedo:
+                    DrawCell(RedoneKind(kind), x, y, UndoAction.Silent);
+                    cell.InsertHistory();
+                    break;
             }
         }
 
         ChangeTextColorUndoRedo(new Vector2(start.X, start.Y), new Vector2(end.X, end.Y));
     }
+
+    private static CellType RedoneKind(CellType replay) => replay switch
+    {
+        CellType.FillRedo => CellType.Fill,
+        CellType.WallRedo => CellType.Wall,
+        _ => CellType.Empty,
+    };
 
     public void ChangeTextColorUndoRedo(Vector2 start, Vector2 end) =>
         ChangeTextColor((int)MathF.Min(start.X, end.X), (int)MathF.Max(start.X, end.X),

@@ -121,6 +121,7 @@ public sealed partial class GameController : Component,
 
     protected override void Awake()
     {
+        instance = this;
         gameStage = generator?.gameStage;
         colorStage = generator?.colorStage;
         gameHintStage = generator?.gameHintStage;
@@ -136,6 +137,11 @@ public sealed partial class GameController : Component,
     }
 
     protected override void OnEnable() => SetDpcm();
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
 
     protected override void Start()
     {

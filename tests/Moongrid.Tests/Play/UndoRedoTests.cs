@@ -1,0 +1,129 @@
+using Moongrid.Play;
+using Moongrid.Shell.Events;
+
+namespace Moongrid.Tests.Play;
+
+[Collection(GlobalStateCollection.Name)]
+public class UndoRedoTests
+{
+    private static readonly string[] Picture =
+    [
+        "#####",
+        "#....",
+        "#.#..",
+        "#....",
+        "#.#.#",
+    ];
+
+    private static bool UndoShown(BoardFixture board) => board.Controls.undoButton.Image!.enabled;
+
+    private static bool RedoShown(BoardFixture board) => board.Controls.redoButton.Image!.enabled;
+
+    [Fact]
+    public void AStrokeIsOneStepAndLeavesTheCellsItPassedOver()
+    {
+        using var board = new BoardFixture(Picture);
+        board.SetCells("..X.X", ".....", ".....", ".....", ".....");
+
+        board.Stroke(0, 4, 4, 4, CellType.Fill);
+        Assert.Equal("OOXOX", board.Rows()[0]);
+        Assert.Single(board.Controller.unDoObject!.undoCommands);
+        Assert.True(UndoShown(board));
+        Assert.False(RedoShown(board));
+
+        board.Press(ButtonEvent.Action.ClickUndo);
+        Assert.Equal("..X.X", board.Rows()[0]);
+        Assert.False(UndoShown(board));
+        Assert.True(RedoShown(board));
+
+        board.Press(ButtonEvent.Action.ClickRedo);
+        Assert.Equal("OOXOX", board.Rows()[0]);
+        Assert.False(RedoShown(board));
+        Assert.Equal(1, board.Ticks); // replays are silent
+    }
+
+    [Fact]
+    public void UndoStepsBackThroughEveryChangeOfTheSameCell()
+    {
+        using var board = new BoardFixture(Picture);
+
+        board.Tap(1, 4, CellType.Fill);
+        board.Stroke(0, 4, 2, 4, CellType.Wall);
+        board.Tap(1, 4, CellType.Wall); // clears the X again
+        Assert.Equal("X.X..", board.Rows()[0]);
+
+        board.Press(ButtonEvent.Action.ClickUndo);
+        Assert.Equal("XXX..", board.Rows()[0]);
+        board.Press(ButtonEvent.Action.ClickUndo);
+        Assert.Equal(".O...", board.Rows()[0]);
+        board.Press(ButtonEvent.Action.ClickUndo);
+        Assert.Equal(".....", board.Rows()[0]);
+        board.Press(ButtonEvent.Action.ClickUndo); // nothing left: nothing changes
+        Assert.Equal(".....", board.Rows()[0]);
+        Assert.False(UndoShown(board));
+        Assert.True(RedoShown(board));
+
+        board.Press(ButtonEvent.Action.ClickRedo);
+        board.Press(ButtonEvent.Action.ClickRedo);
+        Assert.Equal("XXX..", board.Rows()[0]);
+        board.Press(ButtonEvent.Action.ClickRedo);
+        Assert.Equal("X.X..", board.Rows()[0]);
+        board.Press(ButtonEvent.Action.ClickUndo);
+        Assert.Equal("XXX..", board.Rows()[0]);
+    }
+
+    [Fact]
+    public void ANewChangeAfterUndoDropsTheRedoSteps()
+    {
+        using var board = new BoardFixture(Picture);
+        board.Tap(0, 4, CellType.Fill);
+        board.Press(ButtonEvent.Action.ClickUndo);
+
+        board.Tap(1, 4, CellType.Wall);
+
+        Assert.False(board.Controller.unDoObject!.IsRedoPossible());
+        Assert.False(RedoShown(board));
+    }
+
+    [Fact]
+    public void AutoFillIsItsOwnStepAndNeverFollowsUndoOrRedo()
+    {
+        using var board = new BoardFixture(Picture, autoFill: true);
+        board.Tap(0, 2, CellType.Fill);
+        board.Tap(2, 2, CellType.Fill);
+        Assert.Equal("OXOXX", board.Rows()[2]); // row 2 matches "1 1": the rest is X-marked
+        Assert.Equal(3, board.Controller.unDoObject!.undoCommands.Count);
+        Assert.Equal(3, board.Ticks); // one for each tap and one for the step of X marks
+
+        board.Press(ButtonEvent.Action.ClickUndo);
+        Assert.Equal("O.O..", board.Rows()[2]); // still matching, yet not auto-filled again
+        board.Press(ButtonEvent.Action.ClickUndo);
+        Assert.Equal("O....", board.Rows()[2]);
+        board.Press(ButtonEvent.Action.ClickRedo);
+        Assert.Equal("O.O..", board.Rows()[2]);
+        Assert.Single(board.Controller.unDoObject.redoCommands);
+    }
+
+    [Fact]
+    public void MarkingTheLastCellByHandDoesNotAutoFill()
+    {
+        using var board = new BoardFixture(Picture, autoFill: true);
+        board.SetCells(".....", ".....", "O.O..", ".....", ".....");
+
+        board.Tap(1, 2, CellType.Wall);
+
+        Assert.Equal("OXO..", board.Rows()[2]);
+    }
+
+    [Fact]
+    public void UnderAutoCheckTheButtonsNeverShow()
+    {
+        using var board = new BoardFixture(Picture, autoCheck: true);
+
+        board.Tap(0, 4, CellType.Fill);
+        board.Stroke(1, 4, 3, 4, CellType.Fill);
+
+        Assert.False(UndoShown(board));
+        Assert.False(board.Controller.unDoObject!.IsUndoPossible());
+    }
+}
