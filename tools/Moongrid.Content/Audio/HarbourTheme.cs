@@ -12,6 +12,8 @@ public static class HarbourTheme
 
     const string IntroChords = "Fmaj7 | Bbmaj7 | Fmaj7 | Csus4 C";
     const string ThemeChords = "F | Am7 | Bbmaj7 | C | F | Dm7 | Gm7 | C7";
+    // The return ends suspended, so the melody's F lands on the chord and the outro resolves it.
+    const string ReturnChords = "F | Am7 | Bbmaj7 | C | F | Dm7 | Gm7 | Csus4";
     const string TurnChords = "Dm7 | Am7 | Bbmaj7 | F/A | Gm7 | Am7 | Bbmaj7 | Csus4 C";
     const string OutroChords = "Bbmaj7 | F/A | Gm7 C7 | F";
 
@@ -32,7 +34,7 @@ public static class HarbourTheme
     {
         var score = new Score(Bpm, Beats, seed: 101);
         var melody = new MusicBox(ring: 2.0);
-        var accompaniment = new MusicBox(ring: 1.5);
+        var accompaniment = new MusicBox(ring: 1.1);
         var bell = new FmBell(ratio: 3.0, index: 1.1, ring: 1.2);
         var pad = new WarmPad(new Envelope(1.4, 1.2, 0.8, 1.8), spread: 0.6, cutoff: 1200);
         var bass = new PluckedBass(seed: 102);
@@ -41,9 +43,10 @@ public static class HarbourTheme
         var intro = Phrase.Progression(IntroChords, Beats);
         var theme = Phrase.Progression(ThemeChords, Beats);
         var turn = Phrase.Progression(TurnChords, Beats);
+        var ending = Phrase.Progression(ReturnChords, Beats);
         var outro = Phrase.Progression(OutroChords, Beats);
 
-        foreach (var (bar, chords) in new[] { (IntroBar, intro), (ThemeBar, theme), (TurnBar, turn), (ReturnBar, theme), (OutroBar, outro) })
+        foreach (var (bar, chords) in new[] { (IntroBar, intro), (ThemeBar, theme), (TurnBar, turn), (ReturnBar, ending), (OutroBar, outro) })
             score.Pads(pad, bar, chords, floor: 53, voices: 4, velocity: bar == IntroBar ? 0.45 : 0.55);
 
         // Broken chords: quarters in the intro, flowing eighths once the tune has begun.
@@ -51,7 +54,7 @@ public static class HarbourTheme
         score.Arpeggio(accompaniment, IntroBar, intro, 60, [0, 1, 2, 3], 1, 0.42, pan: 0.25);
         score.Arpeggio(accompaniment, ThemeBar, theme, 60, flowing, 0.5, 0.3, pan: 0.25);
         score.Arpeggio(accompaniment, TurnBar, turn, 57, flowing, 0.5, 0.3, pan: 0.25);
-        score.Arpeggio(accompaniment, ReturnBar, theme, 60, flowing, 0.5, 0.32, pan: 0.25);
+        score.Arpeggio(accompaniment, ReturnBar, ending, 60, flowing, 0.5, 0.32, pan: 0.25);
         score.Arpeggio(accompaniment, OutroBar, outro, 60, [0, 1, 2, 3], 1, 0.3, pan: 0.25);
 
         score.Melody(melody, ThemeBar, Theme, 0.8, pan: -0.15);
@@ -61,7 +64,7 @@ public static class HarbourTheme
         score.Melody(melody, OutroBar, Outro, 0.72, pan: -0.15);
 
         (double, double, int)[] walk = [(0, 2.5, 0), (2.5, 1.5, 7)];
-        foreach (var (bar, chords) in new[] { (ThemeBar, theme), (TurnBar, turn), (ReturnBar, theme) })
+        foreach (var (bar, chords) in new[] { (ThemeBar, theme), (TurnBar, turn), (ReturnBar, ending) })
             score.Bass(bass, bar, chords, floor: 36, walk, 0.6);
         score.Bass(bass, OutroBar, outro, floor: 36, [(0, 2, 0), (2, 2, 0)], 0.55);
 

@@ -14,7 +14,7 @@ public sealed record MusicTrack(string Name, string Mood, Func<StereoBuffer> Ren
     public static StereoBuffer Master(StereoBuffer mix, double wet, double feedback, double damping, double fadeOutSeconds)
     {
         Reverb.Apply(mix, wet, feedback, damping, preDelaySeconds: 0.025);
-        Mastering.NormalizeRms(mix, -19);
+        Mastering.NormalizeRms(mix, -18);
         Mastering.Limit(mix, -1.6);
         Mastering.FadeEnds(mix, 0.02, fadeOutSeconds);
         return mix;

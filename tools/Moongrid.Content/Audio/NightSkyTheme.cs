@@ -25,7 +25,7 @@ public static class NightSkyTheme
     {
         var score = new Score(Bpm, Beats, seed: 301);
         var melody = new MusicBox(ring: 2.6);
-        var accompaniment = new MusicBox(ring: 2.0);
+        var accompaniment = new MusicBox(ring: 1.6);
         var stars = new FmBell(ratio: 4.0, index: 1.0, ring: 1.8);
         var pad = new WarmPad(new Envelope(2.2, 1.5, 0.85, 2.6), spread: 0.95, cutoff: 1000);
         var bass = new PluckedBass(seed: 302);

@@ -28,7 +28,7 @@ public static class VoyageTheme
     {
         var score = new Score(Bpm, Beats, seed: 201);
         var melody = new MusicBox(ring: 1.6);
-        var accompaniment = new MusicBox(ring: 1.1);
+        var accompaniment = new MusicBox(ring: 0.9);
         var bell = new FmBell(ratio: 3.5, index: 1.3, ring: 1.0);
         var pad = new WarmPad(new Envelope(0.9, 0.8, 0.75, 1.4), spread: 0.7, cutoff: 1600);
         var bass = new PluckedBass(seed: 202);
