@@ -1,0 +1,178 @@
+using System.Numerics;
+using Moongrid.BoardView;
+using Moongrid.Engine;
+using Moongrid.Play;
+using Moongrid.Shell;
+using Moongrid.Shell.Startup;
+
+namespace Moongrid.GameScene;
+
+/// <summary>
+/// The scene "Game": background, board, control area, drag pad, top bar and result layers, each layer
+/// on its own canvas and camera, all hidden until a puzzle is entered. A 20 × 20 board with its clues
+/// fits the width of a portrait screen.
+/// </summary>
+public static class GameSceneLayout
+{
+    public const string SceneName = "Game";
+
+    // Canvas units of the 1080 × 1920 reference, measured from the top edge.
+    private const float TopBarHeight = 120f;
+    private const float BoardSide = BoardLayout.DefaultBoardSide;
+    private const float ClueLength = 340f;
+    private const float ClueGap = 5.5f;
+    private const float RightMargin = 20f;
+
+    public static void Register() => SceneManager.Register(SceneName, Build);
+
+    /// <summary>The scene's controller, once the scene is loaded.</summary>
+    public static GameSceneController? FindController()
+    {
+        if (SceneManager.GetScene(SceneName) is not { isLoaded: true } scene) return null;
+        foreach (var root in scene.GetRootGameObjects())
+        {
+            if (root.GetComponentInChildren<GameSceneController>(true) is { } controller) return controller;
+        }
+
+        return null;
+    }
+
+    public static void Build(Scene scene)
+    {
+        // Everything is wired while inactive, so that no component wakes before its fields are set.
+        var root = new GameObject("GameScene");
+        root.SetActive(false);
+
+        var bgCamera = Child(root, UiBuild.Camera("bgCamera", 10));
+        var mapCamera = Child(root, UiBuild.Camera("mapCamera", 11));
+        var selectBoxCamera = Child(root, UiBuild.Camera("selectBoxCamera", 12));
+        var controlAreaCamera = Child(root, UiBuild.Camera("controlAreaCamera", 13));
+
+        var bgCanvas = Child(root, UiBuild.CameraCanvas("bg", bgCamera, 0, 0f));
+        var sky = UiBuild.Stretched(bgCanvas.transform, "background").gameObject.AddComponent<RawImage>();
+        sky.texture = NightSky.SkyTexture();
+        sky.raycastTarget = false;
+
+        var mapCanvas = Child(root, UiBuild.CameraCanvas("mapGeneratorCanvas", mapCamera, 0, 0f));
+        var boardArea = UiBuild.Child(mapCanvas.transform, "boardArea", BoardCentre(), Vector2.Zero, UiBuild.Top);
+        var board = BoardLayout.Build(boardArea, BoardSide);
+
+        var controllerObject = new GameObject("gameController");
+        controllerObject.transform.SetParent(root.transform, false);
+        var controller = controllerObject.AddComponent<GameController>();
+        board.Wire(controller);
+        controller.mapCamera = mapCamera;
+        controller.controlAreaCamera = controlAreaCamera;
+        controller.minSwipeLength = 0.2f;
+        controller.triggerSwipeAtMinLength = true;
+        controller.modeChangeDuration = 0.2f;
+
+        var controlCanvas = Child(root, UiBuild.CameraCanvas("controlBoxCanvas", controlAreaCamera, 0, 0f));
+        var panel = ControlAreaLayout.BuildPanel(controlCanvas.transform, controller);
+
+        var topCanvas = Child(root, UiBuild.CameraCanvas("topUIContainer", controlAreaCamera, 1, 0f));
+        controller.exitButton = UiBuild.SpriteButton<Button>(topCanvas.transform, "exitButton",
+            new Vector2(-470, -TopBarHeight / 2), new Vector2(106, 106), "GameControls/exit", UiBuild.Top);
+        controller.gameTipButton = UiBuild.SpriteButton<Button>(topCanvas.transform, "gameTipButton",
+            new Vector2(470, -TopBarHeight / 2), new Vector2(106, 106), "GameControls/tips", UiBuild.Top);
+
+        var padCanvas = Child(root, UiBuild.CameraCanvas("tooltipPadCanvas", controlAreaCamera, 2, 0f));
+        controller.tooltipPadCanvas = padCanvas;
+        ControlAreaLayout.BuildPad(padCanvas.transform, controller);
+
+        var completeCanvas = Child(root, UiBuild.CameraCanvas("gameCompleteCanvas", controlAreaCamera, 10, 0f));
+        var complete = LayerLayouts.Complete(completeCanvas.transform);
+        var endCanvas = Child(root, UiBuild.CameraCanvas("gameEndCanvas", controlAreaCamera, 11, 0f));
+        var gameOver = LayerLayouts.GameOver(endCanvas.transform);
+        var exitCanvas = Child(root, UiBuild.CameraCanvas("gameExitCanvas", controlAreaCamera, 12, 0f));
+        var exit = LayerLayouts.Exit(exitCanvas.transform);
+        var dialogCanvas = Child(root, UiBuild.CameraCanvas("allClearCanvas", controlAreaCamera, 13, 0f));
+        LayerLayouts.AllClear(dialogCanvas.transform);
+
+        complete.gameController = controller;
+        complete.generator = board.generator;
+        gameOver.gameController = controller;
+        exit.gameController = controller;
+        controller.gameCompleteLayer = complete;
+        controller.gameOverLayer = gameOver;
+        controller.gameCloseLayer = exit;
+        WireButtons(controller);
+
+        var sceneController = root.AddComponent<GameSceneController>();
+        sceneController.bgCamera = bgCamera;
+        sceneController.mapCamera = mapCamera;
+        sceneController.selectBoxCamera = selectBoxCamera;
+        sceneController.controlAreaCamera = controlAreaCamera;
+        sceneController.bg = bgCanvas.gameObject;
+        sceneController.controlBoxCanvas = controlCanvas.gameObject;
+        sceneController.selectBoxCanvas = board.generator.selectBoxCanvas?.gameObject;
+        sceneController.tooltipPadCanvas = padCanvas.gameObject;
+        sceneController.topUIContainer = topCanvas.gameObject;
+        sceneController.mapGeneratorScaler = mapCanvas;
+        sceneController.selectBoxScaler = mapCanvas;
+        sceneController.controlBoxScaler = controlCanvas;
+        sceneController.tooltipPadScaler = padCanvas;
+        sceneController.gameExitScaler = exitCanvas;
+        sceneController.gameEndScaler = endCanvas;
+        sceneController.gameCompleteScaler = completeCanvas;
+        sceneController.backButton = controller.exitButton.transform;
+        sceneController.controlButtonPanel = panel;
+        sceneController.normalMap = GameHelper.normalMapAtlas;
+        sceneController.gameCompleteLayer = complete;
+        sceneController.gameEndLayer = gameOver;
+        sceneController.gameExitLayer = exit;
+        sceneController.mapGenerator = board.generator;
+        sceneController.gameController = controller;
+
+        var above = Child(root, new GameObject("AboveCanvas").AddComponent<Canvas>());
+        above.sortingOrder = 100;
+        var aboveCanvas = above.gameObject.AddComponent<AboveCanvas>();
+        aboveCanvas.canvasScaler = above;
+        aboveCanvas.fadeImage = Cover(above.transform, "fadeImage", "Transitions/fade_cover", UiBuild.Navy);
+        aboveCanvas.stageClearImage = Cover(above.transform, "stageClearImage", "Transitions/stage_clear_cover", UiBuild.Cream);
+
+        root.SetActive(true);
+    }
+
+    /// <summary>The board's centre below the top bar and the column clues, its right edge near the screen's.</summary>
+    private static Vector2 BoardCentre()
+    {
+        var x = 540f - RightMargin - BoardSide / 2;
+        var y = -(TopBarHeight + ClueLength + ClueGap + BoardSide / 2);
+        return new Vector2(x, y);
+    }
+
+    // The arrow and mark buttons report their presses and releases to the controller's handlers.
+    private static void WireButtons(GameController controller)
+    {
+        foreach (var arrow in new[] { controller.upKeypad, controller.downKeypad, controller.rightKeypad, controller.leftKeypad })
+        {
+            if (arrow == null) continue;
+            var trigger = arrow.gameObject.AddComponent<PointerTrigger>();
+            trigger.AddListener(PointerTriggerType.PointerDown, _ => controller.OnKeyHandler(PointerTriggerType.PointerDown, arrow));
+            trigger.AddListener(PointerTriggerType.PointerUp, _ => controller.OnKeyHandler(PointerTriggerType.PointerUp, arrow));
+        }
+
+        foreach (var mark in new[] { controller.oButton, controller.xButton })
+        {
+            if (mark == null) continue;
+            var trigger = mark.gameObject.AddComponent<PointerTrigger>();
+            trigger.AddListener(PointerTriggerType.PointerDown, _ => controller.OnMarkToggle(PointerTriggerType.PointerDown, mark));
+            trigger.AddListener(PointerTriggerType.PointerUp, _ => controller.OnMarkToggle(PointerTriggerType.PointerUp, mark));
+        }
+    }
+
+    private static Image Cover(RectTransform canvas, string name, string sprite, Color fallback)
+    {
+        var image = UiBuild.Picture(UiBuild.Stretched(canvas, name), sprite, fallback);
+        image.color = image.color.WithAlpha(0f);
+        image.gameObject.SetActive(false);
+        return image;
+    }
+
+    private static T Child<T>(GameObject root, T component) where T : Component
+    {
+        component.transform.SetParent(root.transform, false);
+        return component;
+    }
+}
