@@ -38,11 +38,12 @@ public sealed class MonoGameAudioDevice : IAudioDevice
 
     /// <summary>
     /// On Linux, whether a sound card or a sound server is there at all. Without one OpenAL only fills
-    /// stderr with the sound library's complaints before it fails.
+    /// stderr with the sound library's complaints before it fails. OpenAL drivers chosen by hand
+    /// (ALSOFT_DRIVERS) are trusted.
     /// </summary>
     private static bool SoundOutputMayExist()
     {
-        if (!OperatingSystem.IsLinux()) return true;
+        if (!OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("ALSOFT_DRIVERS"))) return true;
         if (Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd", "pcm*").Any()) return true;
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))) return true;
         string? runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
@@ -189,7 +190,14 @@ public sealed class MonoGameAudioDevice : IAudioDevice
             if (loop && clip.length > 0f)
             {
                 position %= clip.length;
-                if (instance is { IsLooped: false }) StartAt(0f);
+                if (instance is { IsLooped: false })
+                {
+                    // The rest after a seek has played: loop the whole clip from here on. The sound
+                    // starts at most a frame behind the position, which stays exact.
+                    float wrapped = position;
+                    StartAt(0f);
+                    position = wrapped;
+                }
             }
             else
             {
