@@ -6,26 +6,10 @@ namespace Moongrid.Tests.Data;
 /// <summary>The default game data and the contents the game ships with, read through the game's own types.</summary>
 public class ShippedDataTests
 {
-    private static readonly string Assets = FindAssets();
-
-    private static string FindAssets()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "assets");
-            if (File.Exists(Path.Combine(candidate, "game.json")))
-            {
-                return candidate;
-            }
-        }
-
-        throw new DirectoryNotFoundException("No assets folder with game.json above " + AppContext.BaseDirectory);
-    }
-
     [Fact]
     public void DefaultGameDataRoundTripsByteForByte()
     {
-        var text = File.ReadAllText(Path.Combine(Assets, "game.json"));
+        var text = File.ReadAllText(Path.Combine(RepoAssets.Path, "game.json"));
 
         var data = GameData.FromJson(text);
 
@@ -39,7 +23,7 @@ public class ShippedDataTests
     [Fact]
     public void ContentsParseAndFitTheGameData()
     {
-        var contents = ContentsData.FromJson(File.ReadAllText(Path.Combine(Assets, "contents.json")));
+        var contents = ContentsData.FromJson(File.ReadAllText(Path.Combine(RepoAssets.Path, "contents.json")));
 
         Assert.Equal((36, 36), (contents.StoryMapInfo!.Length, contents.StoryContents!.Length));
         Assert.Equal((6, 6), (contents.BossMapInfo!.Length, contents.BossMapContents!.Length));
