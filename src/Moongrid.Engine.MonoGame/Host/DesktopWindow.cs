@@ -23,12 +23,11 @@ public sealed record WindowOptions
 }
 
 /// <summary>
-/// The desktop window: a MonoGame DesktopGL game that runs the engine's frames at 60 a second, draws
-/// only the frames the engine hands over, and sleeps in between.
+/// The desktop window: a MonoGame DesktopGL game that runs the engine's frames at the target frame
+/// rate (60 a second), draws only the frames the engine hands over, and sleeps in between.
 /// </summary>
 public sealed class DesktopWindow : Game, IAutomationHost
 {
-    private const int FramesPerSecond = 60;
     // A frame longer than this (a stall, a debugger) advances game time by this much only.
     private const double MaxFrameSeconds = 0.1;
 
@@ -49,7 +48,7 @@ public sealed class DesktopWindow : Game, IAutomationHost
         this.engine = engine;
         this.options = options;
         this.onLoaded = onLoaded;
-        pacer = new FramePacer(clock, FramesPerSecond);
+        pacer = new FramePacer(clock);
         graphics = new GraphicsDeviceManager(this)
         {
             // The pacer keeps time; waiting for the display's refresh on top of it would halve the rate.
@@ -100,7 +99,7 @@ public sealed class DesktopWindow : Game, IAutomationHost
 
     protected override void Update(GameTime gameTime)
     {
-        double elapsed = Math.Min(pacer.WaitForFrame(), MaxFrameSeconds);
+        double elapsed = Math.Min(pacer.WaitForFrame(AppServices.targetFrameRate), MaxFrameSeconds);
         if (script != null && !script.BeforeFrame())
         {
             Finish(script.ExitCode ?? 0);

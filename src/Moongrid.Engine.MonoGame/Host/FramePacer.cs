@@ -8,22 +8,28 @@ namespace Moongrid.Engine.MonoGame.Host;
 /// </summary>
 public sealed class FramePacer
 {
+    public const int DefaultFramesPerSecond = 60;
+    private const int MaxFramesPerSecond = 240;
+
     private readonly Stopwatch clock;
-    private readonly long frameTicks;
     private long nextFrame;
     private long lastFrame;
 
-    public FramePacer(Stopwatch clock, int framesPerSecond)
+    public FramePacer(Stopwatch clock)
     {
         this.clock = clock;
-        frameTicks = Stopwatch.Frequency / framesPerSecond;
         nextFrame = clock.ElapsedTicks;
         lastFrame = nextFrame;
     }
 
-    /// <summary>Sleeps until the next frame is due and returns the real seconds since the previous one.</summary>
-    public double WaitForFrame()
+    /// <summary>
+    /// Sleeps until the next frame is due at the given rate (0 or less: the default) and returns the
+    /// real seconds since the previous one.
+    /// </summary>
+    public double WaitForFrame(int framesPerSecond)
     {
+        int rate = framesPerSecond <= 0 ? DefaultFramesPerSecond : Math.Min(framesPerSecond, MaxFramesPerSecond);
+        long frameTicks = Stopwatch.Frequency / rate;
         long now = clock.ElapsedTicks;
         long wait = nextFrame - now;
         if (wait > 0)
