@@ -21,7 +21,8 @@ public sealed class BoardFixture : IDisposable
     private const float Frame = 1f / 60f;
 
     public BoardFixture(string[] picture, bool autoCheck = false, bool autoFill = false, bool mapColor = false,
-        float boardSide = BoardLayout.DefaultBoardSide, GameProgress? saved = null, bool completed = false)
+        float boardSide = BoardLayout.DefaultBoardSide, GameProgress? saved = null, bool completed = false,
+        ScreenEvent.Action screenAction = ScreenEvent.Action.EnterNormalMapGame)
     {
         ClearBuses();
         Context = EngineContext.CreateHeadless(1080, 1920);
@@ -36,7 +37,7 @@ public sealed class BoardFixture : IDisposable
         settings.AutoFill = autoFill;
         settings.MapColor = mapColor;
         GameHelper.isHowToPlay = false;
-        GameHelper.currentScreenAction = ScreenEvent.Action.EnterNormalMapGame;
+        GameHelper.currentScreenAction = screenAction;
         GameHelper.groupIdx = 0;
         GameHelper.groupInIdx = 0;
         if (saved != null) GameHelper.SetNormalGame(0, 0, saved);
