@@ -3,6 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Moongrid.Data.GameDataType;
 using Moongrid.Engine.Automation;
+using Moongrid.Play;
 
 namespace Moongrid.Shell.Startup;
 
@@ -13,8 +14,8 @@ public sealed class GameAutomationState : IAutomationStateProvider
 
     public int NavigationIdx => GameHelper.currentNavigationIdx;
 
-    // The board screen arrives with a later screen; until then no board is ever open.
-    public BoardDump? Board => null;
+    /// <summary>The board of the game screen while that screen is shown; null otherwise.</summary>
+    public BoardDump? Board => OpenGame()?.GetBoardDump();
 
     public JsonObject Settings
     {
@@ -29,10 +30,14 @@ public sealed class GameAutomationState : IAutomationStateProvider
 
     public bool TryGetCellCenter(int x, int y, out Vector2 screenPoint, out string failure)
     {
+        if (OpenGame() is { } game) return game.TryGetCellCenter(x, y, out screenPoint, out failure);
         screenPoint = default;
         failure = "no board is open";
         return false;
     }
+
+    // The game screen stays loaded once it has been; a hidden one holds no open board.
+    private static GameController? OpenGame() => GameController.instance is { isActiveAndEnabled: true } game ? game : null;
 
     private static Settings? LoadedSettings()
     {
