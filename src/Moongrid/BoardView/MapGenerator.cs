@@ -138,10 +138,9 @@ public sealed partial class MapGenerator : Component
         if (lineImage == null) return;
         var rect = lineImage.rectTransform.rect;
         int w = (int)rect.width, h = (int)rect.height;
+        // A new texture is already transparent black; DrawLines clears it again before drawing.
         var texture = new Texture2D(w, h) { filterMode = FilterMode.Bilinear };
-        clearColors = new Color32[w * h];
-        texture.SetPixels32(clearColors);
-        texture.Apply();
+        if (clearColors.Length != w * h) clearColors = new Color32[w * h];
         lineImage.sprite = Sprite.Create(texture, new Rect(0, 0, w, h), new Vector2(0.5f, 0.5f));
     }
 
