@@ -140,22 +140,26 @@ public sealed class AudioTests
     }
 
     [Fact]
-    public void Notes_start_and_stop_without_a_step()
+    public void Notes_swell_in_and_die_away_instead_of_starting_or_stopping_with_a_step()
     {
         var buffer = new StereoBuffer(StereoBuffer.SampleRate * 4);
         IInstrument[] voices = [new MusicBox(), new FmBell(), new PluckedBass(1),
             new WarmPad(new Envelope(0.5, 0.5, 0.8, 0.5)), new SoftKick(), new Shaker(2)];
+        int start = StereoBuffer.ToSamples(0.5), edge = StereoBuffer.ToSamples(0.0005);
         foreach (var voice in voices)
         {
             Array.Clear(buffer.Left);
             Array.Clear(buffer.Right);
             voice.Play(buffer, new NoteEvent(0.5, 0.4, 57, 1, 0));
-            int start = StereoBuffer.ToSamples(0.5);
-            int last = Array.FindLastIndex(buffer.Left, s => s != 0);
             string name = voice.GetType().Name;
-            Assert.True(Math.Abs(buffer.Left[start]) < 0.01, $"{name} starts at {buffer.Left[start]}");
-            Assert.True(last > start, $"{name} is silent");
-            Assert.True(Math.Abs(buffer.Left[last]) < 0.01, $"{name} stops at {buffer.Left[last]}");
+            int last = Array.FindLastIndex(buffer.Left, s => s != 0);
+            Assert.True(last > start + edge, $"{name} is silent");
+            float peak = buffer.Left.Max(Math.Abs);
+            // Within half a millisecond of either end a step would already be near the note's full level.
+            float opening = buffer.Left.Skip(start).Take(edge).Max(Math.Abs);
+            float closing = buffer.Left.Skip(last - edge + 1).Take(edge).Max(Math.Abs);
+            Assert.True(opening < 0.3f * peak, $"{name} opens at {opening / peak:P0} of its peak");
+            Assert.True(closing < 0.3f * peak, $"{name} closes at {closing / peak:P0} of its peak");
         }
     }
 }

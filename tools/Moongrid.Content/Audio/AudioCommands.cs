@@ -16,7 +16,19 @@ public static class AudioCommands
 
     public static int Compose(ContentOptions options)
     {
-        string folder = Path.Combine(options.AssetsDir, "Sounds");
+        try
+        {
+            return ComposeInto(Path.Combine(options.AssetsDir, "Sounds"), options.Target);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Console.Error.WriteLine($"audio: {e.Message}");
+            return 1;
+        }
+    }
+
+    static int ComposeInto(string folder, string? reviewFolder)
+    {
         Directory.CreateDirectory(folder);
 
         // Each track renders on its own; the results do not depend on the order they finish in.
@@ -40,9 +52,9 @@ public static class AudioCommands
             bool isMusic = file.EndsWith(".ogg");
             var meter = LevelMeter.Measure(clip);
             Console.WriteLine(FormattableString.Invariant(
-                $"{file,-16} {clip.Seconds,7:F2} s  {clip.Channels.Length} ch  {bytes.Length / 1024.0,7:F0} KiB  peak {Mastering.GainToDb(clip.Peak),6:F2} dBFS  rms {meter.RmsDb.Where(d => d > LevelMeter.SilenceDb).DefaultIfEmpty(double.NegativeInfinity).Average(),6:F1} dBFS"));
+                $"{file,-16} {clip.Seconds,7:F2} s  {clip.Channels.Length} ch  {bytes.Length / 1024.0,7:F0} KiB  peak {Mastering.GainToDb(clip.Peak),6:F2} dBFS  mean rms {meter.RmsDb.Where(d => d > LevelMeter.SilenceDb).DefaultIfEmpty(double.NegativeInfinity).Average(),6:F1} dBFS"));
             failures.AddRange(Check(clip, isMusic, meter).Select(f => $"{file}: {f}"));
-            if (options.Target is string review) WriteReview(review, clip, meter);
+            if (reviewFolder != null) WriteReview(reviewFolder, clip, meter);
         }
 
         Console.WriteLine(FormattableString.Invariant($"total {total / 1048576.0:F2} MiB of {SizeBudgetBytes / 1048576} MiB"));

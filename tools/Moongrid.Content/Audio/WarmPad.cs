@@ -30,7 +30,7 @@ public sealed class WarmPad(Envelope envelope, double spread = 0.6, double cutof
         int start = StereoBuffer.ToSamples(note.Start);
         int count = StereoBuffer.ToSamples(envelope.Length(note.Held));
         double lowpass = 1 - Math.Exp(-2 * Math.PI * cutoff / StereoBuffer.SampleRate);
-        double v = note.Velocity * 0.16;
+        double v = note.Velocity * 0.13;
 
         foreach (var (cents, voicePan, lfoRate, lfoPhase) in Voices)
         {
