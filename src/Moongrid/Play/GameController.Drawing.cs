@@ -88,14 +88,14 @@ public sealed partial class GameController
             lifeController?.Lose();
         }
 
-        LockWall(x, y);
+        LockWall(x, y, !isParse); // a restore uploads once at its end
     }
 
     /// <summary>A locked X on a cell of a line whose clue is 0.</summary>
     public void DrawZeroWall(int x, int y)
     {
         if (DrawInfo[x][y].isAutoChecked) return;
-        LockWall(x, y);
+        LockWall(x, y, true);
     }
 
     /// <summary>Chooses the brush for a tap on one cell.</summary>
@@ -374,10 +374,10 @@ public sealed partial class GameController
         }
     }
 
-    private void LockWall(int x, int y)
+    private void LockWall(int x, int y, bool upload)
     {
         var block = Block(x, y);
-        WriteBlock(StageTexture, block, AutoWallBlock((int)block.Z), true);
+        WriteBlock(StageTexture, block, AutoWallBlock((int)block.Z), upload);
         var cell = DrawInfo[x][y];
         cell.cellType = CellType.Wall;
         cell.isAutoChecked = true;

@@ -94,6 +94,7 @@ public class CompletionTests
         Assert.All(board.Rows(), row => Assert.Equal(".....", row));
         Assert.True(oldLabel.isDestroyed);
         Assert.Equal(2, board.Controls.hintButton.hint);
+        Assert.Equal(2, board.Controller.lifeController!.life);
         Assert.Equal(CellType.Fill, board.Controller.drawType);
     }
 }
