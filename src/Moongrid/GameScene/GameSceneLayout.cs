@@ -48,12 +48,12 @@ public static class GameSceneLayout
         var selectBoxCamera = Child(root, UiBuild.Camera("selectBoxCamera", 12));
         var controlAreaCamera = Child(root, UiBuild.Camera("controlAreaCamera", 13));
 
-        var bgCanvas = Child(root, UiBuild.CameraCanvas("bg", bgCamera, 0, 0f));
+        var bgCanvas = Child(root, UiBuild.LayerCanvas("bg", bgCamera, 10, 0f));
         var sky = UiBuild.Stretched(bgCanvas.transform, "background").gameObject.AddComponent<RawImage>();
         sky.texture = NightSky.SkyTexture();
         sky.raycastTarget = false;
 
-        var mapCanvas = Child(root, UiBuild.CameraCanvas("mapGeneratorCanvas", mapCamera, 0, 0f));
+        var mapCanvas = Child(root, UiBuild.LayerCanvas("mapGeneratorCanvas", mapCamera, 11, 0f));
         var boardArea = UiBuild.Child(mapCanvas.transform, "boardArea", BoardCentre(), Vector2.Zero, UiBuild.Top);
         var board = BoardLayout.Build(boardArea, BoardSide);
 
@@ -67,26 +67,26 @@ public static class GameSceneLayout
         controller.triggerSwipeAtMinLength = true;
         controller.modeChangeDuration = 0.2f;
 
-        var controlCanvas = Child(root, UiBuild.CameraCanvas("controlBoxCanvas", controlAreaCamera, 0, 0f));
+        var controlCanvas = Child(root, UiBuild.LayerCanvas("controlBoxCanvas", controlAreaCamera, 12, 0f));
         var panel = ControlAreaLayout.BuildPanel(controlCanvas.transform, controller);
 
-        var topCanvas = Child(root, UiBuild.CameraCanvas("topUIContainer", controlAreaCamera, 1, 0f));
+        var topCanvas = Child(root, UiBuild.LayerCanvas("topUIContainer", controlAreaCamera, 13, 0f));
         controller.exitButton = UiBuild.SpriteButton<Button>(topCanvas.transform, "exitButton",
             new Vector2(-470, -TopBarHeight / 2), new Vector2(106, 106), "GameControls/exit", UiBuild.Top);
         controller.gameTipButton = UiBuild.SpriteButton<Button>(topCanvas.transform, "gameTipButton",
             new Vector2(470, -TopBarHeight / 2), new Vector2(106, 106), "GameControls/tips", UiBuild.Top);
 
-        var padCanvas = Child(root, UiBuild.CameraCanvas("tooltipPadCanvas", controlAreaCamera, 2, 0f));
+        var padCanvas = Child(root, UiBuild.LayerCanvas("tooltipPadCanvas", controlAreaCamera, 14, 0f));
         controller.tooltipPadCanvas = padCanvas;
         ControlAreaLayout.BuildPad(padCanvas.transform, controller);
 
-        var completeCanvas = Child(root, UiBuild.CameraCanvas("gameCompleteCanvas", controlAreaCamera, 10, 0f));
+        var completeCanvas = Child(root, UiBuild.LayerCanvas("gameCompleteCanvas", controlAreaCamera, 20, 0f));
         var complete = LayerLayouts.Complete(completeCanvas.transform);
-        var endCanvas = Child(root, UiBuild.CameraCanvas("gameEndCanvas", controlAreaCamera, 11, 0f));
+        var endCanvas = Child(root, UiBuild.LayerCanvas("gameEndCanvas", controlAreaCamera, 21, 0f));
         var gameOver = LayerLayouts.GameOver(endCanvas.transform);
-        var exitCanvas = Child(root, UiBuild.CameraCanvas("gameExitCanvas", controlAreaCamera, 12, 0f));
+        var exitCanvas = Child(root, UiBuild.LayerCanvas("gameExitCanvas", controlAreaCamera, 22, 0f));
         var exit = LayerLayouts.Exit(exitCanvas.transform);
-        var dialogCanvas = Child(root, UiBuild.CameraCanvas("allClearCanvas", controlAreaCamera, 13, 0f));
+        var dialogCanvas = Child(root, UiBuild.LayerCanvas("allClearCanvas", controlAreaCamera, 23, 0f));
         LayerLayouts.AllClear(dialogCanvas.transform);
 
         complete.gameController = controller;

@@ -124,17 +124,27 @@ public sealed class PlayOption
             return null;
         }
 
-        var path = boss
-            ? string.Format(CultureInfo.InvariantCulture, "BigMap/boss_{0}_{1}x{2}_{3}", picture + 1, info.Size, info.Size, info.NumOfCells)
-            : string.Format(CultureInfo.InvariantCulture, "BigMap/b_{0}_{1}x{2}", picture + 1, info.Size, info.Size);
-        if (!Resources.TryLoadTexture(path, out _))
+        var path = PicturePath(boss, picture, info.Size, info.NumOfCells);
+        if (path == null)
         {
-            error = $"--play {kind}:{picture}:{piece}: the picture \"{path}\" is missing";
+            error = $"--play {kind}:{picture}:{piece}: the picture of {kind} {picture} is missing";
             return null;
         }
 
         return new PlayOption(boss ? ScreenEvent.Action.EnterBossMapGame : ScreenEvent.Action.EnterStoryMapGame,
             picture, piece, piece + picture * catalogue.Map.Count, info.NumOfCells, catalogue, path);
+    }
+
+    /// <summary>
+    /// The big picture's resource: named by its piece size, or, as the shipped story pictures are, by its
+    /// size in pixels; null when neither exists.
+    /// </summary>
+    private static string? PicturePath(bool boss, int picture, int size, int numOfCells)
+    {
+        var names = boss
+            ? new[] { $"BigMap/boss_{picture + 1}_{size}x{size}_{numOfCells}" }
+            : new[] { $"BigMap/b_{picture + 1}_{size}x{size}", $"BigMap/b_{picture + 1}_{size * numOfCells}x{size * numOfCells}" };
+        return names.FirstOrDefault(name => Resources.TryLoadTexture(name, out _));
     }
 
     /// <summary>

@@ -107,12 +107,16 @@ public static class UiBuild
         return text == key || text.Length == 0 ? english : text;
     }
 
-    /// <summary>A root canvas drawn by a camera, scaled from the portrait reference size.</summary>
-    public static Canvas CameraCanvas(string name, Camera camera, int sortingOrder, float match)
+    /// <summary>
+    /// A root canvas of the game screen, scaled from the portrait reference size. It is drawn over the
+    /// launch screen's canvas, in the order of <paramref name="sortingOrder"/>; its camera is the one the
+    /// game screen switches on and off with it.
+    /// </summary>
+    public static Canvas LayerCanvas(string name, Camera camera, int sortingOrder, float match)
     {
         var go = new GameObject(name);
         var canvas = go.AddComponent<Canvas>();
-        canvas.renderMode = RenderMode.ScreenSpaceCamera;
+        canvas.renderMode = RenderMode.ScreenSpaceOverlay;
         canvas.worldCamera = camera;
         canvas.referenceResolution = new Vector2(1080f, 1920f);
         canvas.matchWidthOrHeight = match;

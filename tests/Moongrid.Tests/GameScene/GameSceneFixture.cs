@@ -1,0 +1,212 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Moongrid.Audio;
+using Moongrid.Engine;
+using Moongrid.Engine.Automation;
+using Moongrid.GameScene;
+using Moongrid.Play;
+using Moongrid.Puzzle;
+using Moongrid.Shell;
+using Moongrid.Shell.Events;
+using Moongrid.Tests.Data;
+
+namespace Moongrid.Tests.GameScene;
+
+/// <summary>
+/// The real game scene, headless in a 540 × 960 window, with one puzzle from a picture written in code
+/// ('#' a picture cell, top row first) and driven by automation scripts.
+/// </summary>
+public sealed class GameSceneFixture : IDisposable
+{
+    public const int Width = 540, Height = 960;
+    private const float Frame = 1f / 60f;
+
+    private readonly string previousRoot = Resources.Root;
+    private readonly string previousData = AppServices.persistentDataPath;
+
+    public GameSceneFixture(string[] picture, bool autoCheck = false, bool autoFill = false,
+        ScreenEvent.Action enter = ScreenEvent.Action.EnterNormalMapGame)
+    {
+        ClearBuses();
+        Resources.Root = AssetsFolder();
+        Resources.ClearCache();
+        AppServices.persistentDataPath = Data.Path;
+        Context = EngineContext.CreateHeadless(Width, Height);
+        Sounds = EffectSoundController.Instance = new EffectSoundController();
+        AppServices.systemLanguage = "en-US";
+        AppServices.renderFrameInterval = 1;
+
+        GameHelper.gameData = Fixtures.Game();
+        GameHelper.contentsData = Fixtures.Contents();
+        var settings = GameHelper.gameData.Settings!;
+        settings.AutoCheck = autoCheck;
+        settings.AutoFill = autoFill;
+        settings.MapColor = false;
+        GameHelper.isHowToPlay = false;
+        GameHelper.fadeImage = null;
+        GameHelper.stageClearImage = null;
+
+        Picture = PictureOf(picture);
+        Node = new NonogramXMLNode { DataRectangle = $"0, 0, {picture.Length}, {picture.Length}", TitleLabel = "test" };
+        Enter = enter;
+
+        GameSceneLayout.Register();
+        SceneManager.LoadSceneAsync(GameSceneLayout.SceneName, LoadSceneMode.Single);
+        for (var i = 0; i < 20 && GameSceneLayout.FindController() is not { isStarted: true }; i++) Step();
+        Scene = GameSceneLayout.FindController() ?? throw new InvalidOperationException("The game scene did not load.");
+        Controller = Scene.gameController!;
+        AutomationState.Provider = new BoardProvider(Controller);
+        Open();
+    }
+
+    public TempFolder Data { get; } = new();
+    public EngineContext Context { get; }
+    public EffectSoundController Sounds { get; }
+    public Texture2D Picture { get; }
+    public NonogramXMLNode Node { get; private set; }
+    public ScreenEvent.Action Enter { get; }
+    public GameSceneController Scene { get; }
+    public GameController Controller { get; }
+    public GameCompleteLayer Completion => Scene.gameCompleteLayer!;
+    public int BoardSize => Node.drawInfo!.Length;
+
+    /// <summary>Enters the puzzle as a list item does, with the shared state set first.</summary>
+    public void Open()
+    {
+        GameHelper.groupIdx = 0;
+        GameHelper.groupInIdx = 0;
+        GameHelper.gameIdx = 0;
+        GameHelper.nonogram = new NonogramMap();
+        GameHelper.nonogram.Map.Add(Node);
+        GameHelper.currentNonogramData = Node;
+        GameHelper.currentNonogramTexture = Picture;
+        GameHelper.normalMapAtlas = Picture;
+        Scene.normalMap = Picture;
+        GameHelper.currentScreenAction = Enter;
+        EventBus<ScreenEvent>.Raise(new ScreenEvent(Enter));
+        Step(2);
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++) Context.Step(Frame);
+    }
+
+    /// <summary>Runs a script to its end and fails the test with the script's message when a line fails.</summary>
+    public void Run(string script)
+    {
+        var errors = new StringWriter();
+        var runner = new ScriptRunner(AutomationScript.Parse(script), new Host(this), errors);
+        Context.inputSource = runner.Input;
+        var frames = 0;
+        while (runner.BeforeFrame())
+        {
+            Context.Step(Frame);
+            if (++frames > 60 * 60) throw new InvalidOperationException("The script did not end.");
+        }
+
+        Assert.True(runner.ExitCode == 0, errors.ToString());
+    }
+
+    /// <summary>Runs a script that ends in "dump FILE" and returns the dump.</summary>
+    public JsonNode Dump(string script = "")
+    {
+        var file = Data.File("dump.json");
+        Run(script + "\ndump " + file);
+        return JsonNode.Parse(File.ReadAllText(file))!;
+    }
+
+    /// <summary>The board, top row first: O fill, X mark, A locked mark, . empty.</summary>
+    public string[] Rows() => Controller.GetBoardDump()!.Rows.ToArray();
+
+    /// <summary>The tooltip's text, or null while it is hidden.</summary>
+    public string? TooltipText()
+    {
+        var tooltip = Controller.numberTooltip;
+        return tooltip is { activeSelf: true } ? tooltip.GetComponent<Tooltip>()!.text!.text : null;
+    }
+
+    /// <summary>The centre of a cell in window pixels, for scripts that give pixel targets.</summary>
+    public Vector2 CellWindowPoint(float x, float y)
+    {
+        var generator = Controller.generator!;
+        var world = generator.PixelCoordinatesToWorldPos(generator.answerImage!, new Vector2(x, y));
+        return new Vector2(world.X, Height - world.Y);
+    }
+
+    public string Cell(float x, float y)
+    {
+        var p = CellWindowPoint(x, y);
+        return $"{p.X:0.##},{p.Y:0.##}";
+    }
+
+    public void Dispose()
+    {
+        AutomationState.Provider = null;
+        Resources.Root = previousRoot;
+        Resources.ClearCache();
+        AppServices.persistentDataPath = previousData;
+        GameHelper.currentNonogramData = null;
+        GameHelper.normalMapAtlas = null;
+        GameHelper.fadeImage = null;
+        GameHelper.stageClearImage = null;
+        ClearBuses();
+        Data.Dispose();
+    }
+
+    public static Texture2D PictureOf(string[] rows)
+    {
+        var n = rows.Length;
+        var texture = new Texture2D(n, n);
+        for (var i = 0; i < n; i++)
+        for (var x = 0; x < n; x++)
+        {
+            texture.SetPixel(x, n - 1 - i, rows[i][x] == '#' ? new Color(0.9f, 0.5f, 0.2f, 1f) : new Color(0, 0, 0, 0));
+        }
+
+        texture.Apply();
+        return texture;
+    }
+
+    /// <summary>The repository's shipped assets, so the scene is built with its real sprites.</summary>
+    public static string AssetsFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var assets = Path.Combine(dir.FullName, "assets");
+            if (Directory.Exists(Path.Combine(assets, "Sprites"))) return assets;
+        }
+
+        throw new DirectoryNotFoundException("No assets folder above " + AppContext.BaseDirectory);
+    }
+
+    private static void ClearBuses()
+    {
+        EventBus<GameStageEvent>.Clear();
+        EventBus<ButtonEvent>.Clear();
+        EventBus<AdEvent>.Clear();
+        EventBus<ScreenEvent>.Clear();
+    }
+
+    private sealed class Host(GameSceneFixture fixture) : IAutomationHost
+    {
+        public bool HasWindow => false;
+        public (int Width, int Height) WindowSize => (Width, Height);
+        public double RealSeconds => fixture.Context.clock.unscaledTime;
+        public Vector2 WindowToScreen(Vector2 p) => new(p.X, Height - p.Y);
+        public Vector2 ScreenToWindow(Vector2 p) => new(p.X, Height - p.Y);
+        public void RequestDraw() => fixture.Context.RequestRedraw();
+        public void SaveShot(string path) => throw new AutomationException("shot needs a window");
+    }
+
+    private sealed class BoardProvider(GameController controller) : IAutomationStateProvider
+    {
+        public string? ScreenAction => GameHelper.currentScreenAction.ToString();
+        public int NavigationIdx => GameHelper.currentNavigationIdx;
+        public BoardDump? Board => controller.GetBoardDump();
+        public JsonObject Settings => new();
+
+        public bool TryGetCellCenter(int x, int y, out Vector2 screenPoint, out string failure) =>
+            controller.TryGetCellCenter(x, y, out screenPoint, out failure);
+    }
+}

@@ -1,0 +1,55 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Moongrid.PlayBench;
+
+/// <summary>CPU share of a window with a 20 × 20 board open and nothing touched.</summary>
+public static class IdleBench
+{
+    private const double SettleSeconds = 4, MeasureSeconds = 10, GoalPercent = 2;
+
+    public static void Run(string display)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Moongrid.PlayBench.dll"));
+        start.ArgumentList.Add("window");
+        start.ArgumentList.Add(StrokeBench.TwentyByTwenty());
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(Directory.CreateTempSubdirectory("moongrid-playbench-").FullName);
+        start.Environment["DISPLAY"] = display;
+        using var child = Process.Start(start)!;
+        child.OutputDataReceived += (_, _) => { };
+        child.ErrorDataReceived += (_, _) => { };
+        child.BeginOutputReadLine();
+        child.BeginErrorReadLine();
+        try
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(SettleSeconds));
+            var before = CpuSeconds(child.Id);
+            Thread.Sleep(TimeSpan.FromSeconds(MeasureSeconds));
+            var used = CpuSeconds(child.Id) - before;
+            var percent = used / MeasureSeconds * 100;
+            Console.WriteLine($"idle 20 x 20 board in a window: {percent:F2} % of one core over {MeasureSeconds:F0} s " +
+                              $"({used * 1000:F0} ms CPU); goal under {GoalPercent} %: {(percent < GoalPercent ? "met" : "MISSED")}");
+        }
+        finally
+        {
+            child.Kill();
+            child.WaitForExit();
+        }
+    }
+
+    /// <summary>User plus system CPU of a process, from /proc (fields 14 and 15, in clock ticks of 1/100 s).</summary>
+    private static double CpuSeconds(int pid)
+    {
+        var stat = File.ReadAllText($"/proc/{pid}/stat");
+        var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+        return (long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture)) / 100.0;
+    }
+}

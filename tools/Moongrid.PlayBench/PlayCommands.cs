@@ -1,0 +1,51 @@
+using Moongrid.Engine.MonoGame.Host;
+
+namespace Moongrid.PlayBench;
+
+public static class PlayCommands
+{
+    private const string Usage = """
+        usage: Moongrid.PlayBench [stroke | idle | all]
+               Moongrid.PlayBench window PLAY [--script FILE] [--data-dir DIR] [--window WxH]
+          stroke   CPU per frame while a stroke is held on a 20 x 20 board (headless)
+          idle     CPU share of a window with a 20 x 20 board at rest, on a private X display
+          all      both (the default)
+          window   open the puzzle PLAY (normal:N, story:I:K, boss:B:K) in a window, optionally run a script
+        """;
+
+    public static int Run(string[] args)
+    {
+        var command = args.Length == 0 ? "all" : args[0];
+        switch (command)
+        {
+            case "stroke":
+                StrokeBench.Run();
+                return 0;
+            case "idle":
+                return Idle();
+            case "all":
+                StrokeBench.Run();
+                return Idle();
+            case "window" when args.Length >= 2:
+                return PuzzleWindow.Run(args[1..]);
+            default:
+                Console.Error.WriteLine(Usage);
+                return 2;
+        }
+    }
+
+    private static int Idle()
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        using var server = PrivateXServer.TryStart(out var problem);
+        if (server != null) display = server.Display;
+        if (string.IsNullOrEmpty(display))
+        {
+            Console.Error.WriteLine($"idle: no X display ({problem})");
+            return 1;
+        }
+
+        IdleBench.Run(display);
+        return 0;
+    }
+}

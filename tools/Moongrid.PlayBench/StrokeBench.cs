@@ -1,0 +1,92 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Moongrid.Engine;
+using Moongrid.GameScene;
+using Moongrid.Play;
+using Moongrid.Shell;
+using Moongrid.Shell.Startup;
+
+namespace Moongrid.PlayBench;
+
+/// <summary>
+/// CPU per frame of the game's logic and draw-list building while a stroke is held across a 20 × 20
+/// board, headless, on this thread's CPU clock.
+/// </summary>
+public static partial class StrokeBench
+{
+    private const float Frame = 1f / 60f;
+    private const int HeldFrames = 600;
+    private const double GoalMs = 2;
+
+    public static void Run()
+    {
+        AppServices.persistentDataPath = Directory.CreateTempSubdirectory("moongrid-playbench-").FullName;
+        var engine = EngineContext.CreateHeadless(540, 960);
+        var input = new ManualInputSource();
+        engine.inputSource = input;
+        GameStartup.Register();
+        GameStartup.Launch();
+        var play = TwentyByTwenty();
+        var option = PlayOption.Parse(play, out var error) ?? throw new InvalidOperationException(error);
+        option.Start();
+        for (var i = 0; i < 600 && GameController.instance?.currentNonogramData?.drawInfo == null; i++) engine.Step(Frame);
+        var controller = GameController.instance ?? throw new InvalidOperationException("the board did not open");
+        for (var i = 0; i < 30; i++) engine.Step(Frame);
+
+        var row = 10;
+        input.state.pointerPosition = Centre(controller, 0, row);
+        input.state.buttons[0] = true;
+        engine.Step(Frame);
+        var samples = new List<double>(HeldFrames);
+        for (var i = 0; i < HeldFrames; i++)
+        {
+            // Sweep to the last column and back, so the box grows and shrinks all the time; the step
+            // draws the frame when it is due, so the draw list is counted too.
+            var t = i % 120 / 60f;
+            var x = t <= 1 ? t * 19 : (2 - t) * 19;
+            input.state.pointerPosition = Vector2.Lerp(Centre(controller, 0, row), Centre(controller, 19, row), x / 19);
+            var start = ThreadCpuSeconds();
+            engine.Step(Frame);
+            samples.Add((ThreadCpuSeconds() - start) * 1000);
+        }
+
+        input.state.buttons[0] = false;
+        engine.Step(Frame);
+        samples.Sort();
+        var mean = samples.Average();
+        var p99 = samples[(int)(samples.Count * 0.99)];
+        Console.WriteLine($"held stroke on a 20 x 20 board ({play}), {HeldFrames} frames: mean {mean:F3} ms, " +
+                          $"99th percentile {p99:F3} ms, max {samples[^1]:F3} ms of CPU a frame; goal under {GoalMs} ms: " +
+                          (p99 < GoalMs ? "met" : "MISSED"));
+        Console.WriteLine($"board after release: {controller.GetBoardDump()!.Rows[19 - row]}");
+    }
+
+    /// <summary>The first story picture whose pieces are 20 cells a side.</summary>
+    public static string TwentyByTwenty()
+    {
+        GameHelper.LoadContents();
+        var pictures = GameHelper.contentsData.StoryMapInfo ?? [];
+        var index = Array.FindIndex(pictures, p => p.Size == 20);
+        return $"story:{index}:0";
+    }
+
+    private static Vector2 Centre(GameController controller, int x, int y) =>
+        controller.TryGetCellCenter(x, y, out var point, out var failure) ? point : throw new InvalidOperationException(failure);
+
+    private static double ThreadCpuSeconds()
+    {
+        clock_gettime(3, out var ts);
+        return ts.seconds + ts.nanoseconds / 1e9;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public long seconds;
+        public long nanoseconds;
+    }
+
+    // CLOCK_THREAD_CPUTIME_ID = 3 on Linux.
+    [LibraryImport("libc", EntryPoint = "clock_gettime")]
+    private static partial int clock_gettime(int clock, out TimeSpec time);
+}
