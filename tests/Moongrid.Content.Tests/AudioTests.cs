@@ -162,4 +162,24 @@ public sealed class AudioTests
             Assert.True(closing < 0.3f * peak, $"{name} closes at {closing / peak:P0} of its peak");
         }
     }
+
+    sealed class NoteRecorder : IInstrument
+    {
+        public List<NoteEvent> Notes { get; } = [];
+        public void Play(StereoBuffer output, NoteEvent note) => Notes.Add(note);
+    }
+
+    [Fact]
+    public void The_bass_stands_on_the_slash_note_and_walks_to_the_fifth_of_the_root()
+    {
+        var score = new Score(bpm: 120, beatsPerBar: 4, seed: 1);
+        var bass = new NoteRecorder();
+        score.Bass(bass, 2, Phrase.Progression("F/A | Gm7 C7", 4), floor: 36, [(0, 2, 0), (2.5, 1, 7)], 1);
+        score.Render(4, 0);
+
+        Assert.Equal([45, 48, 43, 43], bass.Notes.Select(n => (int)n.Midi).ToArray()); // F/A: A2 then C3; Gm7: G2; C7: its fifth, G2
+        // The second bar starts 4 beats (2 s) after the first, which starts at bar 2.
+        Assert.Equal(4.0, bass.Notes[0].Start, 1);
+        Assert.Equal(6.0, bass.Notes[2].Start, 1);
+    }
 }

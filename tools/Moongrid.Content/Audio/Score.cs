@@ -63,16 +63,20 @@ public sealed class Score(double bpm, int beatsPerBar, ulong seed)
         }
     }
 
-    /// <summary>A bass line from a rhythm of (beat in bar, beats, interval above the bass note).</summary>
+    /// <summary>
+    /// A bass line from a rhythm of (beat in bar, beats, interval). Interval 0 is the chord's bass note (the
+    /// note after the slash); other intervals count from the root, so F/A walks A to C, never to E.
+    /// </summary>
     public void Bass(IInstrument bass, int startBar, List<ChordSpan> chords, int floor,
         (double Beat, double Beats, int Interval)[] rhythm, double velocity)
     {
         foreach (var c in chords)
         {
-            int root = Chord.AtOrAbove(c.Chord.Bass, floor);
+            int lowest = Chord.AtOrAbove(c.Chord.Bass, floor);
+            int root = Chord.AtOrAbove(c.Chord.Root, floor);
             foreach (var (beat, beats, interval) in rhythm)
                 if (beat >= c.Beat - 1e-9 && beat < c.Beat + c.Beats - 1e-9)
-                    Add(bass, startBar + c.Bar, beat, beats, root + interval, velocity);
+                    Add(bass, startBar + c.Bar, beat, beats, interval == 0 ? lowest : root + interval, velocity);
         }
     }
 
