@@ -8,10 +8,11 @@ namespace Moongrid.Desktop.Tests;
 public class DesktopRunTests(XDisplay display)
 {
     [SkippableTheory]
-    [InlineData(540, 960)]
-    // Wider than tall: the portrait column sits in the middle with bars beside it.
-    [InlineData(960, 540)]
-    public void WindowScriptClicksShootsAndDumps(int width, int height)
+    [InlineData(540, 960, "en_US")]
+    // Wider than tall: the portrait column sits in the middle with bars beside it. Korean glyphs come
+    // from a face of a font collection.
+    [InlineData(960, 540, "ko_KR")]
+    public void WindowScriptClicksShootsAndDumps(int width, int height, string language)
     {
         string displayName = display.Require();
         string dir = DesktopProcess.TempFolder();
@@ -26,7 +27,7 @@ public class DesktopRunTests(XDisplay display)
             dump {dump}
             """);
 
-        var run = DesktopProcess.Run(["--window", $"{width}x{height}", "--script", script, "--data-dir", dir], displayName);
+        var run = DesktopProcess.Run(["--window", $"{width}x{height}", "--script", script, "--data-dir", dir, "--lang", language], displayName);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         Texture2D picture = Texture2D.LoadPng(File.ReadAllBytes(shot));
@@ -44,6 +45,8 @@ public class DesktopRunTests(XDisplay display)
         // The title's rectangle in the dump is where the picture shows cream letters on the night sky.
         float[] title = objects["LaunchView/titleLabel"].GetProperty("rect").EnumerateArray().Select(e => e.GetSingle()).ToArray();
         Assert.True(CountBright(picture, title) > 50, "no letters drawn where the dump puts the title");
+        float[] tagline = objects["LaunchView/taglineLabel"].GetProperty("rect").EnumerateArray().Select(e => e.GetSingle()).ToArray();
+        Assert.True(CountBright(picture, tagline) > 20, $"no letters drawn where the dump puts the {language} tagline");
         float[] screen = objects["LaunchView"].GetProperty("rect").EnumerateArray().Select(e => e.GetSingle()).ToArray();
         Assert.Equal(Math.Min(width, (int)MathF.Round(height * 9f / 16f)), screen[2], 1f);
         Assert.Equal((width - screen[2]) / 2, screen[0], 1f);

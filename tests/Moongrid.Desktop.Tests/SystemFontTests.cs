@@ -49,6 +49,18 @@ public class SystemFontTests
         Assert.NotNull(source.GetGlyphId('月'));
     }
 
+    [SkippableFact]
+    public void AFontSizeIsTheEmSizeInEveryFace()
+    {
+        var set = SystemFontSet.Find("ko_KR");
+        Skip.If(set.MissingLanguages.Contains("ko_KR"), "no Korean font is installed");
+        var family = new FontFamily(set, bold: false, TextWriter.Null);
+
+        // A Han ideograph is one em wide, whatever the face's ascender and descender.
+        Assert.Equal(100f, family.MeasureWidth("月", 100f), 1f);
+        Assert.Equal(300f, family.MeasureWidth("月光集", 100f), 2f);
+    }
+
     private static string TableText(byte[] font, string tag)
     {
         int tables = BinaryPrimitives.ReadUInt16BigEndian(font.AsSpan(4));

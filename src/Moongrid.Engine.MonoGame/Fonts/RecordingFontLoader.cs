@@ -15,7 +15,7 @@ internal sealed class RecordingFontLoader : IFontLoader
 
     public IFontSource Load(byte[] data)
     {
-        IFontSource source = inner.Load(data);
+        IFontSource source = EmSizedFontSource.Wrap(inner.Load(data), data);
         Sources.Add(source);
         return source;
     }

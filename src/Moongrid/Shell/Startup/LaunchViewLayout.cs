@@ -22,7 +22,7 @@ public static class LaunchViewLayout
 
         var placeholder = canvas.gameObject.AddComponent<LaunchPlaceholder>();
         placeholder.titleLabel = Label(root, "titleLabel", new Vector2(0.5f, 0.36f), 132, bold: true);
-        placeholder.taglineLabel = Label(root, "taglineLabel", new Vector2(0.5f, 0.29f), 52, bold: false);
+        placeholder.taglineLabel = Label(root, "taglineLabel", new Vector2(0.5f, 0.27f), 52, bold: false);
     }
 
     private static Text Label(RectTransform parent, string name, Vector2 anchor, int size, bool bold)
