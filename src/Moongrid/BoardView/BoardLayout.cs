@@ -21,6 +21,10 @@ public sealed class BoardLayout
     private static readonly Color Transparent = new(1, 1, 1, 0);
     private static readonly Color Cream = Color.FromBytes(250, 240, 214);
 
+    // The grid is drawn in the cells' ink at the board view's own opacities: white lines would vanish
+    // on the cream board card.
+    private static readonly Color GridInk = Color.FromBytes(24, 22, 58);
+
     private BoardLayout(GameObject root, MapGenerator generator, SelectBox selectBox, RectTransform selectBoxPanel, HintMarker hintMarker)
     {
         this.root = root;
@@ -64,6 +68,8 @@ public sealed class BoardLayout
         generator.gameHintStage = Raw(root.transform, "gameHintStage", boardSide);
         generator.lineImage = Child(root.transform, "lineImage", Vector2.Zero, new Vector2(boardSide, boardSide)).gameObject.AddComponent<Image>();
         generator.lineImage.raycastTarget = false;
+        generator.lineColor = GridInk.WithAlpha(generator.lineColor.a);
+        generator.boundaryLineColor = GridInk.WithAlpha(generator.boundaryLineColor.a);
 
         // The label coordinates are fixed in the text panel: row labels end at x = −365.5 and column
         // labels start at y = 544, so the panel sits where those land just beside the board.
