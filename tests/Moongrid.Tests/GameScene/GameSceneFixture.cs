@@ -108,13 +108,21 @@ public sealed class GameSceneFixture : IDisposable
         Assert.True(runner.ExitCode == 0, errors.ToString());
     }
 
-    /// <summary>Runs a script that ends in "dump FILE" and returns the dump.</summary>
-    public JsonNode Dump(string script = "")
+    /// <summary>Runs a script whose "dump {0}", "dump {1}" … lines write the dumps returned, in that order.</summary>
+    public JsonNode[] Dumps(string script)
     {
-        var file = Data.File("dump.json");
-        Run(script + "\ndump " + file);
-        return JsonNode.Parse(File.ReadAllText(file))!;
+        var files = Enumerable.Range(0, 4).Select(i => Data.File($"dump{i}.json")).ToArray();
+        foreach (var file in files) File.Delete(file);
+        Run(string.Format(System.Globalization.CultureInfo.InvariantCulture, script, files.Cast<object>().ToArray()));
+        return files.Where(File.Exists).Select(f => JsonNode.Parse(File.ReadAllText(f))!).ToArray();
     }
+
+    /// <summary>The text of the first active object of that name in a dump, or null.</summary>
+    public static string? TextOf(JsonNode dump, string name) =>
+        dump["objects"]!.AsArray().FirstOrDefault(o => o!["name"]!.GetValue<string>() == name)?["text"]?.GetValue<string>();
+
+    /// <summary>Records what changes frame by frame, for checks of timing.</summary>
+    public Probe AddProbe() => new GameObject("probe").AddComponent<Probe>().With(this);
 
     /// <summary>The board, top row first: O fill, X mark, A locked mark, . empty.</summary>
     public string[] Rows() => Controller.GetBoardDump()!.Rows.ToArray();
@@ -186,6 +194,28 @@ public sealed class GameSceneFixture : IDisposable
         EventBus<ButtonEvent>.Clear();
         EventBus<AdEvent>.Clear();
         EventBus<ScreenEvent>.Clear();
+    }
+
+    /// <summary>Every change of the keypad cursor, with the game time it happened at.</summary>
+    public sealed class Probe : Component
+    {
+        private GameSceneFixture? fixture;
+        private Vector2? last;
+
+        public List<(float time, Vector2 cell)> cursorMoves { get; } = [];
+
+        public Probe With(GameSceneFixture owner)
+        {
+            fixture = owner;
+            return this;
+        }
+
+        protected override void LateUpdate()
+        {
+            var cell = fixture!.Controller.generator!.curCanvasPos;
+            if (last != null && cell != last) cursorMoves.Add((Time.time, cell));
+            last = cell;
+        }
     }
 
     private sealed class Host(GameSceneFixture fixture) : IAutomationHost
