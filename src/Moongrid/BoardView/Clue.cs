@@ -72,8 +72,6 @@ public sealed class Clue : Component
 
     public int GetDisableCount() => enableStatus.Count(bright => !bright);
 
-    public int GetClue(int index) => list[index];
-
     public bool EqualsPatterns(int[]? runs) => runs != null && list.AsSpan().SequenceEqual(runs);
 
     public void SetVisibleBorder(bool visible)

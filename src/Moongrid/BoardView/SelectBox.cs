@@ -45,11 +45,7 @@ public sealed class SelectBox : Component
 
     public float GetWidth() => Rect.sizeDelta.X;
 
-    public void SetWidth(float width) => Rect.sizeDelta = Rect.sizeDelta with { X = width };
-
     public float GetHeight() => Rect.sizeDelta.Y;
-
-    public void SetHeight(float height) => Rect.sizeDelta = Rect.sizeDelta with { Y = height };
 
     public void SetLocalPos(float x, float y) => Rect.localPosition = new Vector3(x, y, 0);
 
@@ -67,10 +63,6 @@ public sealed class SelectBox : Component
     public void SetInVisibleMode() => gameObject.SetActive(false);
 
     public bool IsVisible() => gameObject.activeSelf;
-
-    public int GetPaddingX() => 0;
-
-    public int GetPaddingY() => 1;
 
     /// <summary>A thinner frame on larger boards, so the box never hides a neighbouring cell.</summary>
     public void SetBorderWidth(int puzzleWidth)
