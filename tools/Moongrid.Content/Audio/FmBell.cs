@@ -18,11 +18,13 @@ public sealed class FmBell(double ratio = 3.5, double index = 1.6, double ring =
         double carrierStep = 2 * Math.PI * f / StereoBuffer.SampleRate;
         double modStep = carrierStep * ratio;
         double v = note.Velocity * 0.4;
+        // High bells get a gentler modulator, so they sparkle without a sizzle on top.
+        double depthAtStart = index * Math.Clamp(Math.Pow(880 / f, 0.7), 0.3, 1);
 
         for (int i = 0; i < count; i++)
         {
             double t = (double)i / StereoBuffer.SampleRate;
-            double depth = index * Math.Exp(-t / (tau * 0.25));
+            double depth = depthAtStart * Math.Exp(-t / (tau * 0.25));
             double s = Math.Sin(carrierStep * i + depth * Math.Sin(modStep * i)) * Math.Exp(-t / tau);
             double shape = 1;
             if (i < attack) shape = 0.5 * (1 - Math.Cos(Math.PI * i / attack));
