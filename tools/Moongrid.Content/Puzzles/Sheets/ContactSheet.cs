@@ -6,13 +6,13 @@ namespace Moongrid.Content.Puzzles.Sheets;
 
 /// <summary>
 /// Review sheets of the shipped puzzles: every normal puzzle with its index and title (one sheet per
-/// voyage), every story and boss picture and the tutorial with their labels, on a light checker that
-/// shows the transparent pixels.
+/// voyage), every story and boss picture (with its piece borders) and the tutorial with their labels, on a
+/// light checker that shows the transparent pixels.
 /// </summary>
 public static class ContactSheet
 {
     const int Columns = 10, Scale = 2;
-    static readonly (byte, byte, byte) LabelColour = (36, 32, 60), Dark = (200, 200, 214), Checker = (218, 218, 230);
+    static readonly (byte, byte, byte) LabelColour = (36, 32, 60), Dark = (200, 200, 214), Checker = (218, 218, 230), GridColour = (255, 64, 160);
 
     public static void Write(string assetsDir, string outputDir, TextWriter log)
     {
@@ -22,16 +22,16 @@ public static class ContactSheet
         for (int v = 0; v * NormalCollection.PuzzlesPerVoyage < entries.Count; v++)
         {
             var tiles = entries.Select((e, i) => (e, i)).Skip(v * NormalCollection.PuzzlesPerVoyage).Take(NormalCollection.PuzzlesPerVoyage)
-                .Select(t => (Picture: Crop(atlas, t.e.Rect), Label: $"{t.i} {t.e.TitleLabel}")).ToList();
+                .Select(t => (Picture: Crop(atlas, t.e.Rect), Label: $"{t.i} {t.e.TitleLabel}", Grid: 0)).ToList();
             Save(Sheet(tiles, 120), Path.Combine(outputDir, $"normal_voyage{v + 1}.png"), log);
         }
         foreach (var layout in CollectionLayout.All().Where(l => l.Name != "normal"))
         {
-            var tiles = new List<(RgbaImage Picture, string Label)>();
+            var tiles = new List<(RgbaImage Picture, string Label, int Grid)>();
             foreach (var p in layout.Pictures)
             {
                 string path = Path.Combine(assetsDir, p.PicturePath);
-                if (File.Exists(path)) tiles.Add((PictureFile.Load(path), p.Label));
+                if (File.Exists(path)) tiles.Add((PictureFile.Load(path), p.Label, layout.PieceSize ?? 0));
                 else log.WriteLine($"sheet: {p.PicturePath} missing, left out");
             }
             if (tiles.Count == 0) continue;
@@ -59,7 +59,7 @@ public static class ContactSheet
     }
 
     /// <summary>Tiles of <paramref name="tileSize"/> pixels: the picture at the largest whole scale, its label below.</summary>
-    static RgbaImage Sheet(IReadOnlyList<(RgbaImage Picture, string Label)> tiles, int tileSize)
+    static RgbaImage Sheet(IReadOnlyList<(RgbaImage Picture, string Label, int Grid)> tiles, int tileSize)
     {
         int lineHeight = (BitmapFont.GlyphHeight + 2) * Scale, labelLines = 3, pad = 8;
         int cellW = tileSize + pad * 2, cellH = tileSize + pad * 2 + lineHeight * labelLines;
@@ -69,7 +69,7 @@ public static class ContactSheet
         int maxChars = cellW / ((BitmapFont.GlyphWidth + 1) * Scale);
         for (int t = 0; t < tiles.Count; t++)
         {
-            var (picture, label) = tiles[t];
+            var (picture, label, grid) = tiles[t];
             int ox = t % columns * cellW + pad, oy = t / columns * cellH + pad;
             int scale = Math.Max(1, tileSize / Math.Max(picture.Width, picture.Height));
             int px = ox + (tileSize - picture.Width * scale) / 2, py = oy + (tileSize - picture.Height * scale) / 2;
@@ -80,6 +80,12 @@ public static class ContactSheet
                     var colour = a == 0 ? ((x + y) % 2 == 0 ? Checker : Dark) : (r, g, b);
                     Fill(sheet, px + x * scale, py + y * scale, scale, scale, colour);
                 }
+            // Piece borders of a big picture, so each puzzle can be judged on its own.
+            for (int k = grid; grid > 0 && k < picture.Width; k += grid)
+            {
+                Fill(sheet, px + k * scale, py, 1, picture.Height * scale, GridColour);
+                Fill(sheet, px, py + k * scale, picture.Width * scale, 1, GridColour);
+            }
             var lines = BitmapFont.Wrap(label, maxChars - 1);
             for (int l = 0; l < Math.Min(labelLines, lines.Count); l++)
                 BitmapFont.Draw(sheet, lines[l], t % columns * cellW + 2, oy + tileSize + 4 + l * lineHeight, Scale, LabelColour);
