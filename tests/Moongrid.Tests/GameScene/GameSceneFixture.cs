@@ -50,6 +50,12 @@ public sealed class GameSceneFixture : IDisposable
         Node = new NonogramXMLNode { DataRectangle = $"0, 0, {picture.Length}, {picture.Length}", TitleLabel = "test" };
         Enter = enter;
 
+        // The launch screen's event store records every screen action before the game screen hears it.
+        var store = new GameObject("eventStore");
+        GameObject.DontDestroyOnLoad(store);
+        store.AddComponent<EventStore>();
+        Step();
+
         GameSceneLayout.Register();
         SceneManager.LoadSceneAsync(GameSceneLayout.SceneName, LoadSceneMode.Single);
         for (var i = 0; i < 20 && GameSceneLayout.FindController() is not { isStarted: true }; i++) Step();

@@ -1,0 +1,122 @@
+using Moongrid.Shell;
+using Moongrid.Shell.Events;
+
+namespace Moongrid.Tests.GameScene;
+
+/// <summary>Solving, leaving and losing a puzzle on the real game screen, with the game data saved to a file.</summary>
+[Collection(GlobalStateCollection.Name)]
+public sealed class ResultLayerTests
+{
+    private const string SolveRing = """
+        drag cell:0,4 cell:4,4 0.2
+        drag cell:0,0 cell:4,0 0.2
+        drag cell:0,3 cell:0,1 0.2
+        drag cell:4,3 cell:4,1 0.2
+        click cell:2,2
+        """;
+
+    [Fact]
+    public void Solving_by_strokes_reveals_the_picture_and_records_the_completion_in_the_file()
+    {
+        using var game = new GameSceneFixture(TouchStrokeTests.Ring);
+        game.Run(SolveRing + "\nframes 2");
+        Assert.False(game.Completion.IsShow());
+
+        game.Run("wait 0.45");
+        Assert.True(game.Completion.IsShow());
+        Assert.False(game.Controller.gameObject.activeSelf);
+        Assert.False(game.Completion.listButton!.gameObject.activeSelf);
+
+        game.Run("wait 1");
+        Assert.Equal(25, game.Completion.revealFrames);
+        Assert.True(game.Completion.listButton.gameObject.activeSelf);
+        Assert.True(game.Completion.resetButton!.gameObject.activeSelf);
+        Assert.Equal("test", game.Completion.nonogramTitle!.text);
+
+        // A picture cell is tinted with its colour; a cell outside the picture is white.
+        var reveal = game.Completion.nonogramImage!.sprite!.texture;
+        var scale = game.Completion.scale;
+        var inside = (Moongrid.Engine.Color32)reveal.GetPixel(scale / 2, scale / 2);
+        var outside = (Moongrid.Engine.Color32)reveal.GetPixel(scale + scale / 2, scale + scale / 2);
+        Assert.Equal((230, 128, 51), (inside.r, inside.g, inside.b));
+        Assert.Equal((255, 255, 255), (outside.r, outside.g, outside.b));
+
+        GameHelper.LoadGameData();
+        Assert.True(GameHelper.IsCompletedNormalGame(0, 0));
+
+        // Back to the list: the game screen closes with the normal collection's end action.
+        game.Run("click @listButton\nwait 1");
+        Assert.Equal(ScreenEvent.Action.EndNormalMapGame, GameHelper.currentScreenAction);
+        Assert.False(game.Scene.isShown);
+    }
+
+    [Fact]
+    public void The_exit_layers_save_button_keeps_the_board_for_the_next_opening()
+    {
+        using var game = new GameSceneFixture(TouchStrokeTests.Ring);
+        game.Run("drag cell:0,4 cell:2,4 0.2\nrclick cell:3,1\nframes 2");
+        var before = game.Rows();
+
+        game.Run("click @exitButton\nframes 2");
+        Assert.True(game.Scene.gameExitLayer!.IsShow());
+        Assert.False(game.Controller.gameObject.activeSelf);
+        game.Run("click @saveButton\nwait 1");
+        Assert.False(game.Scene.isShown);
+        Assert.Equal(ScreenEvent.Action.EndNormalMapGame, GameHelper.currentScreenAction);
+
+        // Read back from the file, then open the puzzle again.
+        GameHelper.LoadGameData();
+        Assert.NotNull(GameHelper.GetNormalGame(0, 0));
+        game.Open();
+        Assert.Equal(before, game.Rows());
+        Assert.Equal(["OOO..", ".....", ".....", "...X.", "....."], game.Rows());
+    }
+
+    [Fact]
+    public void Saving_an_empty_board_forgets_the_saved_one_and_the_close_button_goes_back()
+    {
+        using var game = new GameSceneFixture(TouchStrokeTests.Ring);
+        game.Run("click cell:0,0\nframes 2\nclick @exitButton\nframes 2\nclick @saveButton\nwait 1");
+        Assert.NotNull(GameHelper.GetNormalGame(0, 0));
+
+        game.Open();
+        game.Run("click cell:0,0\nframes 2");
+        Assert.All(game.Rows(), row => Assert.Equal(".....", row));
+        game.Run("key Escape\nframes 2");
+        Assert.True(game.Scene.gameExitLayer!.IsShow());
+        game.Run("click @closebutton\nframes 2");
+        Assert.False(game.Scene.gameExitLayer.IsShow());
+        Assert.True(game.Controller.gameObject.activeSelf);
+
+        game.Run("key Escape\nframes 2\nclick @saveButton\nwait 1");
+        GameHelper.LoadGameData();
+        Assert.Null(GameHelper.GetNormalGame(0, 0));
+    }
+
+    [Fact]
+    public void Losing_the_last_life_shows_game_over_and_restart_starts_afresh()
+    {
+        using var game = new GameSceneFixture(TouchStrokeTests.Ring, autoCheck: true);
+        var lives = game.Controller.lifeController!.life;
+        var wrongCells = new[] { (1, 1), (2, 1), (3, 1), (1, 3), (2, 3), (3, 3), (1, 2), (3, 2) };
+        foreach (var (x, y) in wrongCells.Take(lives))
+        {
+            game.Run($"click cell:{x},{y}\nframes 2");
+        }
+
+        game.Run("wait 0.5");
+        Assert.Equal(0, game.Controller.lifeController.life);
+        Assert.True(game.Scene.gameEndLayer!.IsShow());
+        Assert.False(game.Controller.gameObject.activeSelf);
+
+        // The back key does nothing over the game-over layer.
+        game.Run("key Escape\nframes 2");
+        Assert.False(game.Scene.gameExitLayer!.IsShow());
+
+        game.Run("click @restartButton\nwait 1");
+        Assert.False(game.Scene.gameEndLayer.IsShow());
+        Assert.True(game.Controller.gameObject.activeSelf);
+        Assert.Equal(lives, game.Controller.lifeController.life);
+        Assert.All(game.Rows(), row => Assert.Equal(".....", row));
+    }
+}
