@@ -86,6 +86,10 @@ public sealed partial class GameController
                 ReleaseHintMarker(marker);
             });
         }
+        else
+        {
+            onComplete(); // no marker to wait for
+        }
 
         DrawFill(x, y, UndoAction.Single, false);
         ChangeTextColorAll(true);
