@@ -67,13 +67,21 @@ public static class DesktopProgram
             Errors = errors,
             ReportFirstFrame = Environment.GetEnvironmentVariable("MOONGRID_TRACE_FIRST_FRAME") == "1",
         };
+        ScriptRunner? runner = null;
         using var window = new DesktopWindow(engine, windowOptions, w =>
         {
             FallBackWhenGlyphsMissing(w.Fonts!.Set, errors);
-            if (script != null) w.RunScript(new ScriptRunner(script, w, errors));
+            if (script != null) w.RunScript(runner = new ScriptRunner(script, w, errors));
             GameStartup.Launch();
         });
         window.Run();
+        if (runner is { ExitCode: null } && !engine.quitRequested)
+        {
+            // Closed by hand before the script ended: that is not a success. (The game quitting
+            // on its own, as a script may ask it to, is.)
+            errors.WriteLine($"{runner.CurrentLine?.ToString() ?? "before the first line"}: the window closed before the script ended");
+            return 1;
+        }
         return window.ExitCode;
     }
 
