@@ -35,6 +35,8 @@ public class UndoRedoTests
         Assert.Equal("..X.X", board.Rows()[0]);
         Assert.False(UndoShown(board));
         Assert.True(RedoShown(board));
+        var dump = board.Controller.GetBoardDump()!;
+        Assert.Equal((0, 1, "Fill", "Touch"), (dump.Undo, dump.Redo, dump.Brush, dump.Mode));
 
         board.Press(ButtonEvent.Action.ClickRedo);
         Assert.Equal("OOXOX", board.Rows()[0]);
