@@ -182,4 +182,16 @@ public sealed class AudioTests
         Assert.Equal(4.0, bass.Notes[0].Start, 1);
         Assert.Equal(6.0, bass.Notes[2].Start, 1);
     }
+
+    [Fact]
+    public void The_second_voice_takes_the_nearest_chord_tone_a_third_to_a_sixth_below_the_longer_notes()
+    {
+        var score = new Score(bpm: 120, beatsPerBar: 4, seed: 1);
+        var voice = new NoteRecorder();
+        // A5 over F, a passing B5 too short to harmonise, G5 over C, D5 over Am7 (nearest below: A4, a fourth).
+        score.Harmony(voice, 0, "A5/2 B5/.5 -/1.5 | G5/2 D5/2", Phrase.Progression("F | C Am7", 4), 1);
+        score.Render(2, 0);
+
+        Assert.Equal([77, 76, 69], voice.Notes.Select(n => (int)n.Midi).ToArray());
+    }
 }

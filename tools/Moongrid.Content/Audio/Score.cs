@@ -33,6 +33,21 @@ public sealed class Score(double bpm, int beatsPerBar, ulong seed)
                 Add(instrument, startBar + n.Bar, n.Beat, n.Beats, midi + transpose, velocity, pan);
     }
 
+    /// <summary>
+    /// A second voice under a written melody: each of its longer notes gets the nearest chord tone a third to
+    /// a sixth below it, so the two move together in consonant intervals.
+    /// </summary>
+    public void Harmony(IInstrument instrument, int startBar, string line, List<ChordSpan> chords, double velocity, double pan = 0)
+    {
+        foreach (var n in Phrase.Melody(line, beatsPerBar))
+        {
+            if (n.Midi is not int top || n.Beats < 1) continue;
+            var chord = chords.Last(c => c.Bar == n.Bar && c.Beat <= n.Beat + 1e-9).Chord;
+            var below = Enumerable.Range(top - 9, 7).Where(m => chord.PitchClasses.Contains(m % 12)).ToList();
+            if (below.Count > 0) Add(instrument, startBar + n.Bar, n.Beat, n.Beats, below.Max(), velocity, pan);
+        }
+    }
+
     /// <summary>Each chord held by the pad, voiced upwards from a floor so neighbouring chords move little.</summary>
     public void Pads(IInstrument pad, int startBar, List<ChordSpan> chords, int floor, int voices, double velocity)
     {
