@@ -170,7 +170,7 @@ public sealed partial class MapGenerator : Component
         var topLeft = new Vector2(0, mapHeight - 1);
         var corner = PixelCoordinatesToWorldPos(image, topLeft);
         var local = selectBoxPanel.InverseTransformPoint(corner);
-        curCanvasPos = WorldToPixelCoordinates(image, corner);
+        curCanvasPos = topLeft; // the cell under its own corner, without the rounding of a round trip
 
         var cellWorld = GetNonogramPixelToWorld();
         var origin = selectBoxCanvas.InverseTransformPoint(Vector3.Zero);
