@@ -23,6 +23,9 @@ public static class GameSceneLayout
     private const float ClueGap = 5.5f;
     private const float RightMargin = 20f;
 
+    private const string TutorialPicture = "Tutorial/tutorial_map_picture";
+    private const string TutorialCatalogue = "Tutorial/tutorial_map";
+
     public static void Register() => SceneManager.Register(SceneName, Build);
 
     /// <summary>The scene's controller, once the scene is loaded.</summary>
@@ -118,6 +121,8 @@ public static class GameSceneLayout
         sceneController.backButton = controller.exitButton.transform;
         sceneController.controlButtonPanel = panel;
         sceneController.normalMap = GameHelper.normalMapAtlas;
+        if (Resources.TryLoadTexture(TutorialPicture, out var tutorialPicture)) sceneController.howToPlayMap = tutorialPicture;
+        if (Resources.TryLoadText(TutorialCatalogue, out var tutorialCatalogue)) sceneController.howToPlayXml = tutorialCatalogue;
         sceneController.gameCompleteLayer = complete;
         sceneController.gameEndLayer = gameOver;
         sceneController.gameExitLayer = exit;

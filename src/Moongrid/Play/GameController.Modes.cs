@@ -353,8 +353,7 @@ public sealed partial class GameController
         if (Pad is not { } pad || !pad.isPossibleMove || selectBox == null || generator == null) return;
         var box = selectBox;
         var padRect = pad.rectTransform ?? pad.transform;
-        var local = padRect.localPosition;
-        var tooltipPlace = new Vector2(local.X, local.Y + padRect.rect.height);
+        var tooltipPlace = PadTooltipPlace(padRect);
         var tip = pad.point != null ? ToVector2(pad.point.position) : ToVector2(padRect.position);
         var cell = CellUnder(tip);
         var corner = CellCorner(cell);
@@ -387,7 +386,7 @@ public sealed partial class GameController
 
         if (!pointer.Held)
         {
-            if (pointer.Ended || pointer.Cancelled) EndPadStroke(pad, cell, corner, pointer.Ended);
+            if (pointer.Ended || pointer.Cancelled) EndPadStroke(pad, cell, corner);
             return;
         }
 
@@ -420,7 +419,7 @@ public sealed partial class GameController
         }
     }
 
-    private void EndPadStroke(TooltipPad pad, Vector2 cell, Vector2 corner, bool released)
+    private void EndPadStroke(TooltipPad pad, Vector2 cell, Vector2 corner)
     {
         var box = selectBox!;
         if (pad.isOButtonUp) drawType = CellType.Fill;
@@ -440,13 +439,20 @@ public sealed partial class GameController
         numberTooltip?.SetActive(false);
         box.SetInVisibleMode();
 
-        if (!released || IsSelectBoxContainsRect())
-        {
-            if (IsPointsContainsRect(cell.X, cell.Y) && IsSelectBoxContainsRect()) CommitStroke(box.startFocus, box.endFocus);
-        }
+        // A stroke whose start or end left the board is dropped, released or cancelled alike.
+        if (IsPointsContainsRect(cell.X, cell.Y) && IsSelectBoxContainsRect()) CommitStroke(box.startFocus, box.endFocus);
 
         box.firstDirection = Direction.None;
         pad.isPossibleMove = false;
+    }
+
+    /// <summary>Just above the pad, in the pad canvas where the tooltip lives.</summary>
+    private Vector2 PadTooltipPlace(RectTransform padRect)
+    {
+        var local = padRect.localPosition;
+        var above = new Vector3(local.X, local.Y + padRect.rect.height, 0);
+        var world = padRect.parent != null ? padRect.parent.TransformPoint(above) : above;
+        return tooltipPadCanvas != null ? ToVector2(tooltipPadCanvas.transform.InverseTransformPoint(world)) : ToVector2(world);
     }
 
     private void FollowPointer(TooltipPad pad, Vector2 screen)
@@ -483,7 +489,6 @@ public sealed partial class GameController
             ArrowKey(Key.Left, leftKeypad);
         }
 
-        if (markMode == MarkMode.DragBar) return;
         MarkKey(Key.Z, Key.Space, oButton);
         MarkKey(Key.X, Key.Backspace, xButton);
     }
@@ -497,13 +502,13 @@ public sealed partial class GameController
 
     private void MarkKey(Key key, Key alternative, Button? mark)
     {
-        if (mark == null || !mark.gameObject.activeInHierarchy) return;
+        if (mark == null) return;
         if (Input.GetKeyDown(key) || Input.GetKeyDown(alternative)) OnMarkToggle(PointerTriggerType.PointerDown, mark);
         if (Input.GetKeyUp(key) || Input.GetKeyUp(alternative)) OnMarkToggle(PointerTriggerType.PointerUp, mark);
     }
 
-    private static void ClickIfShown(Component? button, ButtonEvent.Action action)
+    private static void ClickIfShown(UndoRedoButton? button, ButtonEvent.Action action)
     {
-        if (button != null && button.gameObject.activeInHierarchy) EventBus<ButtonEvent>.Raise(new ButtonEvent(action));
+        if (button is { isActiveAndEnabled: true, image.enabled: true }) EventBus<ButtonEvent>.Raise(new ButtonEvent(action));
     }
 }

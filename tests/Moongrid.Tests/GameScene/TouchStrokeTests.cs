@@ -1,3 +1,10 @@
+using System.Numerics;
+using Moongrid.Engine;
+using Moongrid.Engine.Automation;
+using Moongrid.Play;
+using Moongrid.Shell;
+using Moongrid.Shell.Events;
+
 namespace Moongrid.Tests.GameScene;
 
 /// <summary>Touch strokes on a 5 × 5 board in classic play, driven by scripted pointer input.</summary>
@@ -124,12 +131,12 @@ public sealed class TouchStrokeTests : IDisposable
     [Fact]
     public void The_secondary_button_draws_x_marks_and_the_brush_comes_back()
     {
-        var input = new Moongrid.Engine.Automation.ScriptedInput();
+        var input = new ScriptedInput();
         game.Context.inputSource = input;
         foreach (var x in new[] { 0.5f, 1.5f, 2.5f })
         {
             var p = game.CellWindowPoint(x, 1.5f);
-            input.PointerPosition = new System.Numerics.Vector2(p.X, GameSceneFixture.Height - p.Y);
+            input.PointerPosition = new Vector2(p.X, GameSceneFixture.Height - p.Y);
             input.SecondaryDown = true;
             game.Step(2);
         }
@@ -138,6 +145,56 @@ public sealed class TouchStrokeTests : IDisposable
         game.Step(2);
 
         Assert.Equal([".....", ".....", ".....", "XXX..", "....."], game.Rows());
-        Assert.Equal(Moongrid.Play.CellType.Fill, game.Controller.drawType);
+        Assert.Equal(CellType.Fill, game.Controller.drawType);
+    }
+
+    [Fact]
+    public void Ctrl_z_and_ctrl_y_undo_and_redo_while_the_buttons_are_shown_and_z_x_pick_the_brush()
+    {
+        game.Run("key X\nframes 1\ndrag cell:0,2 cell:2,2 0.2\nframes 2");
+        Assert.Equal("XXX..", game.Rows()[2]);
+
+        var input = new ScriptedInput();
+        game.Context.inputSource = input;
+        void Chord(params Moongrid.Engine.Key[] keys)
+        {
+            foreach (var key in keys) input.Keys.Add(key);
+            game.Step();
+            input.Keys.Clear();
+            game.Step();
+        }
+
+        Chord(Key.LeftControl, Key.Z);
+        Assert.Equal(".....", game.Rows()[2]);
+        Chord(Key.LeftControl, Key.Y);
+        Assert.Equal("XXX..", game.Rows()[2]);
+        Chord(Key.LeftControl, Key.LeftShift, Key.Z);
+        Assert.Equal("XXX..", game.Rows()[2]);
+
+        // Nothing left to redo: the redo button is hidden and Ctrl+Y does nothing; Z only picks the brush.
+        Chord(Key.LeftControl, Key.Y);
+        Chord(Key.Z);
+        Assert.Equal("XXX..", game.Rows()[2]);
+        Assert.Equal(CellType.Fill, game.Controller.drawType);
+    }
+
+    [Fact]
+    public void The_tutorial_turns_the_checking_settings_off_and_gives_them_back()
+    {
+        var settings = GameHelper.gameData.Settings!;
+        settings.AutoCheck = settings.AutoFill = settings.MapColor = true;
+        EventBus<ScreenEvent>.Raise(new(ScreenEvent.Action.EnterHowToPlay));
+        game.Step(2);
+
+        Assert.True(GameHelper.isHowToPlay);
+        Assert.Equal((false, false, false), (settings.AutoCheck, settings.AutoFill, settings.MapColor));
+        Assert.Equal(-1, GameHelper.gameIdx);
+        Assert.True(game.Scene.isShown);
+        Assert.False(game.Scene.topUIContainer!.activeSelf);
+
+        EventBus<ScreenEvent>.Raise(new(ScreenEvent.Action.EndHowToPlay));
+        Assert.Equal((true, true, true), (settings.AutoCheck, settings.AutoFill, settings.MapColor));
+        Assert.False(game.Scene.isShown);
+        GameHelper.isHowToPlay = false;
     }
 }
