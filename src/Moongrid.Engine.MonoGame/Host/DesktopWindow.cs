@@ -30,6 +30,8 @@ public sealed class DesktopWindow : Game, IAutomationHost
 {
     // A frame longer than this (a stall, a debugger) advances game time by this much only.
     private const double MaxFrameSeconds = 0.1;
+    // Even an unchanged screen is drawn again this often, to repair a window that something covered.
+    private const double RefreshSeconds = 2;
 
     private readonly GraphicsDeviceManager graphics;
     private readonly EngineContext engine;
@@ -42,6 +44,7 @@ public sealed class DesktopWindow : Game, IAutomationHost
     private PortraitViewport viewport;
     private bool firstFrameReported;
     private ulong lastDrawnFingerprint;
+    private double lastDrawnAt;
 
     public DesktopWindow(EngineContext engine, WindowOptions options, Action<DesktopWindow>? onLoaded = null)
     {
@@ -123,7 +126,8 @@ public sealed class DesktopWindow : Game, IAutomationHost
         }
         // Between the frames the engine draws, and for frames that would look the same as the last
         // one, the GPU is left alone.
-        if (!Renderer.FrameDue || Fingerprint() == lastDrawnFingerprint)
+        bool stale = RealSeconds - lastDrawnAt >= RefreshSeconds;
+        if (!Renderer.FrameDue || (!stale && Fingerprint() == lastDrawnFingerprint))
         {
             Renderer.FrameDue = false;
             SuppressDraw();
@@ -135,6 +139,7 @@ public sealed class DesktopWindow : Game, IAutomationHost
         Renderer.Draw(viewport);
         Renderer.FrameDue = false;
         lastDrawnFingerprint = Fingerprint();
+        lastDrawnAt = RealSeconds;
         if (options.ReportFirstFrame && !firstFrameReported && Renderer.LastList != null)
         {
             firstFrameReported = true;
@@ -147,6 +152,8 @@ public sealed class DesktopWindow : Game, IAutomationHost
     {
         base.OnActivated(sender, args);
         engine.NotifyFocus(true);
+        // The window may have been covered: draw the next frame even if nothing in it changed.
+        lastDrawnFingerprint = 0;
         engine.RequestRedraw();
     }
 
