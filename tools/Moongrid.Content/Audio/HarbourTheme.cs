@@ -60,8 +60,8 @@ public static class HarbourTheme
         score.Melody(melody, ThemeBar, Theme, 0.8, pan: -0.15);
         score.Melody(melody, TurnBar, Turn, 0.78, pan: -0.15);
         score.Melody(melody, ReturnBar, ThemeReturn, 0.8, pan: -0.15);
-        score.Melody(bell, ReturnBar, ThemeReturn, 0.22, pan: 0.35, transpose: 12);
-        score.Harmony(melody, ReturnBar, ThemeReturn, ending, 0.45, pan: 0.1);
+        score.Melody(bell, ReturnBar, ThemeReturn, 0.18, pan: 0.35, transpose: 12);
+        score.Harmony(melody, ReturnBar, ThemeReturn, ending, 0.34, pan: 0.1);
         score.Melody(melody, OutroBar, Outro, 0.72, pan: -0.15);
 
         (double, double, int)[] walk = [(0, 2.5, 0), (2.5, 1.5, 7)];

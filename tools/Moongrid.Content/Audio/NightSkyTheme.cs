@@ -48,7 +48,7 @@ public static class NightSkyTheme
         score.Melody(melody, ThemeBar, Theme, 0.78, pan: -0.25);
         score.Melody(melody, MiddleBar, Middle, 0.75, pan: -0.25);
         score.Melody(melody, ReturnBar, ThemeReturn, 0.78, pan: -0.25);
-        score.Harmony(melody, ReturnBar, ThemeReturn, theme, 0.42, pan: 0.15);
+        score.Harmony(melody, ReturnBar, ThemeReturn, theme, 0.34, pan: 0.15);
         score.Melody(melody, OutroBar, Outro, 0.7, pan: -0.25);
 
         foreach (var (bar, chords) in sections.Skip(1))

@@ -58,7 +58,7 @@ public static class VoyageTheme
         score.Melody(melody, ReturnBar, Theme, 0.8, pan: -0.2);
         score.Melody(bell, ReturnBar, Theme, 0.2, pan: 0.4, transpose: -12);
         score.Melody(melody, SecondReturnBar, Second, 0.78, pan: -0.2);
-        score.Harmony(melody, SecondReturnBar, Second, second, 0.42, pan: 0.1);
+        score.Harmony(melody, SecondReturnBar, Second, second, 0.34, pan: 0.1);
         // A slow answering line of chord tones above the second theme's return.
         score.Arpeggio(bell, SecondReturnBar, second, 74, [2, 1], 2, 0.22, pan: 0.45);
         score.Melody(melody, OutroBar, Outro, 0.72, pan: -0.2);
