@@ -10,7 +10,6 @@ public sealed class Score(double bpm, int beatsPerBar, ulong seed)
     readonly List<(IInstrument Instrument, NoteEvent Note)> notes = [];
     readonly SeededRandom random = new(seed);
 
-    public int BeatsPerBar => beatsPerBar;
     public double BeatSeconds => 60 / bpm;
     public double BarSeconds => BeatSeconds * beatsPerBar;
 

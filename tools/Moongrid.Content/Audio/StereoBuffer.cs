@@ -8,7 +8,6 @@ public sealed class StereoBuffer(int length)
     public float[] Left { get; } = new float[length];
     public float[] Right { get; } = new float[length];
     public int Length => Left.Length;
-    public double Seconds => (double)Length / SampleRate;
 
     public static int ToSamples(double seconds) => (int)Math.Round(seconds * SampleRate);
 
@@ -38,6 +37,4 @@ public readonly record struct Pan(float Left, float Right)
         // Scaled so that the centre keeps unit gain on each side.
         return new Pan((float)(Math.Cos(angle) * Math.Sqrt(2)), (float)(Math.Sin(angle) * Math.Sqrt(2)));
     }
-
-    public static Pan Centre => At(0);
 }
