@@ -31,7 +31,7 @@ public sealed class DesktopWindow : Game, IAutomationHost
     // A frame longer than this (a stall, a debugger) advances game time by this much only.
     private const double MaxFrameSeconds = 0.1;
     // Even an unchanged screen is drawn again this often, to repair a window that something covered.
-    private const double RefreshSeconds = 2;
+    private const double RefreshSeconds = 5;
 
     private readonly GraphicsDeviceManager graphics;
     private readonly EngineContext engine;
