@@ -33,6 +33,7 @@ public static partial class StrokeBench
         var controller = GameController.instance ?? throw new InvalidOperationException("the board did not open");
         for (var i = 0; i < 30; i++) engine.Step(Frame);
 
+        MeasureIdle(engine);
         var row = 10;
         input.state.pointerPosition = Centre(controller, 0, row);
         input.state.buttons[0] = true;
@@ -59,6 +60,42 @@ public static partial class StrokeBench
                           $"99th percentile {p99:F3} ms, max {samples[^1]:F3} ms of CPU a frame; goal under {GoalMs} ms: " +
                           (p99 < GoalMs ? "met" : "MISSED"));
         Console.WriteLine($"board after release: {controller.GetBoardDump()!.Rows[19 - row]}");
+    }
+
+    /// <summary>The board at rest: the CPU of frames that only run the logic and of frames that also build the draw list.</summary>
+    private static void MeasureIdle(EngineContext engine)
+    {
+        var counter = new DrawCounter();
+        engine.renderer = counter;
+        var logic = new List<double>();
+        var drawn = new List<double>();
+        for (var i = 0; i < 600; i++)
+        {
+            var before = counter.frames;
+            var start = ThreadCpuSeconds();
+            engine.Step(Frame);
+            var ms = (ThreadCpuSeconds() - start) * 1000;
+            (counter.frames > before ? drawn : logic).Add(ms);
+        }
+
+        engine.renderer = null;
+        Console.WriteLine($"board at rest, render interval {AppServices.renderFrameInterval}: {drawn.Count} of 600 frames drawn " +
+                          $"({counter.quads} quads a frame); logic frames {logic.Average():F3} ms, drawn frames " +
+                          $"{drawn.Average():F3} ms of CPU (draw list only, no GPU)");
+    }
+
+    private sealed class DrawCounter : IRenderer
+    {
+        public int frames;
+        public int quads;
+        public int texts;
+
+        public void Render(DrawList drawList)
+        {
+            frames++;
+            quads = drawList.Quads.Length;
+            texts = drawList.Texts.Length;
+        }
     }
 
     /// <summary>The first story picture whose pieces are 20 cells a side.</summary>

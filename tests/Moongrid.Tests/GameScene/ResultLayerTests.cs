@@ -120,3 +120,36 @@ public sealed class ResultLayerTests
         Assert.All(game.Rows(), row => Assert.Equal(".....", row));
     }
 }
+
+/// <summary>The reveal's pace and block size for every board size.</summary>
+[Collection(GlobalStateCollection.Name)]
+public sealed class RevealTests
+{
+    [Theory]
+    [InlineData(10, 50, 40)]
+    [InlineData(15, 75, 26)]
+    [InlineData(20, 80, 20)]
+    public void The_reveal_waits_a_frame_every_quarter_row_and_fits_whole_blocks(int n, int frames, int scale)
+    {
+        var picture = Enumerable.Range(0, n).Select(y => new string('#', n - 1) + (y % 2 == 0 ? "." : "#")).ToArray();
+        using var game = new GameSceneFixture(picture);
+        game.Completion.nonogramImage!.rectTransform.sizeDelta = new System.Numerics.Vector2(400, 400);
+
+        game.Completion.Show(true);
+        var stepped = 0;
+        while (game.Completion.isRevealing && stepped < 200)
+        {
+            game.Step();
+            stepped++;
+        }
+
+        Assert.Equal(frames, game.Completion.revealFrames);
+        Assert.Equal(scale, game.Completion.scale);
+        Assert.True(game.Completion.listButton!.gameObject.activeSelf);
+
+        // Whole blocks only: what is left over at the right and the top (15 cells: 10 pixels) stays transparent.
+        var texture = game.Completion.nonogramImage.sprite!.texture;
+        Assert.Equal(n * scale < 400 ? 0 : 255, ((Moongrid.Engine.Color32)texture.GetPixel(399, 399)).a);
+        Assert.Equal(255, ((Moongrid.Engine.Color32)texture.GetPixel(n * scale - 1, 0)).a);
+    }
+}
