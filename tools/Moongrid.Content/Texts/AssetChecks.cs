@@ -111,9 +111,7 @@ static class AssetChecks
         for (int i = 0; i < PictureLayout.StoryCount; i++)
         {
             var shape = PictureLayout.Story(i);
-            // The picture is named by its puzzle size; a name by its pixel size is accepted as well.
-            string[] names = [$"b_{i + 1}_{shape.Size}x{shape.Size}.png", $"b_{i + 1}_{shape.PixelSide}x{shape.PixelSide}.png"];
-            CheckPicture(names.Select(n => Path.Combine("BigMap", n)), shape, assetsDir, report, ref pictures, ref missing);
+            CheckPicture([Path.Combine("BigMap", $"b_{i + 1}_{shape.Size}x{shape.Size}.png")], shape, assetsDir, report, ref pictures, ref missing);
         }
         for (int b = 0; b < PictureLayout.BossCount; b++)
         {

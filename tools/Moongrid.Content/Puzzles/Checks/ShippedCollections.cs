@@ -25,7 +25,7 @@ public sealed record CollectionLayout(
         {
             int size = piece * 8;
             var pictures = Enumerable.Range(first, 12).Select(i => new CollectionPicture(
-                $"BigMap/b_{i}_{size}x{size}.png", $"BigMap/completed/story_illust_{i}.png", size, $"story {i}")).ToList();
+                $"BigMap/b_{i}_{piece}x{piece}.png", $"BigMap/completed/story_illust_{i}.png", size, $"story {i}")).ToList();
             list.Add(new($"story {piece}", $"StoryMap/story_map_{piece}x{piece}.xml", 64, pictures, 0.20, 0.85, piece, 8));
         }
         list.Add(new("boss", "BossMap/boss_map_15x15.xml", 36,

@@ -32,9 +32,10 @@ public static class StoryCollection
     /// <summary>Cells a side of one piece of chapter i (from 1).</summary>
     public static int PieceCells(int chapter) => chapter <= 12 ? 10 : chapter <= 24 ? 15 : 20;
 
+    /// <summary>The puzzle picture, named by the size of its pieces as the story list loads it.</summary>
     public static string PicturePath(int chapter)
     {
-        int size = PieceCells(chapter) * PiecesPerSide;
+        int size = PieceCells(chapter);
         return $"BigMap/b_{chapter}_{size}x{size}.png";
     }
 
