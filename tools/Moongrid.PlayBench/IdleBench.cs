@@ -8,7 +8,7 @@ public static class IdleBench
 {
     private const double SettleSeconds = 4, MeasureSeconds = 10, GoalPercent = 2;
 
-    public static void Run(string display)
+    public static int Run(string display)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -37,6 +37,7 @@ public static class IdleBench
             var percent = used / MeasureSeconds * 100;
             Console.WriteLine($"idle 20 x 20 board in a window: {percent:F2} % of one core over {MeasureSeconds:F0} s " +
                               $"({used * 1000:F0} ms CPU); goal under {GoalPercent} %: {(percent < GoalPercent ? "met" : "MISSED")}");
+            return 0;
         }
         finally
         {

@@ -5,11 +5,12 @@ namespace Moongrid.PlayBench;
 public static class PlayCommands
 {
     private const string Usage = """
-        usage: Moongrid.PlayBench [stroke | idle | all]
+        usage: Moongrid.PlayBench [stroke | idle | check | all]
                Moongrid.PlayBench window PLAY [--script FILE] [--data-dir DIR] [--window WxH]
           stroke   CPU per frame while a stroke is held on a 20 x 20 board (headless)
           idle     CPU share of a window with a 20 x 20 board at rest, on a private X display
-          all      both (the default)
+          check    solve the first normal puzzle in a window and check the shot, the dump and the save
+          all      stroke and idle (the default)
           window   open the puzzle PLAY (normal:N, story:I:K, boss:B:K) in a window, optionally run a script
         """;
 
@@ -22,10 +23,12 @@ public static class PlayCommands
                 StrokeBench.Run();
                 return 0;
             case "idle":
-                return Idle();
+                return OnDisplay(IdleBench.Run);
+            case "check":
+                return OnDisplay(WindowCheck.Run);
             case "all":
                 StrokeBench.Run();
-                return Idle();
+                return OnDisplay(IdleBench.Run);
             case "window" when args.Length >= 2:
                 return PuzzleWindow.Run(args[1..]);
             default:
@@ -34,18 +37,17 @@ public static class PlayCommands
         }
     }
 
-    private static int Idle()
+    private static int OnDisplay(Func<string, int> run)
     {
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         using var server = PrivateXServer.TryStart(out var problem);
         if (server != null) display = server.Display;
         if (string.IsNullOrEmpty(display))
         {
-            Console.Error.WriteLine($"idle: no X display ({problem})");
+            Console.Error.WriteLine($"no X display ({problem})");
             return 1;
         }
 
-        IdleBench.Run(display);
-        return 0;
+        return run(display);
     }
 }

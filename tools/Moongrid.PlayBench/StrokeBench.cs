@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Moongrid.Engine;
+using Moongrid.Engine.MonoGame.Host;
+using Moongrid.Engine.MonoGame.Rendering;
 using Moongrid.GameScene;
 using Moongrid.Play;
 using Moongrid.Shell;
@@ -79,8 +81,9 @@ public static partial class StrokeBench
         }
 
         engine.renderer = null;
-        Console.WriteLine($"board at rest, render interval {AppServices.renderFrameInterval}: {drawn.Count} of 600 frames drawn " +
-                          $"({counter.quads} quads a frame); logic frames {logic.Average():F3} ms, drawn frames " +
+        Console.WriteLine($"board at rest, render interval {AppServices.renderFrameInterval}: {drawn.Count} of 600 frames drawn, " +
+                          $"{counter.changed} of them changed " +
+                          $"({counter.quads} quads and {counter.texts} texts a frame); logic frames {logic.Average():F3} ms, drawn frames " +
                           $"{drawn.Average():F3} ms of CPU (draw list only, no GPU)");
     }
 
@@ -90,9 +93,18 @@ public static partial class StrokeBench
         public int quads;
         public int texts;
 
+        private readonly PortraitViewport viewport = PortraitViewport.For(540, 960);
+        private ulong last;
+
+        /// <summary>Drawn frames that differ from the one before, which the window has to put on the GPU.</summary>
+        public int changed;
+
         public void Render(DrawList drawList)
         {
             frames++;
+            var fingerprint = DrawListFingerprint.Of(drawList, viewport);
+            if (fingerprint != last) changed++;
+            last = fingerprint;
             quads = drawList.Quads.Length;
             texts = drawList.Texts.Length;
         }
