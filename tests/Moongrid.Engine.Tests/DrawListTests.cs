@@ -50,6 +50,36 @@ public sealed class DrawListTests(ITestOutputHelper output) : EngineFixture(1000
         Assert.Equal(180f, quads[1].bottomRight.X - quads[1].bottomLeft.X, 3);  // the middle stretches
     }
 
+    // A 200 x 100 image at the centre of the 1000 x 2000 window, its sprite the whole 40 x 20 texture.
+    [Theory]
+    [InlineData(FillMethod.Horizontal, FillOrigin.Start, 0.25f, 400f, 950f, 450f, 1050f, 0f, 0f, 10f, 20f)]
+    [InlineData(FillMethod.Horizontal, FillOrigin.End, 0.25f, 550f, 950f, 600f, 1050f, 30f, 0f, 10f, 20f)]
+    [InlineData(FillMethod.Vertical, FillOrigin.Start, 0.5f, 400f, 1000f, 600f, 1050f, 0f, 10f, 40f, 10f)]
+    [InlineData(FillMethod.Vertical, FillOrigin.End, 0.5f, 400f, 950f, 600f, 1000f, 0f, 0f, 40f, 10f)]
+    [InlineData(FillMethod.Horizontal, FillOrigin.Start, 1.5f, 400f, 950f, 600f, 1050f, 0f, 0f, 40f, 20f)]
+    public void Filled_images_show_their_share_of_rectangle_and_sprite_from_the_origin(FillMethod method, FillOrigin origin,
+        float amount, float left, float top, float right, float bottom, float sx, float sy, float sw, float sh)
+    {
+        var canvas = NewCanvas();
+        canvas.referenceResolution = new Vector2(1000, 2000);
+        var texture = new Texture2D(40, 20);
+        var image = NewChild("bar", canvas.transform, Vector2.Zero, new Vector2(200, 100)).AddComponent<Image>();
+        image.sprite = Sprite.Create(texture, new Rect(0, 0, 40, 20), new Vector2(0.5f, 0.5f));
+        image.type = ImageType.Filled;
+        image.fillMethod = method;
+        image.fillOrigin = origin;
+        image.fillAmount = amount;
+
+        var q = Assert.Single(Context.Draw().Quads.ToArray());
+        Assert.Equal(new Vector2(left, top), q.topLeft);
+        Assert.Equal(new Vector2(right, bottom), q.bottomRight);
+        // Source rows count from the texture's top row.
+        Assert.Equal(new Rect(sx, sy, sw, sh), q.source);
+
+        image.fillAmount = 0f;
+        Assert.Empty(Context.Draw().Quads.ToArray());
+    }
+
     [Fact]
     public void Frames_are_drawn_at_the_render_interval_without_allocating()
     {

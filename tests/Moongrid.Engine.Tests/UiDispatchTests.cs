@@ -131,27 +131,111 @@ public sealed class UiDispatchTests : EngineFixture
     }
 
     [Fact]
-    public void Buttons_tint_their_target_graphic_by_state()
+    public void Buttons_blend_the_tint_of_their_target_graphic_by_state()
     {
         var canvas = NewCanvas();
         var button = NewButton("button", canvas.transform, Vector2.Zero, new Vector2(200, 100));
         var icon = NewChild("icon", button.transform, Vector2.Zero, new Vector2(50, 50)).AddComponent<Image>();
-        button.colors = ColorBlock.defaultColorBlock with { pressedColor = new Color(0.5f, 0.5f, 0.5f) };
+        button.colors = ColorBlock.defaultColorBlock with { pressedColor = new Color(0.5f, 0.5f, 0.5f), fadeDuration = 0.1f };
         Step();
         float Shade(int quad) => Context.Draw().Quads[quad].color.r;
 
+        // The press blends from the highlight towards the pressed shade over the fade duration.
         PointerAt(Cx, Cy);
         InputSource.state.buttons[0] = true;
-        Step();
+        Step(3);
+        float midway = Shade(0);
+        Assert.InRange(midway, 0.55f, 0.9f);
+        Step(4);
         Assert.Equal(0.5f, Shade(0), 3);
         Assert.Equal(1f, Shade(1), 3);
 
+        // Switching the target graphic moves the tint at once.
         button.targetGraphic = icon;
         Assert.Equal(1f, Shade(0), 3);
         Assert.Equal(0.5f, Shade(1), 3);
         InputSource.state.buttons[0] = false;
-        Step();
+        Step(7);
         button.interactable = false;
+        Step(7);
         Assert.Equal(ColorBlock.defaultColorBlock.disabledColor.a, Context.Draw().Quads[1].color.a, 3);
+
+        // Without a fade duration the tint switches in the frame of the press.
+        button.interactable = true;
+        button.colors = button.colors with { fadeDuration = 0f };
+        InputSource.state.buttons[0] = true;
+        Step();
+        Assert.Equal(0.5f, Shade(1), 3);
+    }
+
+    [Fact]
+    public void Every_finger_and_mouse_button_presses_on_its_own()
+    {
+        var canvas = NewCanvas();
+        var left = NewButton("left", canvas.transform, new Vector2(-300, 0), new Vector2(200, 200));
+        NewButton("right", canvas.transform, new Vector2(300, 0), new Vector2(200, 200));
+        var events = new List<string>();
+        var trigger = left.gameObject.AddComponent<PointerTrigger>();
+        trigger.AddListener(PointerTriggerType.PointerDown, e => events.Add($"down {e.button} {e.pointerId}"));
+        trigger.AddListener(PointerTriggerType.PointerClick, e => events.Add($"click {e.button}"));
+        Step();
+
+        Touch Finger(int id, float x, TouchPhase phase) =>
+            new() { fingerId = id, position = new Vector2(x, Cy), phase = phase };
+        var touches = InputSource.state.touches;
+
+        // Two fingers on two buttons: each release clicks the button its finger pressed.
+        touches.Add(Finger(0, Cx - 300, TouchPhase.Began));
+        touches.Add(Finger(1, Cx + 300, TouchPhase.Began));
+        Step();
+        touches[0] = Finger(0, Cx - 300, TouchPhase.Stationary);
+        touches[1] = Finger(1, Cx + 300, TouchPhase.Ended);
+        Step();
+        Assert.Equal(new[] { "right" }, clicks);
+        touches.Clear();
+        touches.Add(Finger(0, Cx - 300, TouchPhase.Ended));
+        Step();
+        touches.Clear();
+        Step();
+        Assert.Equal(new[] { "right", "left" }, clicks);
+        Assert.Equal(new[] { "down 0 0", "click 0" }, events);
+
+        // The secondary button reaches pointer triggers, but a button clicks only for the primary one.
+        events.Clear();
+        clicks.Clear();
+        PointerAt(Cx - 300, Cy);
+        InputSource.state.buttons[1] = true;
+        Step();
+        InputSource.state.buttons[1] = false;
+        Step();
+        Assert.Equal(new[] { "down 1 -2", "click 1" }, events);
+        Assert.Empty(clicks);
+    }
+
+    [Fact]
+    public void A_toggle_flips_on_click_shows_its_mark_and_tells_listeners_only_of_changes()
+    {
+        var canvas = NewCanvas();
+        var go = NewChild("toggle", canvas.transform, Vector2.Zero, new Vector2(100, 100));
+        go.AddComponent<Image>();
+        var mark = NewChild("mark", go.transform, Vector2.Zero, new Vector2(60, 60)).AddComponent<Image>();
+        mark.raycastTarget = false;
+        var toggle = go.AddComponent<Toggle>();
+        toggle.graphic = mark;
+        var changes = new List<bool>();
+        toggle.onValueChanged.AddListener(changes.Add);
+        Step();
+        Assert.False(mark.enabled);
+
+        Click(Cx, Cy);
+        Assert.True(toggle.isOn);
+        Assert.True(mark.enabled);
+        toggle.isOn = true;                     // no change, no event
+        toggle.SetIsOnWithoutNotify(false);     // a change, but silent
+        Assert.False(mark.enabled);
+        toggle.interactable = false;
+        Click(Cx, Cy);
+        Assert.False(toggle.isOn);
+        Assert.Equal(new[] { true }, changes);
     }
 }

@@ -1,13 +1,13 @@
 namespace Moongrid.Engine;
 
-/// <summary>A selectable that raises <see cref="onClick"/> when released over itself after a press.</summary>
+/// <summary>A selectable that raises <see cref="onClick"/> when released over itself after a press of the primary button or a touch.</summary>
 public class Button : Selectable, IPointerClickHandler
 {
     public UiEvent onClick = new();
 
     public virtual void OnPointerClick(PointerEventData eventData)
     {
-        if (!isActiveAndEnabled || !IsInteractable()) return;
+        if (eventData.button != 0 || !isActiveAndEnabled || !IsInteractable()) return;
         onClick.Invoke();
     }
 }

@@ -8,6 +8,21 @@ public enum ImageType
     Simple,
     /// <summary>Nine-sliced: the sprite's border keeps its size, the middle stretches.</summary>
     Sliced,
+    /// <summary>Only the <see cref="Image.fillAmount"/> part of the sprite is shown, from the fill origin.</summary>
+    Filled,
+}
+
+public enum FillMethod
+{
+    Horizontal,
+    Vertical,
+}
+
+/// <summary>The edge a fill grows from: left or bottom (0), right or top (1).</summary>
+public enum FillOrigin
+{
+    Start,
+    End,
 }
 
 /// <summary>Draws a sprite (or a solid colour when it has none) over its rectangle.</summary>
@@ -20,6 +35,9 @@ public class Image : Graphic
     [SerializeField] private ImageType typeValue = ImageType.Simple;
     [SerializeField] private bool preserveAspectValue;
     [SerializeField] private bool fillCenterValue = true;
+    [SerializeField] private FillMethod fillMethodValue = FillMethod.Horizontal;
+    [SerializeField] private FillOrigin fillOriginValue = FillOrigin.Start;
+    [SerializeField] private float fillAmountValue = 1f;
 
     public Sprite? sprite
     {
@@ -33,6 +51,17 @@ public class Image : Graphic
     public bool preserveAspect { get => preserveAspectValue; set => SetAndRedraw(ref preserveAspectValue, value); }
 
     public bool fillCenter { get => fillCenterValue; set => SetAndRedraw(ref fillCenterValue, value); }
+
+    public FillMethod fillMethod { get => fillMethodValue; set => SetAndRedraw(ref fillMethodValue, value); }
+
+    public FillOrigin fillOrigin { get => fillOriginValue; set => SetAndRedraw(ref fillOriginValue, value); }
+
+    /// <summary>The shown share of a filled image, 0 to 1 (values outside are clamped).</summary>
+    public float fillAmount
+    {
+        get => fillAmountValue;
+        set => SetAndRedraw(ref fillAmountValue, float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f));
+    }
 
     /// <summary>Sizes the rectangle to the sprite's pixel size.</summary>
     public void SetNativeSize()
@@ -49,14 +78,34 @@ public class Image : Graphic
         var c = color * tint;
         c.a *= context.alpha;
         var s = spriteValue;
-        if (s == null)
+        var texture = s?.texture ?? Texture2D.whiteTexture;
+        var source = s?.rect ?? new Rect(0, 0, 1, 1);
+        var rect = s != null && preserveAspectValue ? FitAspect(context.rect, s.rect.size) : context.rect;
+        if (typeValue == ImageType.Filled)
         {
-            builder.AddQuad(Texture2D.whiteTexture, new Rect(0, 0, 1, 1), context.world, context.rect, c, context.clip);
-            return;
+            if (fillAmountValue <= 0f) return;
+            (rect, source) = CutFill(rect, source);
         }
-        var rect = preserveAspectValue ? FitAspect(context.rect, s.rect.size) : context.rect;
-        if (typeValue == ImageType.Sliced && s.HasBorder) EmitSliced(builder, context, s, rect, c);
-        else builder.AddQuad(s.texture, s.rect, context.world, rect, c, context.clip);
+        if (s != null && typeValue == ImageType.Sliced && s.HasBorder) EmitSliced(builder, context, s, rect, c);
+        else builder.AddQuad(texture, source, context.world, rect, c, context.clip);
+    }
+
+    // The filled share of the rectangle and the matching share of the sprite.
+    private (Rect, Rect) CutFill(Rect r, Rect source)
+    {
+        float k = fillAmountValue;
+        bool fromEnd = fillOriginValue == FillOrigin.End;
+        if (fillMethodValue == FillMethod.Horizontal)
+        {
+            float w = r.width * k, sw = source.width * k;
+            return fromEnd
+                ? (new Rect(r.xMax - w, r.y, w, r.height), new Rect(source.xMax - sw, source.y, sw, source.height))
+                : (new Rect(r.x, r.y, w, r.height), new Rect(source.x, source.y, sw, source.height));
+        }
+        float h = r.height * k, sh = source.height * k;
+        return fromEnd
+            ? (new Rect(r.x, r.yMax - h, r.width, h), new Rect(source.x, source.yMax - sh, source.width, sh))
+            : (new Rect(r.x, r.y, r.width, h), new Rect(source.x, source.y, source.width, sh));
     }
 
     private Rect FitAspect(Rect r, Vector2 spriteSize)

@@ -10,8 +10,10 @@ public sealed class PointerEventData
     /// <summary>Movement since the last event of this press, in screen pixels.</summary>
     public Vector2 delta;
     public Vector2 scrollDelta;
-    /// <summary>0 the primary button or a touch.</summary>
+    /// <summary>0 the primary button or a touch, 1 the secondary button, 2 the middle one.</summary>
     public int button;
+    /// <summary>The finger id of a touch; -1, -2 and -3 for the primary, secondary and middle mouse buttons.</summary>
+    public int pointerId = -1;
     /// <summary>The object the pointer went down on, the one that handles down and up.</summary>
     public GameObject? pointerPress;
     /// <summary>The object the ray hit when the pointer went down.</summary>

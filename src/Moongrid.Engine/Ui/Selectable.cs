@@ -8,6 +8,8 @@ public struct ColorBlock
     public Color pressedColor;
     public Color disabledColor;
     public float colorMultiplier;
+    /// <summary>Seconds a change of state takes to blend into the new colour (real time); 0 switches at once.</summary>
+    public float fadeDuration;
 
     public static ColorBlock defaultColorBlock => new()
     {
@@ -16,6 +18,7 @@ public struct ColorBlock
         pressedColor = new Color(0.78f, 0.78f, 0.78f),
         disabledColor = new Color(0.78f, 0.78f, 0.78f, 0.5f),
         colorMultiplier = 1f,
+        fadeDuration = 0.1f,
     };
 }
 
@@ -27,7 +30,8 @@ public enum SelectionTransition
 
 /// <summary>
 /// A UI element the player presses: it tracks hover and press and tints its target graphic by state.
-/// It reacts only while interactable and while every canvas group above it allows interaction.
+/// It reacts only while interactable and while every canvas group above it allows interaction, and only to
+/// the primary button or a touch.
 /// </summary>
 public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
 {
@@ -39,6 +43,8 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
 
     private bool isPointerInside;
     private bool isPointerDown;
+    private Color fadeFrom = Color.white, fadeTo = Color.white;
+    private float fadeElapsed, fadeLength;
 
     public bool interactable
     {
@@ -46,7 +52,7 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
         set
         {
             interactableValue = value;
-            ApplyTint();
+            ApplyTint(instant: false);
         }
     }
 
@@ -58,7 +64,7 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
         {
             targetGraphicValue?.SetTint(Color.white);
             targetGraphicValue = value;
-            ApplyTint();
+            ApplyTint(instant: true);
         }
     }
 
@@ -71,47 +77,70 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
         targetGraphicValue ??= GetComponent<Graphic>();
     }
 
-    protected override void OnEnable() => ApplyTint();
+    protected override void OnEnable() => ApplyTint(instant: true);
 
     protected override void OnDisable()
     {
         isPointerDown = false;
         isPointerInside = false;
+        fadeLength = 0f;
         targetGraphicValue?.SetTint(Color.white);
+    }
+
+    protected override void Update()
+    {
+        if (fadeLength <= 0f || targetGraphicValue == null) return;
+        fadeElapsed += Time.unscaledDeltaTime;
+        float t = Math.Min(1f, fadeElapsed / fadeLength);
+        targetGraphicValue.SetTint(Color.Lerp(fadeFrom, fadeTo, t));
+        if (t >= 1f) fadeLength = 0f;
     }
 
     public virtual void OnPointerDown(PointerEventData eventData)
     {
+        if (eventData.button != 0) return;
         isPointerDown = true;
         isPointerInside = true;
-        ApplyTint();
+        ApplyTint(instant: false);
     }
 
     public virtual void OnPointerUp(PointerEventData eventData)
     {
+        if (eventData.button != 0) return;
         isPointerDown = false;
-        ApplyTint();
+        ApplyTint(instant: false);
     }
 
     public virtual void OnPointerEnter(PointerEventData eventData)
     {
         isPointerInside = true;
-        ApplyTint();
+        ApplyTint(instant: false);
     }
 
     public virtual void OnPointerExit(PointerEventData eventData)
     {
         isPointerInside = false;
-        ApplyTint();
+        ApplyTint(instant: false);
     }
 
-    private void ApplyTint()
+    private void ApplyTint(bool instant)
     {
         if (targetGraphicValue == null || transition != SelectionTransition.ColorTint) return;
-        Color tint = !IsInteractable() ? colors.disabledColor
+        Color state = !IsInteractable() ? colors.disabledColor
             : isPressed ? colors.pressedColor
             : isPointerInside ? colors.highlightedColor
             : colors.normalColor;
-        targetGraphicValue.SetTint(tint * colors.colorMultiplier);
+        Color target = state * colors.colorMultiplier;
+        if (instant || colors.fadeDuration <= 0f || !isActiveAndEnabled)
+        {
+            fadeLength = 0f;
+            targetGraphicValue.SetTint(target);
+            return;
+        }
+        if (fadeLength > 0f && fadeTo == target) return;
+        fadeFrom = targetGraphicValue.tint;
+        fadeTo = target;
+        fadeElapsed = 0f;
+        fadeLength = colors.fadeDuration;
     }
 }

@@ -14,8 +14,6 @@ internal sealed class UiSystem
     private readonly List<Canvas> canvases = new();
     private readonly List<Canvas> ordered = new();
     private readonly Comparison<Canvas> compare;
-    private readonly PointerEventData pointer = new();
-    private bool pressed;
     private GameObject? hovered;
 
     public UiSystem(EngineContext context)
@@ -123,61 +121,109 @@ internal sealed class UiSystem
 
     // --- dispatch ---
 
-    /// <summary>Turns this frame's pointer into UI events: enter and exit, down, up, click, drag and scroll.</summary>
+    // Pointer ids of the mouse buttons; touches use their finger id.
+    private const int PrimaryButtonId = -1, SecondaryButtonId = -2, MiddleButtonId = -3;
+
+    /// <summary>
+    /// Turns this frame's pointers into UI events: enter and exit, down, up, click, drag and scroll. Every
+    /// touch and every mouse button presses on its own; the primary button stands back while fingers are
+    /// down (the host reports it as a touch as well).
+    /// </summary>
     public void Dispatch(InputState input)
     {
-        bool touching = input.current.touches.Count > 0;
-        Vector2 position;
-        bool down, up, held;
-        if (touching)
-        {
-            var touch = input.current.touches[0];
-            position = touch.position;
-            down = touch.phase == TouchPhase.Began;
-            up = touch.phase is TouchPhase.Ended or TouchPhase.Canceled;
-            held = !up;
-        }
-        else
-        {
-            position = input.current.pointerPosition;
-            down = input.ButtonDown(0);
-            up = input.ButtonUp(0);
-            held = input.Button(0);
-        }
+        var touches = input.current.touches;
+        Vector2 hoverPosition = touches.Count > 0 ? touches[0].position : input.current.pointerPosition;
+        var hoverHit = Raycast(hoverPosition)?.gameObject;
+        UpdateHover(hoverHit);
 
-        var hit = Raycast(position)?.gameObject;
-        pointer.delta = position - pointer.position;
-        pointer.position = position;
-        pointer.pointerCurrentRaycast = hit;
-        pointer.button = 0;
-
-        UpdateHover(hit);
-
-        if (down && !pressed) Press(hit);
-        if (pressed)
+        seen.Clear();
+        foreach (var touch in touches)
         {
-            if (held || up) Drag();
-            if (up || !held) Release(hit);
+            seen.Add(touch.fingerId);
+            bool up = touch.phase is TouchPhase.Ended or TouchPhase.Canceled;
+            Track(touch.fingerId, 0, touch.position, touch.phase == TouchPhase.Began, held: !up, up);
         }
+        // A finger that vanished without ending is released where it was last seen.
+        foreach (var (id, state) in pointers)
+            if (id >= 0 && state.pressed && !seen.Contains(id)) released.Add(id);
+        foreach (var id in released)
+        {
+            var state = pointers[id];
+            Track(id, 0, state.data.position, false, held: false, up: true);
+        }
+        released.Clear();
+
+        var position = input.current.pointerPosition;
+        if (touches.Count == 0)
+            Track(PrimaryButtonId, 0, position, input.ButtonDown(0), input.Button(0), input.ButtonUp(0));
+        Track(SecondaryButtonId, 1, position, input.ButtonDown(1), input.Button(1), input.ButtonUp(1));
+        Track(MiddleButtonId, 2, position, input.ButtonDown(2), input.Button(2), input.ButtonUp(2));
 
         var wheel = input.current.scrollDelta;
-        if (wheel != Vector2.Zero && hit != null)
+        if (wheel != Vector2.Zero && hoverHit != null)
         {
-            pointer.scrollDelta = wheel;
-            ExecuteHierarchy<IScrollHandler>(hit, (h, e) => h.OnScroll(e));
-            pointer.scrollDelta = Vector2.Zero;
+            var data = State(PrimaryButtonId, 0).data;
+            data.position = hoverPosition;
+            data.pointerCurrentRaycast = hoverHit;
+            data.scrollDelta = wheel;
+            ExecuteHierarchy<IScrollHandler>(hoverHit, data, (h, e) => h.OnScroll(e));
+            data.scrollDelta = Vector2.Zero;
         }
+    }
+
+    private sealed class PointerState
+    {
+        public readonly PointerEventData data = new();
+        public bool pressed;
+    }
+
+    private readonly Dictionary<int, PointerState> pointers = new();
+    private readonly HashSet<int> seen = new();
+    private readonly List<int> released = new();
+
+    private PointerState State(int id, int button)
+    {
+        if (!pointers.TryGetValue(id, out var state))
+        {
+            state = new PointerState();
+            state.data.pointerId = id;
+            state.data.button = button;
+            pointers[id] = state;
+        }
+        return state;
+    }
+
+    private void Track(int id, int button, Vector2 position, bool down, bool held, bool up)
+    {
+        if (!down && !pointers.ContainsKey(id)) return;
+        var state = State(id, button);
+        if (!down && !state.pressed) return;
+        var data = state.data;
+        var hit = Raycast(position)?.gameObject;
+        data.delta = position - data.position;
+        data.position = position;
+        data.pointerCurrentRaycast = hit;
+
+        if (down && !state.pressed) Press(state, hit);
+        if (state.pressed)
+        {
+            if (held || up) Drag(data);
+            if (up || !held) Release(state, hit);
+        }
+        // A finger's state goes with the finger; the mouse buttons keep theirs.
+        if (!state.pressed && id >= 0) pointers.Remove(id);
     }
 
     private void UpdateHover(GameObject? hit)
     {
         if (hit == hovered) return;
+        var data = State(PrimaryButtonId, 0).data;
         var common = CommonAncestor(hovered, hit);
         for (var t = hovered?.transform; t != null && t.gameObject != common; t = t.parent)
-            ExecuteOn<IPointerExitHandler>(t.gameObject, (h, e) => h.OnPointerExit(e));
+            ExecuteOn<IPointerExitHandler>(t.gameObject, data, (h, e) => h.OnPointerExit(e));
         hovered = hit;
         for (var t = hit?.transform; t != null && t.gameObject != common; t = t.parent)
-            ExecuteOn<IPointerEnterHandler>(t.gameObject, (h, e) => h.OnPointerEnter(e));
+            ExecuteOn<IPointerEnterHandler>(t.gameObject, data, (h, e) => h.OnPointerEnter(e));
     }
 
     private static GameObject? CommonAncestor(GameObject? a, GameObject? b)
@@ -188,58 +234,69 @@ internal sealed class UiSystem
         return null;
     }
 
-    private void Press(GameObject? hit)
+    private void Press(PointerState state, GameObject? hit)
     {
-        pressed = true;
+        var pointer = state.data;
+        state.pressed = true;
         pointer.pressPosition = pointer.position;
         pointer.delta = Vector2.Zero;
         pointer.pointerPressRaycast = hit;
         pointer.dragging = false;
         pointer.eligibleForClick = true;
-        pointer.pointerDrag = hit == null ? null : FindHandler<IDragHandler>(hit);
+        // Only the primary button and touches drag, and one pointer at a time drags an object.
+        pointer.pointerDrag = hit == null || pointer.button != 0 ? null : FindHandler<IDragHandler>(hit);
+        if (pointer.pointerDrag != null && IsDraggedByAnother(pointer.pointerDrag, state)) pointer.pointerDrag = null;
         if (pointer.pointerDrag != null)
-            ExecuteOn<IInitializePotentialDragHandler>(pointer.pointerDrag, (h, e) => h.OnInitializePotentialDrag(e));
+            ExecuteOn<IInitializePotentialDragHandler>(pointer.pointerDrag, pointer, (h, e) => h.OnInitializePotentialDrag(e));
         // Down goes to the nearest handler; the press belongs to it, or to the nearest click handler.
-        var downTarget = hit == null ? null : ExecuteHierarchy<IPointerDownHandler>(hit, (h, e) => h.OnPointerDown(e));
+        var downTarget = hit == null ? null : ExecuteHierarchy<IPointerDownHandler>(hit, pointer, (h, e) => h.OnPointerDown(e));
         pointer.pointerPress = downTarget ?? (hit == null ? null : FindHandler<IPointerClickHandler>(hit));
     }
 
-    private void Drag()
+    private bool IsDraggedByAnother(GameObject drag, PointerState self)
+    {
+        foreach (var other in pointers.Values)
+            if (other != self && other.pressed && other.data.pointerDrag == drag) return true;
+        return false;
+    }
+
+    private void Drag(PointerEventData pointer)
     {
         var drag = pointer.pointerDrag;
         if (drag == null || drag.isDestroyed) return;
         if (!pointer.dragging && (pointer.position - pointer.pressPosition).Length() >= DragThreshold)
         {
             pointer.dragging = true;
-            ExecuteOn<IBeginDragHandler>(drag, (h, e) => h.OnBeginDrag(e));
+            ExecuteOn<IBeginDragHandler>(drag, pointer, (h, e) => h.OnBeginDrag(e));
             // A drag that belongs to another object (a list under a button) cancels the button's press.
             if (pointer.pointerPress != null && pointer.pointerPress != drag)
             {
-                ExecuteOn<IPointerUpHandler>(pointer.pointerPress, (h, e) => h.OnPointerUp(e));
+                ExecuteOn<IPointerUpHandler>(pointer.pointerPress, pointer, (h, e) => h.OnPointerUp(e));
                 pointer.pointerPress = null;
             }
             pointer.eligibleForClick = false;
         }
         if (pointer.dragging && pointer.delta != Vector2.Zero)
-            ExecuteOn<IDragHandler>(drag, (h, e) => h.OnDrag(e));
+            ExecuteOn<IDragHandler>(drag, pointer, (h, e) => h.OnDrag(e));
     }
 
-    private void Release(GameObject? hit)
+    private void Release(PointerState state, GameObject? hit)
     {
-        pressed = false;
+        var pointer = state.data;
+        state.pressed = false;
         var press = pointer.pointerPress;
         if (press != null && !press.isDestroyed)
         {
-            ExecuteOn<IPointerUpHandler>(press, (h, e) => h.OnPointerUp(e));
+            ExecuteOn<IPointerUpHandler>(press, pointer, (h, e) => h.OnPointerUp(e));
             var clickTarget = hit == null ? null : FindHandler<IPointerClickHandler>(hit);
             if (pointer.eligibleForClick && clickTarget == press)
             {
                 pointer.clickCount++;
-                ExecuteOn<IPointerClickHandler>(press, (h, e) => h.OnPointerClick(e));
+                ExecuteOn<IPointerClickHandler>(press, pointer, (h, e) => h.OnPointerClick(e));
             }
         }
         if (pointer.dragging && pointer.pointerDrag is { isDestroyed: false } drag)
-            ExecuteOn<IEndDragHandler>(drag, (h, e) => h.OnEndDrag(e));
+            ExecuteOn<IEndDragHandler>(drag, pointer, (h, e) => h.OnEndDrag(e));
         pointer.dragging = false;
         pointer.pointerPress = null;
         pointer.pointerDrag = null;
@@ -263,14 +320,15 @@ internal sealed class UiSystem
     }
 
     /// <summary>Bubbles the event from the start to the nearest object with a handler; returns that object.</summary>
-    private GameObject? ExecuteHierarchy<T>(GameObject start, Action<T, PointerEventData> call) where T : class
+    private GameObject? ExecuteHierarchy<T>(GameObject start, PointerEventData pointer, Action<T, PointerEventData> call)
+        where T : class
     {
         var target = FindHandler<T>(start);
-        if (target != null) ExecuteOn(target, call);
+        if (target != null) ExecuteOn(target, pointer, call);
         return target;
     }
 
-    private void ExecuteOn<T>(GameObject go, Action<T, PointerEventData> call) where T : class
+    private void ExecuteOn<T>(GameObject go, PointerEventData pointer, Action<T, PointerEventData> call) where T : class
     {
         foreach (var c in go.components.ToArray())
         {
