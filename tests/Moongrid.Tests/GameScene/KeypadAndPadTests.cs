@@ -35,6 +35,15 @@ public sealed class KeypadAndPadTests : IDisposable
     }
 
     [Fact]
+    public void The_keypad_cursor_starts_where_the_last_stroke_ended()
+    {
+        game.Run("drag cell:0,2 cell:3,2 0.2\nframes 2\nclick @keypadModeButton\nwait 0.4");
+
+        Assert.Equal(new Vector2(3, 2), Cursor);
+        Assert.True(game.Controller.selectBox!.IsVisible());
+    }
+
+    [Fact]
     public void Holding_an_arrow_moves_at_once_after_half_a_second_then_every_tenth()
     {
         game.Run("click @keypadModeButton\nwait 0.4");

@@ -121,6 +121,28 @@ public sealed class ResultLayerTests
     }
 }
 
+/// <summary>The completion layer in the tutorial.</summary>
+[Collection(GlobalStateCollection.Name)]
+public sealed class TutorialCompletionTests
+{
+    [Fact]
+    public void The_tutorial_completion_records_nothing_and_offers_no_reset()
+    {
+        using var game = new GameSceneFixture(TouchStrokeTests.Ring);
+        EventBus<ScreenEvent>.Raise(new ScreenEvent(ScreenEvent.Action.EnterHowToPlay));
+        game.Step(2);
+
+        game.Completion.Show(true);
+        game.Step(60);
+
+        Assert.True(game.Completion.listButton!.gameObject.activeSelf);
+        Assert.False(game.Completion.resetButton!.gameObject.activeSelf);
+        Assert.False(File.Exists(GameHelper.GameDataFilePath()));
+        Assert.False(GameHelper.IsCompletedNormalGame(0, 0));
+        GameHelper.isHowToPlay = false;
+    }
+}
+
 /// <summary>The reveal's pace and block size for every board size.</summary>
 [Collection(GlobalStateCollection.Name)]
 public sealed class RevealTests
