@@ -15,6 +15,9 @@ namespace Moongrid.GameScene;
 /// </summary>
 public sealed class GameSceneController : Component, IEventReceiver<ScreenEvent>, IEventReceiver<ButtonEvent>
 {
+    private const float BackButtonEdgeY = -60f;
+    private const float BackButtonEdgeScale = 0.9f;
+
     public Camera? bgCamera;
     public Camera? mapCamera;
     public Camera? selectBoxCamera;
@@ -96,6 +99,13 @@ public sealed class GameSceneController : Component, IEventReceiver<ScreenEvent>
 
     public void FitToScreen(float aspect)
     {
+        // A screen exactly at the edge of the wide band keeps its layout but a smaller, lower back button.
+        if (MathUtils.IsEqualFloat(aspect, GameHelper.midRatio + 0.1f) && backButton != null)
+        {
+            backButton.anchoredPosition = backButton.anchoredPosition with { Y = BackButtonEdgeY };
+            backButton.localScale = new System.Numerics.Vector3(BackButtonEdgeScale, BackButtonEdgeScale, 1);
+        }
+
         if (FitFor(aspect) is not { } fit) return;
         Log.Info(string.Format(CultureInfo.InvariantCulture, "ratio3: {0}, ratio4: {0}, controlPanelRatio: {1}", fit.controls, fit.panelWidth));
         foreach (var canvas in new[] { mapGeneratorScaler, selectBoxScaler, tooltipPadScaler, gameTipScaler })
