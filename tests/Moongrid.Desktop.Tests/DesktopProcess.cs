@@ -9,7 +9,9 @@ public static class DesktopProcess
 
     public static string ExecutablePath => Path.Combine(AppContext.BaseDirectory, "Moongrid.Desktop.dll");
 
-    public static Result Run(IEnumerable<string> args, string? display = null, int timeoutSeconds = 120)
+    /// <summary>Runs the executable to its end; <paramref name="whileRunning"/> acts on the running process.</summary>
+    public static Result Run(IEnumerable<string> args, string? display = null, int timeoutSeconds = 120,
+        Action<Process>? whileRunning = null)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -26,6 +28,7 @@ public static class DesktopProcess
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
+        whileRunning?.Invoke(process);
         if (!process.WaitForExit(timeoutSeconds * 1000))
         {
             process.Kill(entireProcessTree: true);

@@ -58,6 +58,22 @@ public class DesktopRunTests(XDisplay display)
         Assert.NotEqual(sky, PixelAt(picture, (int)(screen[0] + 2), height - 3));
     }
 
+    [SkippableFact]
+    public void TheCloseButtonEndsTheRunAndAnUnfinishedScriptSaysWhere()
+    {
+        string displayName = display.Require();
+        string dir = DesktopProcess.TempFolder();
+        string marker = Path.Combine(dir, "after.json");
+        string script = Write(dir, $"wait 60\ndump {marker}\n");
+        // The script would wait a minute: only the close button ends the run before the time-out.
+        var run = DesktopProcess.Run(["--script", script, "--data-dir", dir], displayName, timeoutSeconds: 50,
+            whileRunning: process => WindowCloser.Close(process, displayName, "Moongrid", TimeSpan.FromSeconds(30)));
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("line 1: wait 60: the window closed before the script ended", run.Errors);
+        Assert.False(File.Exists(marker), "the script went on after the window closed");
+    }
+
     [Fact]
     public void HeadlessWaitRunsFramesOfASixtiethAndDumpsTheLaunchScreen()
     {

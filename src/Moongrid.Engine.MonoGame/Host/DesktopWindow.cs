@@ -45,6 +45,7 @@ public sealed class DesktopWindow : Game, IAutomationHost
     private bool firstFrameReported;
     private ulong lastDrawnFingerprint;
     private double lastDrawnAt;
+    private bool minimized;
 
     public DesktopWindow(EngineContext engine, WindowOptions options, Action<DesktopWindow>? onLoaded = null)
     {
@@ -103,6 +104,7 @@ public sealed class DesktopWindow : Game, IAutomationHost
     protected override void Update(GameTime gameTime)
     {
         double elapsed = Math.Min(pacer.WaitForFrame(AppServices.targetFrameRate), MaxFrameSeconds);
+        FollowMinimized();
         if (script != null && !script.BeforeFrame())
         {
             Finish(script.ExitCode ?? 0);
@@ -169,6 +171,15 @@ public sealed class DesktopWindow : Game, IAutomationHost
         base.UnloadContent();
     }
 
+    // Minimising pauses the app and restoring resumes it, as leaving and returning does on a phone.
+    private void FollowMinimized()
+    {
+        if (SdlWindowState.IsMinimized(Window.Handle) is not { } now || now == minimized) return;
+        minimized = now;
+        engine.NotifyPause(now);
+        if (!now) engine.RequestRedraw();
+    }
+
     private void Finish(int exitCode)
     {
         ExitCode = exitCode;
@@ -187,6 +198,8 @@ public sealed class DesktopWindow : Game, IAutomationHost
             graphics.ApplyChanges();
         }
         viewport = PortraitViewport.For(bounds.Width, bounds.Height);
+        // The window may have moved to another display.
+        engine.dpi = SdlWindowState.DisplayDpi(Window.Handle) ?? 72f;
         engine.SetScreenSize(viewport.Width, viewport.Height);
     }
 

@@ -6,8 +6,9 @@ using XnaKeys = Microsoft.Xna.Framework.Input.Keys;
 namespace Moongrid.Engine.MonoGame.Input;
 
 /// <summary>
-/// The mouse and keyboard of the window, read once a frame: the mouse is the pointer and the one touch,
-/// its right button the secondary button, its wheel the scroll.
+/// The mouse, keyboard and touch panel of the window, read once a frame: the mouse is the pointer, its
+/// right button the secondary button, its wheel the scroll; the touch panel's fingers are the touches
+/// when the device has one and they are down, else the primary button stands for the one touch.
 /// </summary>
 public sealed class MonoGameInputSource : IInputSource
 {
@@ -19,6 +20,7 @@ public sealed class MonoGameInputSource : IInputSource
     private readonly Func<PortraitViewport> viewport;
     private readonly Func<bool> windowActive;
     private readonly PointerTouch touch = new();
+    private readonly TouchPanelFingers fingers = new();
     private int lastWheel, lastHorizontalWheel;
     private bool firstFrame = true;
 
@@ -58,7 +60,8 @@ public sealed class MonoGameInputSource : IInputSource
             foreach (var (xna, key) in KeyMap)
                 if (keyboard.IsKeyDown(xna)) snapshot.keys.Add(key);
         }
-        touch.Write(snapshot);
+        // The system also moves the mouse for a finger; the finger itself is the touch then.
+        if (!fingers.Read(snapshot, viewport())) touch.Write(snapshot);
     }
 
     private static (XnaKeys, Key)[] BuildKeyMap()
