@@ -39,6 +39,7 @@ public sealed class DesktopWindow : Game, IAutomationHost
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly FramePacer pacer;
     private readonly Action<DesktopWindow>? onLoaded;
+    private readonly Haptics.GamePadRumble rumble = new();
     private MonoGameRenderer? renderer;
     private ScriptRunner? script;
     private PortraitViewport viewport;
@@ -98,6 +99,7 @@ public sealed class DesktopWindow : Game, IAutomationHost
         engine.renderer = renderer;
         if (Audio.MonoGameAudioDevice.TryCreate(options.Errors) is { } audio) engine.audio = audio;
         engine.inputSource ??= new MonoGameInputSource(() => viewport, () => IsActive);
+        engine.haptics = rumble;
         onLoaded?.Invoke(this);
     }
 
@@ -121,6 +123,7 @@ public sealed class DesktopWindow : Game, IAutomationHost
             Finish(1);
             return;
         }
+        rumble.Update();
         if (engine.quitRequested)
         {
             Finish(0);
