@@ -6,7 +6,8 @@ namespace Moongrid.PlayBench;
 /// <summary>CPU share of a window with a 20 × 20 board open and nothing touched.</summary>
 public static class IdleBench
 {
-    private const double SettleSeconds = 4, MeasureSeconds = 10, GoalPercent = 2;
+    // Long enough for the runtime to finish compiling the hot methods again at their final tier.
+    private const double SettleSeconds = 15, MeasureSeconds = 10, GoalPercent = 2;
 
     public static int Run(string display)
     {
