@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Net.NetworkInformation;
+using System.Runtime.InteropServices;
 
 namespace Moongrid.Engine;
 
@@ -44,10 +46,19 @@ public static class AppServices
     /// <summary>The language as a culture name ("ko-KR", "en-US" ...); the host may override it.</summary>
     public static string systemLanguage { get; set; } = CultureInfo.CurrentUICulture.Name;
 
-    public static string deviceModel { get; set; } = Environment.OSVersion.Platform + " desktop";
+    /// <summary>The machine's maker and model where the system says (Linux's DMI), else its operating system.</summary>
+    public static string deviceModel { get; set; } = ReadDeviceModel();
 
-    public static NetworkReachability internetReachability { get; set; } =
-        NetworkReachability.ReachableViaLocalAreaNetwork;
+    private static NetworkReachability? reachabilityOverride;
+
+    /// <summary>Whether the machine has a working network connection now; a host or test may fix the answer.</summary>
+    public static NetworkReachability internetReachability
+    {
+        get => reachabilityOverride ?? (NetworkInterface.GetIsNetworkAvailable()
+            ? NetworkReachability.ReachableViaLocalAreaNetwork
+            : NetworkReachability.NotReachable);
+        set => reachabilityOverride = value;
+    }
 
     public static int screenWidth => EngineContext.Current.screenWidth;
     public static int screenHeight => EngineContext.Current.screenHeight;
@@ -101,5 +112,22 @@ public static class AppServices
             : new ProcessStartInfo("xdg-open", [url]);
         start.UseShellExecute = false;
         using var process = Process.Start(start);
+    }
+
+    private static string ReadDeviceModel()
+    {
+        static string Read(string path)
+        {
+            try
+            {
+                return File.Exists(path) ? File.ReadAllText(path).Trim() : "";
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return "";
+            }
+        }
+        string model = $"{Read("/sys/devices/virtual/dmi/id/sys_vendor")} {Read("/sys/devices/virtual/dmi/id/product_name")}".Trim();
+        return model.Length > 0 ? model : RuntimeInformation.OSDescription;
     }
 }
