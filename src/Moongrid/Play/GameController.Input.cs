@@ -376,8 +376,6 @@ public sealed partial class GameController
     }
 
     /// <summary>Follows the pointer's travel since it went down and names the axis it moves along.</summary>
-    public void DetectSwipe() => DetectSwipe(Input.touchCount == 1 ? GetTouchInput() : GetMouseInput());
-
     private void DetectSwipe(PointerFrame pointer)
     {
         var activity = false;
