@@ -62,6 +62,12 @@ public class DesktopRunTests(XDisplay display)
     public void TheCloseButtonEndsTheRunAndAnUnfinishedScriptSaysWhere()
     {
         string displayName = display.Require();
+        if (!WindowCloser.Available)
+        {
+            const string why = "close-button test not run: xdotool is not installed";
+            if (XDisplay.WindowRequired) Assert.Fail(why + " (MOONGRID_REQUIRE_WINDOW=1)");
+            Skip.If(true, why);
+        }
         string dir = DesktopProcess.TempFolder();
         string marker = Path.Combine(dir, "after.json");
         string script = Write(dir, $"wait 60\ndump {marker}\n");
