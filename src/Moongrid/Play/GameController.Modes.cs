@@ -90,12 +90,12 @@ public sealed partial class GameController
 
     private void ClearBusy() => isBusy = false;
 
-    /// <summary>A mode button was clicked: it becomes the selected one and its mode is entered.</summary>
+    /// <summary>
+    /// A mode button was clicked: its mode is entered. The selection border moves with the mode change
+    /// itself, so a click refused while an animation plays leaves the border on the mode still in use.
+    /// </summary>
     public void OnClickModeButton(GameModeButton button)
     {
-        (selectedGameModeButton as GameModeButton)?.HideBorderImage();
-        selectedGameModeButton = button;
-        button.ShowBorderImage();
         switch (button.GetGameMode())
         {
             case GameMode.Touch:

@@ -63,6 +63,8 @@ public sealed class KeypadAndPadTests : IDisposable
     {
         game.Run("click @keypadModeButton\nclick @dragModeButton\nframes 2");
         Assert.Equal(MarkMode.Keypad, game.Controller.markMode);
+        Assert.True(Border(game.Controller.keypadModeButton));
+        Assert.False(Border(game.Controller.dragModeButton));
 
         game.Run("wait 0.4\nclick @dragModeButton\nframes 2");
         Assert.Equal(MarkMode.DragBar, game.Controller.markMode);
@@ -115,6 +117,9 @@ public sealed class KeypadAndPadTests : IDisposable
         game.Run("up 4000,4000\nframes 2");
         Assert.All(game.Rows(), row => Assert.Equal(".....", row));
     }
+
+    private static bool Border(Moongrid.Engine.Button? modeButton) =>
+        ((GameModeButton)modeButton!).borderImage!.gameObject.activeSelf;
 
     private Vector2 Centre(string name)
     {
