@@ -56,6 +56,8 @@ public sealed class PlayOption
 
         try
         {
+            // The contents are read here, so that damaged contents are reported before anything opens.
+            GameHelper.LoadContents();
             return kind == "normal" ? Normal(numbers[0], out error) : Big(kind == "boss", numbers[0], numbers[1], out error);
         }
         catch (Exception e) when (e is ResourceNotFoundException or InvalidDataException)
@@ -101,7 +103,6 @@ public sealed class PlayOption
     {
         error = null;
         var kind = boss ? "boss" : "story";
-        GameHelper.LoadContents();
         var pictures = (boss ? GameHelper.contentsData.BossMapInfo : GameHelper.contentsData.StoryMapInfo) ?? [];
         if (picture >= pictures.Length)
         {

@@ -48,6 +48,19 @@ public sealed class ScreenFitAndPlayOptionTests
         Assert.Contains(value.Split(':')[0], error);
     }
 
+    [Fact]
+    public void Damaged_contents_are_reported_before_anything_opens()
+    {
+        using var assets = new ShippedAssets();
+        using var broken = new TempFolder();
+        broken.Write("contents.json", "{ \"storyMapInfo\": [");
+        Resources.Root = broken.Path;
+        Resources.ClearCache();
+
+        Assert.Null(PlayOption.Parse("normal:0", out var error));
+        Assert.Contains("contents", error);
+    }
+
     [Theory]
     [InlineData("normal:61", ScreenEvent.Action.EnterNormalMapGame, 1, 1, 61)]
     [InlineData("story:2:9", ScreenEvent.Action.EnterStoryMapGame, 2, 9, 137)]
