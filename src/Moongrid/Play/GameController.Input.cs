@@ -72,7 +72,8 @@ public sealed partial class GameController
 
         DetectSwipe(pointer);
         var anchor = TooltipAnchor(pointer.Position);
-        if (SelectedGameMode() == GameMode.DragBar)
+        // The secondary button draws X strokes on the board in every mode, the drag pad's included.
+        if (SelectedGameMode() == GameMode.DragBar && !pointer.Secondary)
         {
             DragBarInput(pointer, anchor);
             return;

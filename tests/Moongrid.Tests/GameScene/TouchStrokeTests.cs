@@ -128,9 +128,12 @@ public sealed class TouchStrokeTests : IDisposable
         Assert.Single(string.Concat(game.Rows()), c => c == 'O');
     }
 
-    [Fact]
-    public void The_secondary_button_draws_x_marks_and_the_brush_comes_back()
+    [Theory]
+    [InlineData("touchModeButton")]
+    [InlineData("dragModeButton")]
+    public void The_secondary_button_draws_x_marks_and_the_brush_comes_back(string mode)
     {
+        game.Run($"click @{mode}\nwait 0.4");
         var input = new ScriptedInput();
         game.Context.inputSource = input;
         foreach (var x in new[] { 0.5f, 1.5f, 2.5f })
