@@ -13,24 +13,25 @@ public sealed class TouchPanelFingers
     private readonly Dictionary<int, (int FingerId, Vector2 Position)> down = new();
     private readonly HashSet<int> seen = new();
     private readonly List<int> gone = new();
+    private readonly List<(int Id, TouchLocationState State, Vector2 Window)> panelPoints = new();
 
-    /// <summary>Reads the panel when the device has one; true when its fingers are this frame's touches.</summary>
+    /// <summary>Reads the panel (empty on a device without one); true when its fingers are this frame's touches.</summary>
     public bool Read(InputSnapshot snapshot, PortraitViewport viewport)
     {
         TouchCollection panel;
         try
         {
-            if (!TouchPanel.GetCapabilities().IsConnected && down.Count == 0) return false;
+            // Read whether or not the panel reports a device: without one it simply has no fingers.
             panel = TouchPanel.GetState();
         }
         catch (InvalidOperationException)
         {
             return false;
         }
-        var points = new List<(int Id, TouchLocationState State, Vector2 Window)>(panel.Count);
+        panelPoints.Clear();
         foreach (var location in panel)
-            points.Add((location.Id, location.State, new Vector2(location.Position.X, location.Position.Y)));
-        return Write(points, snapshot, viewport);
+            panelPoints.Add((location.Id, location.State, new Vector2(location.Position.X, location.Position.Y)));
+        return Write(panelPoints, snapshot, viewport);
     }
 
     /// <summary>Adds the reported panel points, in window pixels, to the snapshot as touches.</summary>
