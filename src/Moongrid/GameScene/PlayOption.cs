@@ -136,16 +136,13 @@ public sealed class PlayOption
             picture, piece, piece + picture * catalogue.Map.Count, info.NumOfCells, catalogue, path);
     }
 
-    /// <summary>
-    /// The big picture's resource: named by its piece size, or, as the shipped story pictures are, by its
-    /// size in pixels; null when neither exists.
-    /// </summary>
+    /// <summary>The big picture's resource, or null when it is missing.</summary>
     private static string? PicturePath(bool boss, int picture, int size, int numOfCells)
     {
-        var names = boss
-            ? new[] { $"BigMap/boss_{picture + 1}_{size}x{size}_{numOfCells}" }
-            : new[] { $"BigMap/b_{picture + 1}_{size}x{size}", $"BigMap/b_{picture + 1}_{size * numOfCells}x{size * numOfCells}" };
-        return names.FirstOrDefault(name => Resources.TryLoadTexture(name, out _));
+        var name = boss
+            ? string.Format(CultureInfo.InvariantCulture, "BigMap/boss_{0}_{1}x{2}_{3}", picture + 1, size, size, numOfCells)
+            : string.Format(CultureInfo.InvariantCulture, "BigMap/b_{0}_{1}x{2}", picture + 1, size, size);
+        return Resources.TryLoadTexture(name, out _) ? name : null;
     }
 
     /// <summary>
