@@ -72,6 +72,24 @@ public sealed class ServicesTests : EngineFixture
     }
 
     [Fact]
+    public void Dpi_falls_back_to_72_and_the_safe_area_follows_the_screen_until_set()
+    {
+        Assert.Equal(72f, AppServices.dpi);
+        foreach (var (given, expected) in new[] { (96f, 96f), (0f, 72f), (-3f, 72f), (144f, 144f) })
+        {
+            AppServices.dpi = given;
+            Assert.Equal(expected, AppServices.dpi);
+        }
+
+        Assert.Equal(new Rect(0, 0, 1080, 1920), AppServices.safeArea);
+        Context.SetScreenSize(540, 960);
+        Assert.Equal(new Rect(0, 0, 540, 960), AppServices.safeArea);
+        AppServices.safeArea = new Rect(0, 40, 540, 880);
+        Context.SetScreenSize(600, 960);
+        Assert.Equal(new Rect(0, 40, 540, 880), AppServices.safeArea);
+    }
+
+    [Fact]
     public void Silent_device_ends_a_clip_on_time_and_loops_keep_playing()
     {
         // 0.5 s of 16-bit mono at 8 kHz.
