@@ -3,6 +3,7 @@ using Moongrid.Engine;
 using Moongrid.Engine.Automation;
 using Moongrid.Engine.MonoGame.Fonts;
 using Moongrid.Engine.MonoGame.Host;
+using Moongrid.GameScene;
 using Moongrid.Shell;
 using Moongrid.Shell.Startup;
 
@@ -47,6 +48,16 @@ public static class DesktopProgram
 
         AppServices.persistentDataPath = options.DataDir;
         if (options.Language != null) AppServices.systemLanguage = options.Language;
+        PlayOption? play = null;
+        if (options.Play != null)
+        {
+            play = PlayOption.Parse(options.Play, out string? playError);
+            if (play == null)
+            {
+                errors.WriteLine($"Moongrid: {playError}");
+                return UsageError;
+            }
+        }
         var windowSize = options.WindowSize ?? (LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight);
 
         var engine = new EngineContext(windowSize.Item1, windowSize.Item2);
@@ -57,6 +68,7 @@ public static class DesktopProgram
             var host = new HeadlessHost(engine, windowSize);
             FallBackWhenGlyphsMissing(SystemFontSet.Find(GameHelper.GetSystemLanguage()), errors);
             GameStartup.Launch();
+            play?.Start();
             return host.Run(new ScriptRunner(script!, host, errors));
         }
 
@@ -73,6 +85,7 @@ public static class DesktopProgram
             FallBackWhenGlyphsMissing(w.Fonts!.Set, errors);
             if (script != null) w.RunScript(runner = new ScriptRunner(script, w, errors));
             GameStartup.Launch();
+            play?.Start();
         });
         window.Run();
         if (runner is { ExitCode: null } && !engine.quitRequested)

@@ -19,6 +19,8 @@ public sealed record LaunchOptions
     public string? ScriptPath { get; init; }
     public bool Headless { get; init; }
     public bool ShowHelp { get; init; }
+    /// <summary>The puzzle to open at once ("normal:N", "story:I:K", "boss:B:K"); checked against the catalogues later.</summary>
+    public string? Play { get; init; }
 
     public const string Usage =
         """
@@ -28,13 +30,14 @@ public sealed record LaunchOptions
           --window WxH      window size in pixels (default 540x960, shrunk to fit the display)
           --script FILE     run an automation script, then quit (exit code 0, or 1 with the failing line)
           --headless        no window and no GPU; needs --script
+          --play PUZZLE     open a puzzle at once: normal:N, story:I:K or boss:B:K (all from 0)
           --help            show this text
         """;
 
     /// <summary>Parses the arguments; a bad one throws <see cref="LaunchOptionsException"/> with a message for the user.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args, Func<string, string?> environment)
     {
-        string? dataDir = null, language = null, script = null;
+        string? dataDir = null, language = null, script = null, play = null;
         (int, int)? window = null;
         bool headless = false, help = false;
 
@@ -62,6 +65,9 @@ public sealed record LaunchOptions
                 case "--headless":
                     headless = true;
                     break;
+                case "--play":
+                    play = ValueOf(args, ref i);
+                    break;
                 case "--help" or "-h":
                     help = true;
                     break;
@@ -81,6 +87,7 @@ public sealed record LaunchOptions
             ScriptPath = script == null ? null : Path.GetFullPath(script),
             Headless = headless,
             ShowHelp = help,
+            Play = play,
         };
     }
 
