@@ -87,6 +87,7 @@ public sealed class DesktopWindow : Game, IAutomationHost
     protected override void Initialize()
     {
         base.Initialize();
+        SdlWindowIcon.TrySet(Window.Handle, Path.Combine(Resources.Root, "Icons", "icon_64.png"), options.Errors);
         Window.ClientSizeChanged += (_, _) => UpdateViewport();
         UpdateViewport();
     }
