@@ -12,11 +12,18 @@ namespace Moongrid.BoardView;
 public sealed class BoardLayout
 {
     /// <summary>The board's side in canvas units when the game screen does not choose one.</summary>
-    public const float DefaultBoardSide = 720f;
+    public const float DefaultBoardSide = 320f;
 
-    private const float LabelLength = 340f;
-    private const float LabelGap = 5.5f;
-    private const float CardMargin = 18f;
+    /// <summary>Room for the longest row clue (ten numbers at 20 × 20) left of the board.</summary>
+    public const float RowLabelLength = 150f;
+
+    /// <summary>Room for the tallest column clue (eight numbers at 15 × 15) above the board.</summary>
+    public const float ColumnLabelLength = 200f;
+
+    /// <summary>The space between the board and its clue labels.</summary>
+    public const float LabelGap = 2.5f;
+
+    private const float CardMargin = 8f;
 
     private static readonly Color Transparent = new(1, 1, 1, 0);
     private static readonly Color Cream = Color.FromBytes(250, 240, 214);
@@ -75,7 +82,7 @@ public sealed class BoardLayout
         // labels start at y = 544, so the panel sits where those land just beside the board.
         var half = boardSide / 2;
         generator.textPanel = Child(root.transform, "textPanel",
-            new Vector2(half + LabelGap - 365.5f, half + LabelGap - 544f), new Vector2(boardSide, boardSide));
+            new Vector2(365.5f - half - LabelGap, half + LabelGap - 544f), new Vector2(boardSide, boardSide));
 
         var templates = Child(root.transform, "clueTemplates", Vector2.Zero, Vector2.Zero);
         templates.gameObject.SetActive(false);
@@ -121,7 +128,7 @@ public sealed class BoardLayout
     private static Clue ClueTemplate(RectTransform parent, string name, ClueType type)
     {
         var row = type == ClueType.Row;
-        var size = row ? new Vector2(LabelLength, 40) : new Vector2(40, LabelLength);
+        var size = row ? new Vector2(RowLabelLength, 18) : new Vector2(18, ColumnLabelLength);
         var label = Child(parent, name, Vector2.Zero, size);
         label.pivot = row ? new Vector2(1f, 0.5f) : new Vector2(0.5f, 0f);
         var clue = label.gameObject.AddComponent<Clue>();
@@ -136,10 +143,12 @@ public sealed class BoardLayout
         clue.border.raycastTarget = false;
 
         var textRect = Stretched(label, "text");
-        textRect.offsetMin = row ? new Vector2(8, 0) : new Vector2(0, 8);
-        textRect.offsetMax = row ? new Vector2(-10, 0) : new Vector2(0, -8);
+        textRect.offsetMin = row ? new Vector2(4, 0) : new Vector2(0, 4);
+        textRect.offsetMax = row ? new Vector2(-5, 0) : new Vector2(0, -4);
         clue.text = textRect.gameObject.AddComponent<Text>();
         clue.text.richText = true;
+        // A two-digit number is wider than a 20 × 20 column: it may overhang, never wrap.
+        clue.text.horizontalOverflow = HorizontalWrapMode.Overflow;
         clue.text.fontStyle = FontStyle.Bold;
         clue.text.alignment = row ? TextAnchor.MiddleRight : TextAnchor.LowerCenter;
         clue.text.color = Cream;
@@ -154,7 +163,7 @@ public sealed class BoardLayout
         var box = rect.gameObject.AddComponent<SelectBox>();
         box.generator = generator;
         box.rectTransform = rect;
-        box.padding = 4;
+        box.padding = 2;
         box.boxImage = rect.gameObject.AddComponent<Image>();
         SetSprite(box.boxImage, BoardArt.Sprite("select_box"));
         box.boxImage.raycastTarget = false;
@@ -174,10 +183,20 @@ public sealed class BoardLayout
         return marker;
     }
 
-    internal static void SetSprite(Image image, Sprite? sprite)
+    // The art is drawn at two pixels per unit of a 540-unit-wide layout; the game screen's canvases
+    // are 486 units wide, so a nine-sliced border keeps the art's look at 2.22 pixels per unit.
+    private const float SlicedArtPixelsPerUnit = 100f * 2f * 540f / 486f;
+
+    /// <summary>Gives the image its sprite; a sprite with a border is drawn nine-sliced at the art's scale.</summary>
+    public static void SetSprite(Image image, Sprite? sprite)
     {
+        if (sprite is { HasBorder: true })
+        {
+            sprite = Sprite.Create(sprite.texture, sprite.rect, sprite.pivot, SlicedArtPixelsPerUnit, sprite.border);
+            image.type = ImageType.Sliced;
+        }
+
         image.sprite = sprite;
-        if (sprite is { HasBorder: true }) image.type = ImageType.Sliced;
     }
 
     internal static RectTransform Child(RectTransform parent, string name, Vector2 position, Vector2 size)

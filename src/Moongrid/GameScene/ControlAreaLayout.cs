@@ -7,40 +7,40 @@ namespace Moongrid.GameScene;
 /// <summary>
 /// The control area under the board: the lives and hint row with undo and redo, the three mode buttons,
 /// the O and X buttons and the keypad; and, on their own canvas, the drag pad and the number tooltip.
-/// Positions are canvas units of the 1080 × 1920 portrait reference.
+/// Positions are canvas units of the game screen's portrait reference.
 /// </summary>
 public static class ControlAreaLayout
 {
-    public const float PanelHeight = 640f;
+    public const float PanelHeight = 288f;
 
-    private static readonly Vector2 ModeButtonSize = new(125, 125);
-    private static readonly Vector2 MarkButtonSize = new(152, 152);
-    private static readonly Vector2 ArrowSize = new(120, 120);
+    private static readonly Vector2 ModeButtonSize = new(56, 56);
+    private static readonly Vector2 MarkButtonSize = new(80, 80);
+    private static readonly Vector2 ArrowSize = new(54, 54);
 
     /// <summary>Builds the panel anchored to the bottom of the control canvas and sets the controller's fields.</summary>
     public static RectTransform BuildPanel(RectTransform canvas, GameController controller)
     {
-        var panel = UiBuild.Child(canvas, "controlButtonPanel", new Vector2(0, PanelHeight / 2), new Vector2(1080, PanelHeight), UiBuild.Bottom);
+        var panel = UiBuild.Child(canvas, "controlButtonPanel", new Vector2(0, PanelHeight / 2), new Vector2(UiBuild.ReferenceResolution.X, PanelHeight), UiBuild.Bottom);
 
-        var boardControls = UiBuild.Child(panel, "boardControls", new Vector2(0, 240), Vector2.Zero);
+        var boardControls = UiBuild.Child(panel, "boardControls", new Vector2(0, 108), Vector2.Zero);
         BoardControlsLayout.Build(boardControls).Wire(controller);
 
-        controller.touchModeButton = ModeButton(panel, "touchModeButton", GameMode.Touch, 50, "mode_touch");
-        controller.keypadModeButton = ModeButton(panel, "keypadModeButton", GameMode.Keypad, -85, "mode_keypad");
-        controller.dragModeButton = ModeButton(panel, "dragModeButton", GameMode.DragBar, -220, "mode_drag");
+        controller.touchModeButton = ModeButton(panel, "touchModeButton", GameMode.Touch, 22, "mode_touch");
+        controller.keypadModeButton = ModeButton(panel, "keypadModeButton", GameMode.Keypad, -38, "mode_keypad");
+        controller.dragModeButton = ModeButton(panel, "dragModeButton", GameMode.DragBar, -99, "mode_drag");
         (controller.touchModeButton as GameModeButton)?.ShowBorderImage();
 
-        var keypad = UiBuild.Child(panel, "keypadImage", new Vector2(-110, -85), new Vector2(360, 360));
+        var keypad = UiBuild.Child(panel, "keypadImage", new Vector2(-60, -38), new Vector2(162, 162));
         controller.keypadImage = UiBuild.Picture(keypad, "GameControls/keypad_plate", UiBuild.Violet);
         keypad.localScale = Vector3.Zero;
         controller.keypadImage.color = controller.keypadImage.color.WithAlpha(0f);
-        controller.upKeypad = Arrow(keypad, "upKeypad", new Vector2(0, 110), "keypad_up");
-        controller.downKeypad = Arrow(keypad, "downKeypad", new Vector2(0, -110), "keypad_down");
-        controller.rightKeypad = Arrow(keypad, "rightKeypad", new Vector2(110, 0), "keypad_right");
-        controller.leftKeypad = Arrow(keypad, "leftKeypad", new Vector2(-110, 0), "keypad_left");
+        controller.upKeypad = Arrow(keypad, "upKeypad", new Vector2(0, 50), "keypad_up");
+        controller.downKeypad = Arrow(keypad, "downKeypad", new Vector2(0, -50), "keypad_down");
+        controller.rightKeypad = Arrow(keypad, "rightKeypad", new Vector2(50, 0), "keypad_right");
+        controller.leftKeypad = Arrow(keypad, "leftKeypad", new Vector2(-50, 0), "keypad_left");
 
         // The mark buttons' anchored x is animated between the touch and keypad places.
-        var marks = UiBuild.Child(panel, "markButtons", new Vector2(200, -85), Vector2.Zero);
+        var marks = UiBuild.Child(panel, "markButtons", new Vector2(60, -38), Vector2.Zero);
         controller.oButton = Mark(marks, "oButton", -75, "mark_o", "mark_o_off", selected: true);
         controller.xButton = Mark(marks, "xButton", 75, "mark_x", "mark_x_off", selected: false);
         return panel;
@@ -51,31 +51,31 @@ public static class ControlAreaLayout
     {
         // The pad moves inside a tall, invisible area: tall enough that the tip reaches the board's top
         // rows while the pad is only being moved.
-        var area = UiBuild.Child(canvas, "tooltipArea", new Vector2(27, -256), new Vector2(1200, 2600));
-        var padRect = UiBuild.Child(area, "tooltipPad", Vector2.Zero, new Vector2(440, 192));
+        var area = UiBuild.Child(canvas, "tooltipArea", new Vector2(12, -115), new Vector2(540, 1170));
+        var padRect = UiBuild.Child(area, "tooltipPad", Vector2.Zero, new Vector2(198, 86));
         UiBuild.Picture(padRect, "GameControls/drag_pad", UiBuild.Violet.WithAlpha(0.85f));
         var pad = padRect.gameObject.AddComponent<TooltipPad>();
         pad.tooltipAreaTransform = area;
         pad.rectTransform = padRect;
 
-        var pointer = UiBuild.Child(padRect, "padPointer", new Vector2(0, 96 + 36), new Vector2(56, 72));
+        var pointer = UiBuild.Child(padRect, "padPointer", new Vector2(0, 43 + 16), new Vector2(25, 32));
         UiBuild.Picture(pointer, "GameControls/drag_pointer", UiBuild.Cream);
-        var tip = UiBuild.Child(padRect, "point", new Vector2(0, 96 + 72), Vector2.Zero);
+        var tip = UiBuild.Child(padRect, "point", new Vector2(0, 43 + 32), Vector2.Zero);
         pad.point = tip;
 
-        pad.keypadButton = PadButton(padRect, "keypadButton", 0, new Vector2(96, 96), "drag_handle", "drag_handle");
-        pad.oButton = PadButton(padRect, "padOButton", -140, new Vector2(144, 144), "drag_o", "drag_o_on");
-        pad.xButton = PadButton(padRect, "padXButton", 140, new Vector2(144, 144), "drag_x", "drag_x_on");
+        pad.keypadButton = PadButton(padRect, "keypadButton", 0, new Vector2(43, 43), "drag_handle", "drag_handle");
+        pad.oButton = PadButton(padRect, "padOButton", -63, new Vector2(65, 65), "drag_o", "drag_o_on");
+        pad.xButton = PadButton(padRect, "padXButton", 63, new Vector2(65, 65), "drag_x", "drag_x_on");
         padRect.gameObject.SetActive(false);
         controller.tooltipArea = area;
         controller.tooltipPad = padRect.gameObject;
 
-        var bubble = UiBuild.Child(canvas, "numberTooltip", Vector2.Zero, new Vector2(128, 128));
+        var bubble = UiBuild.Child(canvas, "numberTooltip", Vector2.Zero, new Vector2(58, 58));
         bubble.pivot = new Vector2(0.5f, 0f);
         UiBuild.Picture(bubble, "Board/number_tooltip", UiBuild.Pink);
         var tooltip = bubble.gameObject.AddComponent<Tooltip>();
         tooltip.rectTransform = bubble;
-        tooltip.text = UiBuild.Label(bubble, "count", new Vector2(0, 14), new Vector2(110, 90), 60, "1");
+        tooltip.text = UiBuild.Label(bubble, "count", new Vector2(0, 6), new Vector2(50, 40), 27, "1");
         tooltip.text.color = UiBuild.Navy;
         bubble.gameObject.SetActive(false);
         controller.numberTooltip = bubble.gameObject;
@@ -83,7 +83,7 @@ public static class ControlAreaLayout
 
     private static GameModeButton ModeButton(RectTransform panel, string name, GameMode mode, float y, string sprite)
     {
-        var button = UiBuild.SpriteButton<GameModeButton>(panel, name, new Vector2(-430, y), ModeButtonSize, "GameControls/" + sprite);
+        var button = UiBuild.SpriteButton<GameModeButton>(panel, name, new Vector2(-193, y), ModeButtonSize, "GameControls/" + sprite);
         button.gameMode = mode;
         button.rectTransform = button.transform;
         button.image = button.targetGraphic as Image;

@@ -16,12 +16,12 @@ public static class GameSceneLayout
 {
     public const string SceneName = "Game";
 
-    // Canvas units of the 1080 × 1920 reference, measured from the top edge.
-    private const float TopBarHeight = 120f;
+    // Canvas units of the game screen's portrait reference, measured from the top edge.
+    private const float TopBarHeight = 54f;
+    private const float TopButtonSide = 48f;
+    private const float TopButtonX = 211f;
     private const float BoardSide = BoardLayout.DefaultBoardSide;
-    private const float ClueLength = 340f;
-    private const float ClueGap = 5.5f;
-    private const float RightMargin = 20f;
+    private const float RightMargin = 9f;
 
     private const string TutorialPicture = "Tutorial/tutorial_map_picture";
     private const string TutorialCatalogue = "Tutorial/tutorial_map";
@@ -75,9 +75,9 @@ public static class GameSceneLayout
 
         var topCanvas = Child(root, UiBuild.LayerCanvas("topUIContainer", controlAreaCamera, 13, 0f));
         controller.exitButton = UiBuild.SpriteButton<Button>(topCanvas.transform, "exitButton",
-            new Vector2(-470, -TopBarHeight / 2), new Vector2(106, 106), "GameControls/exit", UiBuild.Top);
+            new Vector2(-TopButtonX, -TopBarHeight / 2), new Vector2(TopButtonSide, TopButtonSide), "GameControls/exit", UiBuild.Top);
         controller.gameTipButton = UiBuild.SpriteButton<Button>(topCanvas.transform, "gameTipButton",
-            new Vector2(470, -TopBarHeight / 2), new Vector2(106, 106), "GameControls/tips", UiBuild.Top);
+            new Vector2(TopButtonX, -TopBarHeight / 2), new Vector2(TopButtonSide, TopButtonSide), "GameControls/tips", UiBuild.Top);
 
         var padCanvas = Child(root, UiBuild.LayerCanvas("tooltipPadCanvas", controlAreaCamera, 14, 0f));
         controller.tooltipPadCanvas = padCanvas;
@@ -142,8 +142,8 @@ public static class GameSceneLayout
     /// <summary>The board's centre below the top bar and the column clues, its right edge near the screen's.</summary>
     private static Vector2 BoardCentre()
     {
-        var x = 540f - RightMargin - BoardSide / 2;
-        var y = -(TopBarHeight + ClueLength + ClueGap + BoardSide / 2);
+        var x = UiBuild.ReferenceResolution.X / 2 - RightMargin - BoardSide / 2;
+        var y = -(TopBarHeight + BoardLayout.ColumnLabelLength + BoardLayout.LabelGap + BoardSide / 2);
         return new Vector2(x, y);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Moongrid.BoardView;
 using Moongrid.Engine;
 using Moongrid.Shell;
 
@@ -45,8 +46,7 @@ public static class UiBuild
         image.raycastTarget = raycast;
         if (LoadSprite(sprite) is { } art)
         {
-            image.sprite = art;
-            if (art.HasBorder) image.type = ImageType.Sliced;
+            BoardLayout.SetSprite(image, art);
         }
         else
         {
@@ -96,8 +96,8 @@ public static class UiBuild
     /// </summary>
     public static Button LayerButton(RectTransform parent, string name, Vector2 position, string sprite, string textKey, string english)
     {
-        var button = SpriteButton<Button>(parent, name, position, new Vector2(432, 144), sprite);
-        Label(button.transform, "label", new Vector2(40, 0), new Vector2(300, 100), 44, Text(textKey, english));
+        var button = SpriteButton<Button>(parent, name, position, new Vector2(194, 65), sprite);
+        Label(button.transform, "label", new Vector2(18, 0), new Vector2(135, 45), 20, Text(textKey, english));
         return button;
     }
 
@@ -106,6 +106,13 @@ public static class UiBuild
         var text = ScreenTexts.Get(key);
         return text == key || text.Length == 0 ? english : text;
     }
+
+    /// <summary>
+    /// The portrait reference of the game screen's canvases. The board's clue sizes (15 units at
+    /// 20 × 20) and the mark buttons' fixed places (±75) are made for a canvas of about this width;
+    /// a 540-pixel window shows a unit at 1.11 pixels.
+    /// </summary>
+    public static readonly Vector2 ReferenceResolution = new(486f, 864f);
 
     /// <summary>
     /// A root canvas of the game screen, scaled from the portrait reference size. It is drawn over the
@@ -118,7 +125,7 @@ public static class UiBuild
         var canvas = go.AddComponent<Canvas>();
         canvas.renderMode = RenderMode.ScreenSpaceOverlay;
         canvas.worldCamera = camera;
-        canvas.referenceResolution = new Vector2(1080f, 1920f);
+        canvas.referenceResolution = ReferenceResolution;
         canvas.matchWidthOrHeight = match;
         canvas.sortingOrder = sortingOrder;
         return canvas;
