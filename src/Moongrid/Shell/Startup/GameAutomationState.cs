@@ -14,7 +14,7 @@ public sealed class GameAutomationState : IAutomationStateProvider
 
     public int NavigationIdx => GameHelper.currentNavigationIdx;
 
-    /// <summary>The board of the game screen while that screen is shown; null otherwise.</summary>
+    /// <summary>The board of the game screen while that screen is shown, a result layer over it included; null otherwise.</summary>
     public BoardDump? Board => OpenGame()?.GetBoardDump();
 
     public JsonObject Settings
@@ -36,8 +36,10 @@ public sealed class GameAutomationState : IAutomationStateProvider
         return false;
     }
 
-    // The game screen stays loaded once it has been; a hidden one holds no open board.
-    private static GameController? OpenGame() => GameController.instance is { isActiveAndEnabled: true } game ? game : null;
+    // The game screen stays loaded once it has been; a hidden one holds no open board. A result layer
+    // switches the controller off but leaves the board view shown, and the board is still there.
+    private static GameController? OpenGame() =>
+        GameController.instance is { generator.isActiveAndEnabled: true } game ? game : null;
 
     private static Settings? LoadedSettings()
     {
