@@ -363,8 +363,12 @@ public sealed partial class GameController
 
     private void Finish(DrawType cell, CellType kind, Vector3 block, UndoAction action)
     {
+        var before = cell.cellType;
         cell.cellType = kind;
         if (action == UndoAction.Silent) return;
+        // A restore or a silent auto-fill changes the cell without history; keep what it left, so that
+        // undoing this change brings that kind back instead of an empty cell.
+        if (!cell.HasSnapShots() || cell.snapShots.Peek() != before) cell.snapShots.Push(before);
         cell.InsertHistory();
         switch (kind)
         {

@@ -17,10 +17,13 @@ public class StageImageTests
         "#.#.#",
     ];
 
+    // A 720-unit board: cells of 144 pixels.
+    private const float BoardSide = 720f;
+
     [Fact]
     public void ATapUploadsJustItsBlock()
     {
-        using var board = new BoardFixture(Picture);
+        using var board = new BoardFixture(Picture, boardSide: BoardSide);
         var stage = board.Controller.gameStage!.texture!;
         stage.TakeChangedRect(out _);
         var version = stage.version;
@@ -52,7 +55,7 @@ public class StageImageTests
     [Fact]
     public void TheColourStageTintsNormalPuzzleFillsWithThePicture()
     {
-        using var board = new BoardFixture(Picture, autoCheck: true, mapColor: true);
+        using var board = new BoardFixture(Picture, autoCheck: true, mapColor: true, boardSide: BoardSide);
         var colour = board.Controller.colorStage!;
         Assert.True(colour.gameObject.activeSelf);
         Assert.False(board.Controller.gameStage!.gameObject.activeSelf);

@@ -1,3 +1,4 @@
+using Moongrid.Data.GameDataType;
 using Moongrid.Play;
 using Moongrid.Shell.Events;
 
@@ -115,6 +116,35 @@ public class UndoRedoTests
         board.Tap(1, 2, CellType.Wall);
 
         Assert.Equal("OXO..", board.Rows()[2]);
+    }
+
+    [Fact]
+    public void UndoReturnsACellToWhatARestoreOrASilentAutoFillLeftOnIt()
+    {
+        var snapshot = Enumerable.Range(0, 5).Select(_ => Enumerable.Repeat(CellType.Empty, 5).ToArray()).ToArray();
+        snapshot[0][4] = snapshot[0][2] = CellType.Fill;
+        snapshot[1][4] = CellType.Wall;
+        var saved = new GameProgress { MapInfo = snapshot, Life = 2, Hint = 2 };
+        using var board = new BoardFixture(Picture, autoFill: true, saved: saved);
+        foreach (var (x, y) in new[] { (0, 0), (0, 1), (0, 3), (2, 0), (4, 0), (2, 4), (3, 4), (4, 4) })
+        {
+            board.Board[x][y].isHintChecked = true;
+        }
+
+        board.Press(ButtonEvent.Action.ClickHint); // only (2, 2) is left: row 2 matches and is X-marked silently
+        Assert.Equal(("OX...", "OXOXX"), (board.Rows()[0], board.Rows()[2]));
+
+        board.Tap(0, 4, CellType.Fill); // clears the restored fill
+        board.Tap(1, 4, CellType.Wall); // clears the restored X
+        board.Tap(4, 2, CellType.Fill); // fills over a silent X
+        Assert.Equal((".....", "OXOXO"), (board.Rows()[0], board.Rows()[2]));
+
+        board.Press(ButtonEvent.Action.ClickUndo);
+        Assert.Equal("OXOXX", board.Rows()[2]);
+        board.Press(ButtonEvent.Action.ClickUndo);
+        Assert.Equal(".X...", board.Rows()[0]);
+        board.Press(ButtonEvent.Action.ClickUndo);
+        Assert.Equal("OX...", board.Rows()[0]);
     }
 
     [Fact]
