@@ -20,8 +20,12 @@ public sealed class BoardFixture : IDisposable
 {
     private const float Frame = 1f / 60f;
 
+    // The fixture's board keeps one side of its own, so the figures in the tests do not follow the game
+    // screen's layout: 144 units a cell at 5 × 5, 36 at 20 × 20.
+    public const float FixtureBoardSide = 720f;
+
     public BoardFixture(string[] picture, bool autoCheck = false, bool autoFill = false, bool mapColor = false,
-        float boardSide = BoardLayout.DefaultBoardSide, GameProgress? saved = null, bool completed = false,
+        float boardSide = FixtureBoardSide, GameProgress? saved = null, bool completed = false,
         ScreenEvent.Action screenAction = ScreenEvent.Action.EnterNormalMapGame)
     {
         ClearBuses();
