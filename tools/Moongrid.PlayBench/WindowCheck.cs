@@ -58,14 +58,14 @@ public static class WindowCheck
 
         if (child.ExitCode != 0) return Fail($"the window ended with {child.ExitCode}: {errors.Result}");
 
-        // The board is in the dump while it takes input; under the completion layer the dump shows the layer.
+        // The board stays in the dump under the completion layer, beside the layer's own objects.
         var rows = JsonNode.Parse(File.ReadAllText(board))!["board"]!["rows"]!.AsArray().Select(r => r!.GetValue<string>()).ToArray();
         var state = JsonNode.Parse(File.ReadAllText(dump))!;
         var objects = state["objects"]!.AsArray();
         var picture = objects.FirstOrDefault(o => o!["name"]!.GetValue<string>() == "nonogramImage");
         var list = objects.Any(o => o!["name"]!.GetValue<string>() == "listButton");
         var filled = string.Concat(rows).Count(c => c == 'O');
-        if (filled != 11 || state["board"] != null || picture == null || !list)
+        if (filled != 11 || state["board"] == null || picture == null || !list)
         {
             return Fail($"after the solve the board reads {string.Join(" ", rows)} (expected 11 filled cells), " +
                         $"picture shown: {picture != null}, list button shown: {list}");
