@@ -17,13 +17,10 @@ public class StageImageTests
         "#.#.#",
     ];
 
-    // A 720-unit board: cells of 144 pixels.
-    private const float BoardSide = 720f;
-
     [Fact]
     public void ATapUploadsJustItsBlock()
     {
-        using var board = new BoardFixture(Picture, boardSide: BoardSide);
+        using var board = new BoardFixture(Picture);
         var stage = board.Controller.gameStage!.texture!;
         stage.TakeChangedRect(out _);
         var version = stage.version;
@@ -55,7 +52,7 @@ public class StageImageTests
     [Fact]
     public void TheColourStageTintsNormalPuzzleFillsWithThePicture()
     {
-        using var board = new BoardFixture(Picture, autoCheck: true, mapColor: true, boardSide: BoardSide);
+        using var board = new BoardFixture(Picture, autoCheck: true, mapColor: true);
         var colour = board.Controller.colorStage!;
         Assert.True(colour.gameObject.activeSelf);
         Assert.False(board.Controller.gameStage!.gameObject.activeSelf);
