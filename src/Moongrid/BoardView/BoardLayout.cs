@@ -83,6 +83,7 @@ public sealed class BoardLayout
         var half = boardSide / 2;
         generator.textPanel = Child(root.transform, "textPanel",
             new Vector2(365.5f - half - LabelGap, half + LabelGap - 544f), new Vector2(boardSide, boardSide));
+        PassPointerThrough(generator.textPanel);
 
         var templates = Child(root.transform, "clueTemplates", Vector2.Zero, Vector2.Zero);
         templates.gameObject.SetActive(false);
@@ -91,6 +92,7 @@ public sealed class BoardLayout
 
         var boxCanvas = Child(root.transform, "selectBoxCanvas", Vector2.Zero, new Vector2(boardSide, boardSide));
         var boxPanel = Child(boxCanvas, "selectBoxPanel", Vector2.Zero, new Vector2(boardSide, boardSide));
+        PassPointerThrough(boxCanvas);
         var selectBox = SelectBoxObject(boxPanel, generator);
         generator.selectBox = selectBox;
         generator.selectBoxCanvas = boxCanvas;
@@ -117,6 +119,11 @@ public sealed class BoardLayout
         controller.hintMarker = hintMarker;
         generator.gameController = controller;
     }
+
+    // The clue labels and the select box take no clicks: the pointer's search for a target skips
+    // their many objects in every frame, the resting ones included.
+    private static void PassPointerThrough(RectTransform rect) =>
+        rect.gameObject.AddComponent<CanvasGroup>().blocksRaycasts = false;
 
     private static RawImage Raw(RectTransform parent, string name, float side)
     {

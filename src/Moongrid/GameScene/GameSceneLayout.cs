@@ -54,7 +54,8 @@ public static class GameSceneLayout
         var bgCanvas = Child(root, UiBuild.LayerCanvas("bg", bgCamera, 10, 0f));
         var sky = UiBuild.Stretched(bgCanvas.transform, "background").gameObject.AddComponent<RawImage>();
         sky.texture = NightSky.SkyTexture();
-        sky.raycastTarget = false;
+        // The sky takes the clicks that miss every control, so they never reach the screen below.
+        sky.raycastTarget = true;
 
         var mapCanvas = Child(root, UiBuild.LayerCanvas("mapGeneratorCanvas", mapCamera, 11, 0f));
         var boardArea = UiBuild.Child(mapCanvas.transform, "boardArea", BoardCentre(), Vector2.Zero, UiBuild.Top);
