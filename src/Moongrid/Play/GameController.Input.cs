@@ -59,6 +59,7 @@ public sealed partial class GameController
 
     protected override void Update()
     {
+        RestrictButtonTriggers();
         if (currentNonogramData?.mapInfo == null || generator == null || selectBox == null) return;
         ReadKeys();
         var pointer = Input.touchCount == 1 ? GetTouchInput() : GetMouseInput();
@@ -80,6 +81,20 @@ public sealed partial class GameController
         }
 
         TouchInput(pointer, world, anchor);
+    }
+
+    // The scene wires the arrow and mark buttons' presses to this controller; they answer to the
+    // primary button only, like every other button of the screen.
+    private bool buttonTriggersRestricted;
+
+    private void RestrictButtonTriggers()
+    {
+        if (buttonTriggersRestricted) return;
+        buttonTriggersRestricted = true;
+        foreach (var button in new[] { upKeypad, downKeypad, rightKeypad, leftKeypad, oButton, xButton })
+        {
+            if (button?.GetComponent<PointerTrigger>() is { } trigger) PrimaryPointer.Restrict(trigger);
+        }
     }
 
     /// <summary>The single touch of this frame (call only with exactly one touch down).</summary>

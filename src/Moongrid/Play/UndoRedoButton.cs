@@ -17,7 +17,7 @@ public abstract class UndoRedoButton : Component, IPointerClickHandler
     public void OnPointerClick(PointerEventData eventData)
     {
         // Hidden means unavailable: a click on the spot where the button was does nothing.
-        if (TouchHelper.IsTwoTouch() || image is { enabled: false }) return;
+        if (!PrimaryPointer.Is(eventData) || TouchHelper.IsTwoTouch() || image is { enabled: false }) return;
         EffectSoundController.Instance.Vibrate();
         EventBus<ButtonEvent>.Raise(new ButtonEvent(Action));
     }

@@ -9,7 +9,7 @@ public sealed class CompleteButton : Button
 {
     public override void OnPointerClick(PointerEventData eventData)
     {
-        if (!isActiveAndEnabled || !IsInteractable()) return;
+        if (!PrimaryPointer.Is(eventData) || !isActiveAndEnabled || !IsInteractable()) return;
         base.OnPointerClick(eventData);
         EventBus<ButtonEvent>.Raise(new ButtonEvent(ButtonEvent.Action.ClickComplete));
     }

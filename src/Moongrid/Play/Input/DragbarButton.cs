@@ -12,13 +12,13 @@ public sealed class DragbarButton : Button
     public override void OnPointerDown(PointerEventData eventData)
     {
         base.OnPointerDown(eventData);
-        Show(highlightedSprite);
+        if (PrimaryPointer.Is(eventData)) Show(highlightedSprite);
     }
 
     public override void OnPointerUp(PointerEventData eventData)
     {
         base.OnPointerUp(eventData);
-        Show(defaultSprite);
+        if (PrimaryPointer.Is(eventData)) Show(defaultSprite);
     }
 
     private void Show(Sprite? sprite)

@@ -16,13 +16,13 @@ public sealed class GameModeButton : Button
     public override void OnPointerDown(PointerEventData eventData)
     {
         base.OnPointerDown(eventData);
-        if (!IsInteractable() || TouchHelper.IsTwoTouch()) return;
+        if (!PrimaryPointer.Is(eventData) || !IsInteractable() || TouchHelper.IsTwoTouch()) return;
         EffectSoundController.Instance.Vibrate();
     }
 
     public override void OnPointerClick(PointerEventData eventData)
     {
-        if (!isActiveAndEnabled || !IsInteractable() || TouchHelper.IsTwoTouch()) return;
+        if (!PrimaryPointer.Is(eventData) || !isActiveAndEnabled || !IsInteractable() || TouchHelper.IsTwoTouch()) return;
         base.OnPointerClick(eventData);
         EventBus<ButtonEvent>.Raise(new ButtonEvent(ButtonEvent.Action.ClickModeButton, this));
     }

@@ -10,13 +10,13 @@ public sealed class KeypadButton : Button
     public override void OnPointerDown(PointerEventData eventData)
     {
         base.OnPointerDown(eventData);
-        SetGlow(true);
+        if (PrimaryPointer.Is(eventData)) SetGlow(true);
     }
 
     public override void OnPointerUp(PointerEventData eventData)
     {
         base.OnPointerUp(eventData);
-        SetGlow(false);
+        if (PrimaryPointer.Is(eventData)) SetGlow(false);
     }
 
     public void SetGlow(bool visible)

@@ -17,6 +17,7 @@ public sealed class MarkButton : Button
     public override void OnPointerDown(PointerEventData eventData)
     {
         base.OnPointerDown(eventData);
+        if (!PrimaryPointer.Is(eventData)) return;
         EffectSoundController.Instance.Vibrate();
     }
 

@@ -54,8 +54,14 @@ public sealed class TooltipPad : Component
     {
         if (button == null) return;
         var trigger = button.GetComponent<PointerTrigger>() ?? button.gameObject.AddComponent<PointerTrigger>();
-        trigger.AddListener(PointerTriggerType.PointerDown, _ => OnKeyHandler(PointerTriggerType.PointerDown, button));
-        trigger.AddListener(PointerTriggerType.PointerUp, _ => OnKeyHandler(PointerTriggerType.PointerUp, button));
+        trigger.AddListener(PointerTriggerType.PointerDown, e =>
+        {
+            if (PrimaryPointer.Is(e)) OnKeyHandler(PointerTriggerType.PointerDown, button);
+        });
+        trigger.AddListener(PointerTriggerType.PointerUp, e =>
+        {
+            if (PrimaryPointer.Is(e)) OnKeyHandler(PointerTriggerType.PointerUp, button);
+        });
     }
 
     public void OnKeyHandler(PointerTriggerType trigger, DragbarButton sender)
