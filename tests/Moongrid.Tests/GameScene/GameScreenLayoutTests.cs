@@ -1,4 +1,6 @@
+using System.Numerics;
 using System.Text.Json.Nodes;
+using Moongrid.Engine;
 using Moongrid.Shell.Startup;
 
 namespace Moongrid.Tests.GameScene;
@@ -53,6 +55,30 @@ public sealed class GameScreenLayoutTests
         game.Run("click @gameExitLayer/panel/exitButton\nwait 1");
         Assert.False(game.Scene.isShown);
         Assert.Null(state.Board);
+    }
+
+    [Fact]
+    public void Clicks_beside_the_board_stay_on_the_game_screen()
+    {
+        using var game = new GameSceneFixture(TouchStrokeTests.Ring);
+
+        // A screen below the game screen, one button over all of it, as a list screen would be.
+        var below = new GameObject("below").AddComponent<Canvas>();
+        below.sortingOrder = -1;
+        var cover = new GameObject("cover");
+        cover.transform.SetParent(below.transform, false);
+        cover.transform.anchorMin = Vector2.Zero;
+        cover.transform.anchorMax = Vector2.One;
+        cover.AddComponent<Image>();
+        var clicks = 0;
+        cover.AddComponent<Button>().onClick.AddListener(() => clicks++);
+
+        var objects = game.Dumps("dump {0}")[0]["objects"]!.AsArray();
+        var row = RectOf(objects.First(o => o!["name"]!.GetValue<string>() == "row_2")!);
+        var col = RectOf(objects.First(o => o!["name"]!.GetValue<string>() == "col_2")!);
+        FormattableString script = $"click {row.X + row.W / 2:F0},{row.Y + row.H / 2:F0}\nclick {col.X + col.W / 2:F0},{col.Y + col.H / 2:F0}\nclick 270,{GameSceneFixture.Height - 5}\nframes 2";
+        game.Run(script.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(0, clicks);
     }
 
     private static Rect RectOf(JsonNode o)
