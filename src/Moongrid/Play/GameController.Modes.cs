@@ -129,6 +129,7 @@ public sealed partial class GameController
             else touchModeSequence.Goto(0f, true);
         }
 
+        if (markMode == MarkMode.Keypad) StopArrowRepeats();
         markMode = MarkMode.Touch;
         SetArrowsActive(false);
         selectBox?.SetInVisibleMode();
@@ -167,6 +168,7 @@ public sealed partial class GameController
     public void ChangeDragBarMode()
     {
         if (!CanChangeMode(MarkMode.DragBar)) return;
+        if (markMode == MarkMode.Keypad) StopArrowRepeats();
         markMode = MarkMode.DragBar;
         SelectModeButton(dragModeButton);
         ShowMarkControls(false);
@@ -188,6 +190,21 @@ public sealed partial class GameController
         pad.isAdjustPos = false;
         pad.isPossibleMove = false;
         pad.gameObject.SetActive(false);
+    }
+
+    // A hidden arrow hears no release, so an arrow held while the keypad goes away would repeat for ever.
+    private void StopArrowRepeats()
+    {
+        foreach (Action handler in new Action[] { UpArrowHandler, DownArrowHandler, RightArrowHandler, LeftArrowHandler })
+        {
+            if (this.IsInvoking(handler)) AppServices.renderFrameInterval = GameHelper.MIN_RENDER_FRAME_INTERVAL;
+            this.CancelInvoke(handler);
+        }
+
+        foreach (var arrow in new[] { upKeypad, downKeypad, rightKeypad, leftKeypad })
+        {
+            (arrow as KeypadButton)?.SetGlow(false);
+        }
     }
 
     private void ShowMarkControls(bool visible)
@@ -242,22 +259,19 @@ public sealed partial class GameController
     /// <summary>O or X pressed or released: it chooses the brush, and in keypad mode draws on the cursor cell.</summary>
     public void OnMarkToggle(PointerTriggerType trigger, Component? sender)
     {
-        if (trigger == PointerTriggerType.PointerDown)
-        {
-            if (sender == xButton) SetWallDrawType();
-            else if (sender == oButton) SetFillDrawType();
-        }
-
-        if (selectBox == null || !selectBox.IsVisible()) return;
-        if (trigger == PointerTriggerType.PointerDown)
-        {
-            isDrawButtonPressed = true;
-            DrawMarkHandler();
-        }
-        else if (trigger == PointerTriggerType.PointerUp)
+        // A release always ends the press, even one that began in keypad mode before the mode changed.
+        if (trigger == PointerTriggerType.PointerUp)
         {
             isDrawButtonPressed = false;
+            return;
         }
+
+        if (trigger != PointerTriggerType.PointerDown) return;
+        if (sender == xButton) SetWallDrawType();
+        else if (sender == oButton) SetFillDrawType();
+        if (selectBox == null || !selectBox.IsVisible()) return;
+        isDrawButtonPressed = true;
+        DrawMarkHandler();
     }
 
     public void DrawMarkHandler() => TapCursorCell();
