@@ -150,6 +150,7 @@ public sealed class BoardLayout
         clue.border.raycastTarget = false;
 
         var textRect = Stretched(label, "text");
+        if (!row) textRect.pivot = new Vector2(0.5f, 0f); // a narrowed column text stays on the board's edge
         textRect.offsetMin = row ? new Vector2(4, 0) : new Vector2(0, 4);
         textRect.offsetMax = row ? new Vector2(-5, 0) : new Vector2(0, -4);
         clue.text = textRect.gameObject.AddComponent<Text>();

@@ -59,6 +59,7 @@ public sealed partial class MapGenerator
             label.transform.localPosition = new Vector3(local.X + 0.5f, ColLabelY, 0);
             Configure(label, $"col_{x}", x, cols[x], fontSize);
             label.transform.sizeDelta = label.transform.sizeDelta with { X = cellSize.X };
+            NarrowToColumn(label);
             colClues[x] = label;
             clueList.Add(label);
             if (cols[x][0] == 0) ZeroLine(label, Enumerable.Range(0, h).Select(y => (x, y)));
@@ -98,6 +99,20 @@ public sealed partial class MapGenerator
         label.isAutoFilled = false;
         if (fontSize > 0 && label.text != null) label.text.fontSize = fontSize;
         label.SetNumbers(numbers.ToArray());
+    }
+
+    // A two-digit number can be wider than a narrow column: the column's numbers are drawn smaller,
+    // from the bottom, to fit the column with a hair of space each side rather than run into the next
+    // column's. Text keeps its proportions, so the scale is the same both ways.
+    private const float ColumnTextRoom = 0.92f;
+
+    private static void NarrowToColumn(Clue label)
+    {
+        if (label.text == null) return;
+        var room = label.text.rectTransform.rect.width * ColumnTextRoom;
+        var width = label.text.preferredWidth;
+        var squeeze = width > room ? room / width : 1f;
+        label.text.rectTransform.localScale = new Vector3(squeeze, squeeze, 1);
     }
 
     private void ZeroLine(Clue label, IEnumerable<(int x, int y)> cells)
