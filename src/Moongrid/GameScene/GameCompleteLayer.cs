@@ -38,7 +38,7 @@ public sealed class GameCompleteLayer : Component, ICompletionLayer
     public int revealFrames { get; private set; }
 
     /// <summary>True while the reveal is still drawing.</summary>
-    public bool isRevealing => reveal != null;
+    public bool isRevealing => reveal is { isDone: false };
 
     public NonogramXMLNode? NonogramData
     {
@@ -183,7 +183,6 @@ public sealed class GameCompleteLayer : Component, ICompletionLayer
         var picture = CurrentPicture();
         if (nonogramData == null || picture == null || nonogramImage == null)
         {
-            reveal = null;
             onEnd?.Invoke();
             yield break;
         }
@@ -193,7 +192,8 @@ public sealed class GameCompleteLayer : Component, ICompletionLayer
         scale = side / n;
         var region = nonogramData.GetPictureRegion(picture.height);
         var source = picture.GetPixels(region.x, region.y, region.width, region.height);
-        clearPixels ??= new Color32[side * side];
+        // Made once; made again only if the image's size has changed since.
+        if (clearPixels == null || clearPixels.Length != side * side) clearPixels = new Color32[side * side];
         var texture = RevealTexture(side);
         var block = RevealBlock(scale);
         var white = Whitened(block);
@@ -231,7 +231,6 @@ public sealed class GameCompleteLayer : Component, ICompletionLayer
 
         texture.Apply();
         if (animated) AppServices.renderFrameInterval = GameHelper.MIN_RENDER_FRAME_INTERVAL;
-        reveal = null;
         onEnd?.Invoke();
     }
 

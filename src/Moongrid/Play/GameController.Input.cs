@@ -103,7 +103,7 @@ public sealed partial class GameController
         var touch = Input.GetTouch(0);
         return new PointerFrame(
             touch.phase == TouchPhase.Began,
-            touch.phase is TouchPhase.Moved or TouchPhase.Stationary,
+            touch.phase == TouchPhase.Moved,
             touch.phase == TouchPhase.Ended,
             touch.phase == TouchPhase.Canceled,
             touch.position,
@@ -250,8 +250,11 @@ public sealed partial class GameController
         prevDrawType = secondaryRestorePrevDrawType;
     }
 
-    /// <summary>Stroke geometry of a held frame: settles the stroke's axis, then grows the box along it.</summary>
-    private void GrowStroke(Vector2 cell, Vector2 corner, Vector2 pointerPosition, bool refineFromBottomRow = false)
+    /// <summary>
+    /// Stroke geometry of a held frame: settles the stroke's axis, then grows the box along it when the
+    /// cell is on the board (the drag pad's tip may be off it while the axis still follows the finger).
+    /// </summary>
+    private void GrowStroke(Vector2 cell, Vector2 corner, Vector2 pointerPosition, bool refineFromBottomRow = false, bool grow = true)
     {
         var box = selectBox!;
         if (Vector2.DistanceSquared(corner, firstFocusPos) < SameCellDistanceSquared)
@@ -298,7 +301,7 @@ public sealed partial class GameController
                 break;
         }
 
-        ControlSelectBox(cell, box.firstDirection);
+        if (grow) ControlSelectBox(cell, box.firstDirection);
     }
 
     // The drag pad's stroke from the bottom row: a vertical start there can only mean sideways.

@@ -420,17 +420,11 @@ public sealed partial class GameController
             return;
         }
 
-        if (IsPointsContainsRect(cell.X, cell.Y))
-        {
-            GrowStroke(cell, corner, pointer.Position, refineFromBottomRow: true);
-            MoveTooltip(tooltipPlace);
-            UpdateStrokeCount(vibrate: false);
-        }
-        else
-        {
-            MoveTooltip(tooltipPlace);
-            NumberTooltip?.SetText("X");
-        }
+        var onBoard = IsPointsContainsRect(cell.X, cell.Y);
+        GrowStroke(cell, corner, pointer.Position, refineFromBottomRow: true, grow: onBoard);
+        MoveTooltip(tooltipPlace);
+        if (onBoard) UpdateStrokeCount(vibrate: false);
+        else NumberTooltip?.SetText("X");
     }
 
     private void EndPadStroke(TooltipPad pad, Vector2 cell, Vector2 corner)
