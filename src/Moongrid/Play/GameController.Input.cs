@@ -97,6 +97,27 @@ public sealed partial class GameController
         }
     }
 
+    // A layer over the board deactivates the controller, and the release of whatever was held then never
+    // reaches it: the held stroke, pad press or arrow is let go here, drawing nothing.
+    protected override void OnDisable()
+    {
+        var held = isTouchStarted || secondaryStroke || isDrawButtonPressed || Pad is { isPossibleMove: true };
+        if (isTouchStarted && selectBox != null) HideStroke();
+        EndSecondaryStroke();
+        isDrawButtonPressed = false;
+        if (markMode == MarkMode.Keypad) StopArrowRepeats();
+        if (Pad is { isPossibleMove: true } pad)
+        {
+            pad.isPossibleMove = false;
+            pad.isAdjustPos = false;
+            selectBox?.SetInVisibleMode();
+            numberTooltip?.SetActive(false);
+            Clue.SetAllDisableBorder();
+        }
+
+        if (held) AppServices.renderFrameInterval = GameHelper.MIN_RENDER_FRAME_INTERVAL;
+    }
+
     /// <summary>The single touch of this frame (call only with exactly one touch down).</summary>
     private static PointerFrame GetTouchInput()
     {

@@ -381,7 +381,13 @@ public sealed partial class GameController
                 box.SetVisibleMode();
             }
 
-            if (drawing)
+            if (!drawing)
+            {
+                // A press of the handle is no release of O or X, whatever an earlier release left behind.
+                pad.isOButtonUp = false;
+                pad.isXButtonUp = false;
+            }
+            else
             {
                 firstTouchPos = pointer.Position;
                 generator.curCanvasPos = cell;

@@ -7,7 +7,7 @@ using Moongrid.Shell;
 
 namespace Moongrid.Tests.GameScene;
 
-/// <summary>Keypad controls held while a board touch takes the screen back to touch mode.</summary>
+/// <summary>Controls held while the screen changes under them: a mode change, or a layer over the board.</summary>
 [Collection(GlobalStateCollection.Name)]
 public sealed class HeldControlsTests : IDisposable
 {
@@ -43,5 +43,35 @@ public sealed class HeldControlsTests : IDisposable
         var board = game.Rows();
         game.Run("click @keypadModeButton\nwait 0.4\nclick @rightKeypad\nframes 2");
         Assert.Equal(board, game.Rows());
+    }
+
+    [Fact]
+    public void A_stroke_held_when_the_exit_layer_opens_is_dropped_and_the_board_answers_afterwards()
+    {
+        var input = new ScriptedInput();
+        game.Context.inputSource = input;
+        foreach (var x in new[] { 0.5f, 1.5f })
+        {
+            var p = game.CellWindowPoint(x, 1.5f);
+            input.PointerPosition = new Vector2(p.X, GameSceneFixture.Height - p.Y);
+            input.SecondaryDown = true;
+            game.Step(2);
+        }
+
+        input.Keys.Add(Key.Escape);
+        game.Step();
+        input.Keys.Clear();
+        game.Step();
+        Assert.True(game.Scene.gameExitLayer!.IsShow());
+        input.SecondaryDown = false;
+        game.Step(2);
+
+        Assert.False(game.Controller.selectBox!.IsVisible());
+        Assert.Null(game.TooltipText());
+        Assert.Equal(GameHelper.MIN_RENDER_FRAME_INTERVAL, AppServices.renderFrameInterval);
+
+        // Back on the board, the primary button taps with the brush it had before the X stroke.
+        game.Run("click @closebutton\nframes 2\nclick cell:2,2\nframes 2");
+        Assert.Equal([".....", ".....", "..O..", ".....", "....."], game.Rows());
     }
 }
