@@ -43,12 +43,12 @@ public static class LayerLayouts
     {
         var root = Root(canvas, "gameEndLayer");
         var layer = root.gameObject.AddComponent<GameOverLayer>();
-        var panel = Panel(root, "panel", new Vector2(342, 396));
-        Emblem(panel, "Layers/gameover_emblem", 112);
-        UiBuild.Label(panel, "title", new Vector2(0, 40), new Vector2(288, 45), 29, UiBuild.Text("layer.over.title", "Out of lives"));
-        layer.rewardButton = UiBuild.LayerButton(panel, "rewardButton", new Vector2(0, -18), "Layers/btn_reward", "layer.over.reward", "Extra life");
-        layer.restartButton = UiBuild.LayerButton(panel, "restartButton", new Vector2(0, -90), "Layers/btn_restart", "layer.over.restart", "Restart");
-        layer.listButton = UiBuild.LayerButton(panel, "listButton", new Vector2(0, -162), "Layers/btn_list", "layer.over.list", "List");
+        var panel = Panel(root, "panel", new Vector2(342, 430));
+        Emblem(panel, "Layers/gameover_emblem", 125);
+        UiBuild.Label(panel, "title", new Vector2(0, 55), new Vector2(288, 45), 29, UiBuild.Text("layer.over.title", "Out of lives"));
+        layer.rewardButton = UiBuild.LayerButton(panel, "rewardButton", new Vector2(0, -5), "Layers/btn_reward", "layer.over.reward", "Extra life", light: true);
+        layer.restartButton = UiBuild.LayerButton(panel, "restartButton", new Vector2(0, -78), "Layers/btn_restart", "layer.over.restart", "Restart", light: true);
+        layer.listButton = UiBuild.LayerButton(panel, "listButton", new Vector2(0, -151), "Layers/btn_list", "layer.over.list", "List");
         root.gameObject.SetActive(false);
         return layer;
     }
@@ -61,8 +61,8 @@ public static class LayerLayouts
         Emblem(panel, "Layers/exit_emblem", 135);
         UiBuild.Label(panel, "title", new Vector2(0, 68), new Vector2(288, 45), 27, UiBuild.Text("layer.exit.title", "Leave the puzzle?"));
         layer.replayButton = UiBuild.LayerButton(panel, "replayButton", new Vector2(0, 4), "Layers/btn_replay", "layer.exit.replay", "Replay");
-        layer.saveButton = UiBuild.LayerButton(panel, "saveButton", new Vector2(0, -68), "Layers/btn_save", "layer.exit.save", "Save");
-        layer.exitButton = UiBuild.LayerButton(panel, "exitButton", new Vector2(0, -140), "Layers/btn_exit", "layer.exit.exit", "Exit");
+        layer.saveButton = UiBuild.LayerButton(panel, "saveButton", new Vector2(0, -68), "Layers/btn_save", "layer.exit.save", "Save", light: true);
+        layer.exitButton = UiBuild.LayerButton(panel, "exitButton", new Vector2(0, -140), "Layers/btn_exit", "layer.exit.exit", "Exit", light: true);
         layer.closebutton = UiBuild.SpriteButton<Button>(panel, "closebutton", new Vector2(144, 194), new Vector2(48, 48), "Layers/btn_close");
         root.gameObject.SetActive(false);
         return layer;

@@ -92,12 +92,15 @@ public static class UiBuild
 
     /// <summary>
     /// A wide layer button whose label is written right of the icon on its art. The label text comes
-    /// from the screen texts, or stays in English while the table lacks the key.
+    /// from the screen texts, or stays in English while the table lacks the key. Light buttons (gold,
+    /// pink) take a navy label; cream would fade into them.
     /// </summary>
-    public static Button LayerButton(RectTransform parent, string name, Vector2 position, string sprite, string textKey, string english)
+    public static Button LayerButton(RectTransform parent, string name, Vector2 position, string sprite, string textKey, string english,
+        bool light = false)
     {
         var button = SpriteButton<Button>(parent, name, position, new Vector2(194, 65), sprite);
-        Label(button.transform, "label", new Vector2(18, 0), new Vector2(135, 45), 20, Text(textKey, english));
+        var label = Label(button.transform, "label", new Vector2(18, 0), new Vector2(135, 45), 20, Text(textKey, english));
+        if (light) label.color = Navy;
         return button;
     }
 
