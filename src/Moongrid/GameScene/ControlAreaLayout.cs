@@ -50,8 +50,9 @@ public static class ControlAreaLayout
     public static void BuildPad(RectTransform canvas, GameController controller)
     {
         // The pad moves inside a tall, invisible area: tall enough that the tip reaches the board's top
-        // rows while the pad is only being moved.
-        var area = UiBuild.Child(canvas, "tooltipArea", new Vector2(12, -115), new Vector2(540, 1170));
+        // rows while the pad is only being moved. The pad's home, (−27, −444) in the area, falls on the
+        // row of the mark buttons.
+        var area = UiBuild.Child(canvas, "tooltipArea", new Vector2(27, 118), new Vector2(540, 1170));
         var padRect = UiBuild.Child(area, "tooltipPad", Vector2.Zero, new Vector2(198, 86));
         UiBuild.Picture(padRect, "GameControls/drag_pad", UiBuild.Violet.WithAlpha(0.85f));
         var pad = padRect.gameObject.AddComponent<TooltipPad>();
