@@ -85,6 +85,8 @@ public sealed class GameCompleteLayer : Component, ICompletionLayer
     {
         listButton?.gameObject.SetActive(false);
         resetButton?.gameObject.SetActive(false);
+        // The exit layer, opened in the moment before the completion, would wake the board when closed.
+        if (GameHelper.gameCloseLayer is IGameLayer exitLayer && exitLayer.IsShow()) exitLayer.Dismiss();
         gameController?.gameObject.SetActive(false);
         var tutorial = IsTutorial();
         if (!tutorial && nonogramData != null)
