@@ -239,3 +239,39 @@ public sealed class UiDispatchTests : EngineFixture
         Assert.Equal(new[] { true }, changes);
     }
 }
+
+public sealed class UiHoverTests : EngineFixture
+{
+    private const float Cx = 540, Cy = 960;
+
+    private sealed class HoverLog : Component, IPointerEnterHandler, IPointerExitHandler
+    {
+        public readonly List<string> events = new();
+        public void OnPointerEnter(PointerEventData e) => events.Add("enter");
+        public void OnPointerExit(PointerEventData e) => events.Add("exit");
+    }
+
+    [Fact]
+    public void A_resting_pointer_follows_what_appears_moves_or_stops_catching_rays_under_it()
+    {
+        var canvas = NewCanvas();
+        var target = NewChild("target", canvas.transform, new Vector2(300, 0), new Vector2(100, 100));
+        var image = target.AddComponent<Image>();
+        var log = target.AddComponent<HoverLog>();
+        PointerAt(Cx, Cy);
+        Step();
+        Assert.Empty(log.events);
+
+        target.transform.anchoredPosition = Vector2.Zero;   // slides under the pointer, which stays
+        Step();
+        Assert.Equal(new[] { "enter" }, log.events);
+
+        Step();
+        Step();
+        Assert.Equal(new[] { "enter" }, log.events);        // nothing changed: no repeat
+
+        image.raycastTarget = false;
+        Step();
+        Assert.Equal(new[] { "enter", "exit" }, log.events);
+    }
+}

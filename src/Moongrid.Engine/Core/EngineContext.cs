@@ -83,11 +83,19 @@ public sealed class EngineContext
         screenWidth = Math.Max(1, width);
         screenHeight = Math.Max(1, height);
         ui.RefreshCanvases();
-        redrawRequested = true;
+        RequestRedraw();
     }
 
     /// <summary>Makes the next frame draw even when the render interval would skip it.</summary>
-    public void RequestRedraw() => redrawRequested = true;
+    public void RequestRedraw()
+    {
+        redrawRequested = true;
+        sceneVersion++;
+    }
+
+    /// <summary>Counts changes of what is drawn (everything that asks for a redraw), so work that depends
+    /// only on the scene, like finding what lies under a resting pointer, can be skipped while it stays.</summary>
+    internal int sceneVersion { get; private set; }
 
     /// <summary>
     /// Runs one frame: input, pending Starts, Updates, coroutines, tweens, delayed calls, LateUpdates,
@@ -100,7 +108,7 @@ public sealed class EngineContext
         input.BeginFrame(inputSource);
         ui.RefreshCanvases();
         RunPendingStarts();
-        ui.Dispatch(input);
+        ui.Dispatch(input, sceneVersion);
         updates.Run();
         coroutines.Tick();
         Tweens.Update(clock.deltaTime, clock.unscaledDeltaTime);

@@ -13,7 +13,7 @@ public sealed class CanvasGroup : Component
     public bool interactable { get => interactableValue; set => interactableValue = value; }
 
     /// <summary>While false, the pointer passes through everything below to what lies behind.</summary>
-    public bool blocksRaycasts { get => blocksRaycastsValue; set => blocksRaycastsValue = value; }
+    public bool blocksRaycasts { get => blocksRaycastsValue; set => SetAndRedraw(ref blocksRaycastsValue, value); }
 
     /// <summary>Whether every enabled group from this object up lets selectables react.</summary>
     internal static bool AllowsInteraction(GameObject go)

@@ -12,7 +12,7 @@ public abstract class Graphic : Component
     internal Color tint = Color.white;
 
     public virtual Color color { get => colorValue; set => SetAndRedraw(ref colorValue, value); }
-    public bool raycastTarget { get => raycastTargetValue; set => raycastTargetValue = value; }
+    public bool raycastTarget { get => raycastTargetValue; set => SetAndRedraw(ref raycastTargetValue, value); }
     public RectTransform rectTransform => transform;
 
     /// <summary>The root canvas this graphic draws on, or null outside any canvas.</summary>

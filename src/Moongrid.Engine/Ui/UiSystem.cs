@@ -15,6 +15,8 @@ internal sealed class UiSystem
     private readonly List<Canvas> ordered = new();
     private readonly Comparison<Canvas> compare;
     private GameObject? hovered;
+    private Vector2 lastHoverPosition = new(float.NaN, float.NaN);
+    private int lastHoverSceneVersion = -1;
 
     public UiSystem(EngineContext context)
     {
@@ -129,12 +131,19 @@ internal sealed class UiSystem
     /// touch and every mouse button presses on its own; the primary button stands back while fingers are
     /// down (the host reports it as a touch as well).
     /// </summary>
-    public void Dispatch(InputState input)
+    public void Dispatch(InputState input, int sceneVersion)
     {
         var touches = input.current.touches;
         Vector2 hoverPosition = touches.Count > 0 ? touches[0].position : input.current.pointerPosition;
-        var hoverHit = Raycast(hoverPosition)?.gameObject;
-        UpdateHover(hoverHit);
+        // A resting pointer over an unchanged scene is over the same object as last frame: an idle
+        // screen does not walk its whole tree every frame.
+        if (hoverPosition != lastHoverPosition || sceneVersion != lastHoverSceneVersion)
+        {
+            lastHoverPosition = hoverPosition;
+            lastHoverSceneVersion = sceneVersion;
+            UpdateHover(Raycast(hoverPosition)?.gameObject);
+        }
+        var hoverHit = hovered;
 
         seen.Clear();
         foreach (var touch in touches)
