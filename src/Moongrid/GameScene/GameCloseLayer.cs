@@ -8,9 +8,8 @@ using Moongrid.Shell.Events;
 namespace Moongrid.GameScene;
 
 /// <summary>The exit layer: play the puzzle again, save it and leave, leave without saving, or go back to it.</summary>
-public sealed class GameCloseLayer : Component, IGameLayer
+public sealed class GameCloseLayer : BoardCoverLayer
 {
-    public GameController? gameController;
     public Button? replayButton;
     public Button? saveButton;
     public Button? exitButton;
@@ -32,20 +31,6 @@ public sealed class GameCloseLayer : Component, IGameLayer
         exitButton?.onClick.AddListener(() => GameHelper.RunFadeEffect(BackToMenu));
         closebutton?.onClick.AddListener(Dismiss);
     }
-
-    public void Show()
-    {
-        gameController?.gameObject.SetActive(false);
-        gameObject.SetActive(true);
-    }
-
-    public void Dismiss()
-    {
-        gameObject.SetActive(false);
-        gameController?.gameObject.SetActive(true);
-    }
-
-    public bool IsShow() => gameObject.activeSelf;
 
     private void BackToMenu()
     {
@@ -87,20 +72,6 @@ public sealed class GameCloseLayer : Component, IGameLayer
             return;
         }
 
-        switch (GameHelper.currentScreenAction)
-        {
-            case ScreenEvent.Action.EnterNormalMapGame:
-                GameHelper.RemoveCompletedNormalGame(group, index);
-                GameHelper.RemoveProgressNormalGame(group, index);
-                break;
-            case ScreenEvent.Action.EnterStoryMapGame:
-                GameHelper.RemoveCompletedStoryGame(group, index);
-                GameHelper.RemoveProgressStoryGame(group, index);
-                break;
-            case ScreenEvent.Action.EnterBossMapGame:
-                GameHelper.RemoveCompletedBossGame(group, index);
-                GameHelper.RemoveProgressBossGame(group, index);
-                break;
-        }
+        CurrentPuzzleProgress.Forget();
     }
 }

@@ -287,7 +287,7 @@ public sealed class GameCompleteLayer : Component, ICompletionLayer
         GameHelper.RunFadeEffect(() =>
         {
             EventBus<ButtonEvent>.Raise(new ButtonEvent(ButtonEvent.Action.ClickResetButton));
-            ForgetPuzzle();
+            CurrentPuzzleProgress.Forget();
             GameHelper.Save();
             EngineContext.Current.DelayedCalls.Call(DismissDelay, Dismiss);
         });
@@ -298,26 +298,5 @@ public sealed class GameCompleteLayer : Component, ICompletionLayer
         if (gameController == null) return;
         gameController.SetFillDrawType();
         gameController.ChangeTouchMode();
-    }
-
-    /// <summary>Drops the puzzle's saved board and its completion, so it opens blank and unsolved.</summary>
-    private static void ForgetPuzzle()
-    {
-        int group = GameHelper.groupIdx, index = GameHelper.groupInIdx;
-        switch (GameHelper.currentScreenAction)
-        {
-            case ScreenEvent.Action.EnterNormalMapGame:
-                GameHelper.RemoveProgressNormalGame(group, index);
-                GameHelper.RemoveCompletedNormalGame(group, index);
-                break;
-            case ScreenEvent.Action.EnterStoryMapGame:
-                GameHelper.RemoveProgressStoryGame(group, index);
-                GameHelper.RemoveCompletedStoryGame(group, index);
-                break;
-            case ScreenEvent.Action.EnterBossMapGame:
-                GameHelper.RemoveProgressBossGame(group, index);
-                GameHelper.RemoveCompletedBossGame(group, index);
-                break;
-        }
     }
 }

@@ -6,9 +6,8 @@ using Moongrid.Shell.Events;
 namespace Moongrid.GameScene;
 
 /// <summary>The layer shown when the lives run out: a rewarded life, a fresh start, or back to the list.</summary>
-public sealed class GameOverLayer : Component, IGameLayer
+public sealed class GameOverLayer : BoardCoverLayer
 {
-    public GameController? gameController;
     public Button? listButton;
     public Button? rewardButton;
     public Button? restartButton;
@@ -29,18 +28,4 @@ public sealed class GameOverLayer : Component, IGameLayer
             EventBus<GameStageEvent>.Raise(new GameStageEvent(GameStageEvent.Action.BackToMenu));
         }));
     }
-
-    public void Show()
-    {
-        gameController?.gameObject.SetActive(false);
-        gameObject.SetActive(true);
-    }
-
-    public void Dismiss()
-    {
-        gameObject.SetActive(false);
-        gameController?.gameObject.SetActive(true);
-    }
-
-    public bool IsShow() => gameObject.activeSelf;
 }
