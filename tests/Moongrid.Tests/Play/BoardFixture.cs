@@ -24,6 +24,17 @@ public sealed class BoardFixture : IDisposable
     // screen's layout: 144 units a cell at 5 × 5, 36 at 20 × 20.
     public const float FixtureBoardSide = 720f;
 
+    /// <summary>The 5 × 5 picture most board tests play: a full top row and left column and a few single
+    /// cells; no line is empty.</summary>
+    public static readonly string[] SamplePicture =
+    [
+        "#####",
+        "#....",
+        "#.#..",
+        "#....",
+        "#.#.#",
+    ];
+
     public BoardFixture(string[] picture, bool autoCheck = false, bool autoFill = false, bool mapColor = false,
         float boardSide = FixtureBoardSide, GameProgress? saved = null, bool completed = false,
         ScreenEvent.Action screenAction = ScreenEvent.Action.EnterNormalMapGame)

@@ -7,15 +7,6 @@ namespace Moongrid.Tests.Play;
 public class DrawingRulesTests
 {
     // Every row and column holds a picture cell, so no cell starts locked.
-    private static readonly string[] Picture =
-    [
-        "#####",
-        "#....",
-        "#.#..",
-        "#....",
-        "#.#.#",
-    ];
-
     // Cell (0, 0) is a picture cell, (1, 0) is not.
     [Theory]
     [InlineData(false, CellType.Fill, true, CellType.Empty, CellType.Fill, false)]
@@ -40,7 +31,7 @@ public class DrawingRulesTests
     [InlineData(true, CellType.Wall, true, CellType.Wall, CellType.Empty, false)]
     public void TapTransitions(bool autoCheck, CellType brush, bool pictureCell, CellType before, CellType after, bool locksAndCostsALife)
     {
-        using var board = new BoardFixture(Picture, autoCheck);
+        using var board = new BoardFixture(BoardFixture.SamplePicture, autoCheck);
         var x = pictureCell ? 0 : 1;
         board.Board[x][0].cellType = before;
 
@@ -58,7 +49,7 @@ public class DrawingRulesTests
     [InlineData(true)]
     public void LockedMarkIgnoresEveryTapAndStroke(bool autoCheck)
     {
-        using var board = new BoardFixture(Picture, autoCheck);
+        using var board = new BoardFixture(BoardFixture.SamplePicture, autoCheck);
         board.SetCells(".....", ".....", ".....", ".....", "A....");
 
         board.Tap(0, 0, CellType.Fill);
@@ -80,7 +71,7 @@ public class DrawingRulesTests
     [InlineData(CellType.Fill, "X.O..", "OOO..")] // begun on an X
     public void ClassicStrokes(CellType brush, string before, string after)
     {
-        using var board = new BoardFixture(Picture);
+        using var board = new BoardFixture(BoardFixture.SamplePicture);
         board.SetCells(before, ".....", ".....", ".....", ".....");
 
         board.Stroke(0, 4, 2, 4, brush);
@@ -93,7 +84,7 @@ public class DrawingRulesTests
     [Fact]
     public void AutoCheckFillStrokeStopsAtTheFirstWrongGuess()
     {
-        using var board = new BoardFixture(Picture, autoCheck: true);
+        using var board = new BoardFixture(BoardFixture.SamplePicture, autoCheck: true);
 
         board.Stroke(0, 0, 4, 0, CellType.Fill);
 
@@ -105,7 +96,7 @@ public class DrawingRulesTests
     [Fact]
     public void AutoCheckStrokesKeepCorrectFillsAndToggleMarks()
     {
-        using var board = new BoardFixture(Picture, autoCheck: true);
+        using var board = new BoardFixture(BoardFixture.SamplePicture, autoCheck: true);
         board.SetCells(".....", ".....", ".....", ".....", "OX...");
 
         board.Stroke(0, 0, 2, 0, CellType.Wall);
@@ -117,7 +108,7 @@ public class DrawingRulesTests
     [Fact]
     public void StrokesStopAtTheBoardEdgeAndIgnoreNegativeCells()
     {
-        using var board = new BoardFixture(Picture);
+        using var board = new BoardFixture(BoardFixture.SamplePicture);
 
         board.Controller.DrawStageDrag(new(3, 4), new(9, 4), default);
         board.Controller.DrawStageDrag(new(-1, 4), new(2, 4), default);

@@ -8,19 +8,10 @@ namespace Moongrid.Tests.Play;
 [Collection(GlobalStateCollection.Name)]
 public class HintsAndLivesTests
 {
-    private static readonly string[] Picture =
-    [
-        "#####",
-        "#....",
-        "#.#..",
-        "#....",
-        "#.#.#",
-    ];
-
     [Fact]
     public void AHintFillsOnlyAnEmptyPictureCellNoHintPickedBefore()
     {
-        using var board = new BoardFixture(Picture);
+        using var board = new BoardFixture(BoardFixture.SamplePicture);
         // Left open: (2, 0) empty and (4, 0) already picked by a hint; every other picture cell is taken.
         board.SetCells("OOOXO", "X....", "O.O..", "O....", "O....");
         board.Board[4][0].isHintChecked = true;
@@ -40,7 +31,7 @@ public class HintsAndLivesTests
     [Fact]
     public void AtZeroHintsTheButtonOffersAVideoAndItsRewardGivesOneBack()
     {
-        using var board = new BoardFixture(Picture);
+        using var board = new BoardFixture(BoardFixture.SamplePicture);
         var requested = new List<RewardAd>();
         var original = GameController.showRewardedAd;
         GameController.showRewardedAd = requested.Add;
@@ -92,7 +83,7 @@ public class HintsAndLivesTests
     [Fact]
     public void AHintThatCompletesALineXMarksItWithoutTickOrStep()
     {
-        using var board = new BoardFixture(Picture, autoFill: true);
+        using var board = new BoardFixture(BoardFixture.SamplePicture, autoFill: true);
         board.SetCells(".....", ".....", "O....", ".....", ".....");
         board.Board[0][1].isHintChecked = board.Board[0][3].isHintChecked = board.Board[0][4].isHintChecked = true;
         board.Board[0][0].isHintChecked = board.Board[2][0].isHintChecked = board.Board[4][0].isHintChecked = true;
@@ -108,7 +99,7 @@ public class HintsAndLivesTests
     [Fact]
     public void LosingTheLastLifeEndsTheGameAndARewardedLifeContinuesIt()
     {
-        using var board = new BoardFixture(Picture, autoCheck: true);
+        using var board = new BoardFixture(BoardFixture.SamplePicture, autoCheck: true);
         var lives = board.Controller.lifeController!;
 
         board.Tap(1, 0, CellType.Fill);

@@ -9,15 +9,6 @@ namespace Moongrid.Tests.Play;
 [Collection(GlobalStateCollection.Name)]
 public class SavedBoardTests
 {
-    private static readonly string[] Picture =
-    [
-        "#####",
-        "#....",
-        "#.#..",
-        "#....",
-        "#.#.#",
-    ];
-
     private static GameProgress Save(BoardFixture board) => new()
     {
         MapInfo = GameHelper.ConvertDrawType2Arr(board.Board),
@@ -30,7 +21,7 @@ public class SavedBoardTests
     {
         GameProgress saved;
         string[] rows;
-        using (var first = new BoardFixture(Picture, autoCheck: true))
+        using (var first = new BoardFixture(BoardFixture.SamplePicture, autoCheck: true))
         {
             first.Tap(0, 4, CellType.Fill);
             first.Tap(0, 0, CellType.Fill);
@@ -43,7 +34,7 @@ public class SavedBoardTests
 
         Assert.Equal(1, saved.Life);
         Assert.Equal(1, saved.Hint);
-        using var board = new BoardFixture(Picture, autoCheck: true, saved: saved);
+        using var board = new BoardFixture(BoardFixture.SamplePicture, autoCheck: true, saved: saved);
 
         Assert.Equal(rows, board.Rows());
         Assert.Equal(1, board.Controller.lifeController!.life);
@@ -64,7 +55,7 @@ public class SavedBoardTests
         snapshot[0][0] = CellType.Fill; // correct, never read
         var saved = new GameProgress { MapInfo = snapshot, Life = 2, Hint = 2 };
 
-        using var board = new BoardFixture(Picture, autoCheck: true, saved: saved);
+        using var board = new BoardFixture(BoardFixture.SamplePicture, autoCheck: true, saved: saved);
 
         Assert.Equal(["..O..", "...A.", ".A...", ".....", "....."], board.Rows());
         Assert.Equal(0, board.Controller.lifeController!.life);
@@ -82,7 +73,7 @@ public class SavedBoardTests
         snapshot[0][0] = CellType.Fill;
         var saved = new GameProgress { MapInfo = snapshot, Life = 2, Hint = 2 };
 
-        using var board = new BoardFixture(Picture, autoCheck: true, saved: saved);
+        using var board = new BoardFixture(BoardFixture.SamplePicture, autoCheck: true, saved: saved);
 
         Assert.Equal([".X...", "...A.", ".....", ".....", "O...."], board.Rows());
         Assert.Equal(1, board.Controller.lifeController!.life);
@@ -95,7 +86,7 @@ public class SavedBoardTests
         var snapshot = Enumerable.Range(0, 4).Select(_ => Enumerable.Repeat(CellType.Fill, 4).ToArray()).ToArray();
         var saved = new GameProgress { MapInfo = snapshot, Life = 1, Hint = 0 };
 
-        using var board = new BoardFixture(Picture, autoCheck: true, saved: saved);
+        using var board = new BoardFixture(BoardFixture.SamplePicture, autoCheck: true, saved: saved);
 
         Assert.All(board.Rows(), row => Assert.Equal(".....", row));
         Assert.Equal(2, board.Controller.lifeController!.life);
@@ -109,7 +100,7 @@ public class SavedBoardTests
         snapshot[0][2] = snapshot[2][2] = CellType.Fill;
         var saved = new GameProgress { MapInfo = snapshot, Life = 2, Hint = 2 };
 
-        using var board = new BoardFixture(Picture, autoFill: true, saved: saved);
+        using var board = new BoardFixture(BoardFixture.SamplePicture, autoFill: true, saved: saved);
 
         Assert.Equal("OXOXX", board.Rows()[2]);
         Assert.True(board.Generator.rowClues[2].IsAllDisable());
@@ -121,7 +112,7 @@ public class SavedBoardTests
     {
         var snapshot = Enumerable.Range(0, 5).Select(_ => Enumerable.Repeat(CellType.Fill, 5).ToArray()).ToArray();
         var saved = new GameProgress { MapInfo = snapshot, Life = 2, Hint = 2, IsCompleted = true };
-        using var board = new BoardFixture(Picture, saved: saved, completed: true);
+        using var board = new BoardFixture(BoardFixture.SamplePicture, saved: saved, completed: true);
 
         Assert.Equal(false, board.Completion.animated);
         Assert.All(board.Rows(), row => Assert.Equal(".....", row));

@@ -8,19 +8,10 @@ namespace Moongrid.Tests.Play;
 [Collection(GlobalStateCollection.Name)]
 public class StageImageTests
 {
-    private static readonly string[] Picture =
-    [
-        "#####",
-        "#....",
-        "#.#..",
-        "#....",
-        "#.#.#",
-    ];
-
     [Fact]
     public void ATapUploadsJustItsBlock()
     {
-        using var board = new BoardFixture(Picture);
+        using var board = new BoardFixture(BoardFixture.SamplePicture);
         var stage = board.Controller.gameStage!.texture!;
         stage.TakeChangedRect(out _);
         var version = stage.version;
@@ -36,7 +27,7 @@ public class StageImageTests
     [Fact]
     public void ARestoreUploadsOnceAtTheEnd()
     {
-        using var board = new BoardFixture(Picture);
+        using var board = new BoardFixture(BoardFixture.SamplePicture);
         var stage = board.Controller.gameStage!.texture!;
         var snapshot = Enumerable.Range(0, 5).Select(_ => Enumerable.Repeat(CellType.Wall, 5).ToArray()).ToArray();
         snapshot[0][0] = snapshot[0][1] = CellType.Fill;
@@ -52,7 +43,7 @@ public class StageImageTests
     [Fact]
     public void TheColourStageTintsNormalPuzzleFillsWithThePicture()
     {
-        using var board = new BoardFixture(Picture, autoCheck: true, mapColor: true);
+        using var board = new BoardFixture(BoardFixture.SamplePicture, autoCheck: true, mapColor: true);
         var colour = board.Controller.colorStage!;
         Assert.True(colour.gameObject.activeSelf);
         Assert.False(board.Controller.gameStage!.gameObject.activeSelf);
@@ -70,7 +61,7 @@ public class StageImageTests
         var snapshot = Enumerable.Range(0, 5).Select(_ => Enumerable.Repeat(CellType.Fill, 5).ToArray()).ToArray();
         var saved = new GameProgress { MapInfo = snapshot, Life = 1, Hint = 1 };
 
-        using var board = new BoardFixture(Picture, saved: saved, screenAction: ScreenEvent.Action.EnterHowToPlay);
+        using var board = new BoardFixture(BoardFixture.SamplePicture, saved: saved, screenAction: ScreenEvent.Action.EnterHowToPlay);
 
         Assert.False(board.Controls.hintButton.button!.interactable);
         Assert.All(board.Rows(), row => Assert.Equal(".....", row));

@@ -7,15 +7,6 @@ namespace Moongrid.Tests.Play;
 [Collection(GlobalStateCollection.Name)]
 public class UndoRedoTests
 {
-    private static readonly string[] Picture =
-    [
-        "#####",
-        "#....",
-        "#.#..",
-        "#....",
-        "#.#.#",
-    ];
-
     private static bool UndoShown(BoardFixture board) => board.Controls.undoButton.Image!.enabled;
 
     private static bool RedoShown(BoardFixture board) => board.Controls.redoButton.Image!.enabled;
@@ -23,7 +14,7 @@ public class UndoRedoTests
     [Fact]
     public void AStrokeIsOneStepAndLeavesTheCellsItPassedOver()
     {
-        using var board = new BoardFixture(Picture);
+        using var board = new BoardFixture(BoardFixture.SamplePicture);
         board.SetCells("..X.X", ".....", ".....", ".....", ".....");
 
         board.Stroke(0, 4, 4, 4, CellType.Fill);
@@ -48,7 +39,7 @@ public class UndoRedoTests
     [Fact]
     public void UndoStepsBackThroughEveryChangeOfTheSameCell()
     {
-        using var board = new BoardFixture(Picture);
+        using var board = new BoardFixture(BoardFixture.SamplePicture);
 
         board.Tap(1, 4, CellType.Fill);
         board.Stroke(0, 4, 2, 4, CellType.Wall);
@@ -78,7 +69,7 @@ public class UndoRedoTests
     [Fact]
     public void ANewChangeAfterUndoDropsTheRedoSteps()
     {
-        using var board = new BoardFixture(Picture);
+        using var board = new BoardFixture(BoardFixture.SamplePicture);
         board.Tap(0, 4, CellType.Fill);
         board.Press(ButtonEvent.Action.ClickUndo);
 
@@ -91,7 +82,7 @@ public class UndoRedoTests
     [Fact]
     public void AutoFillIsItsOwnStepAndNeverFollowsUndoOrRedo()
     {
-        using var board = new BoardFixture(Picture, autoFill: true);
+        using var board = new BoardFixture(BoardFixture.SamplePicture, autoFill: true);
         board.Tap(0, 2, CellType.Fill);
         board.Tap(2, 2, CellType.Fill);
         Assert.Equal("OXOXX", board.Rows()[2]); // row 2 matches "1 1": the rest is X-marked
@@ -110,7 +101,7 @@ public class UndoRedoTests
     [Fact]
     public void MarkingTheLastCellByHandDoesNotAutoFill()
     {
-        using var board = new BoardFixture(Picture, autoFill: true);
+        using var board = new BoardFixture(BoardFixture.SamplePicture, autoFill: true);
         board.SetCells(".....", ".....", "O.O..", ".....", ".....");
 
         board.Tap(1, 2, CellType.Wall);
@@ -125,7 +116,7 @@ public class UndoRedoTests
         snapshot[0][4] = snapshot[0][2] = CellType.Fill;
         snapshot[1][4] = CellType.Wall;
         var saved = new GameProgress { MapInfo = snapshot, Life = 2, Hint = 2 };
-        using var board = new BoardFixture(Picture, autoFill: true, saved: saved);
+        using var board = new BoardFixture(BoardFixture.SamplePicture, autoFill: true, saved: saved);
         foreach (var (x, y) in new[] { (0, 0), (0, 1), (0, 3), (2, 0), (4, 0), (2, 4), (3, 4), (4, 4) })
         {
             board.Board[x][y].isHintChecked = true;
@@ -150,7 +141,7 @@ public class UndoRedoTests
     [Fact]
     public void UnderAutoCheckTheButtonsNeverShow()
     {
-        using var board = new BoardFixture(Picture, autoCheck: true);
+        using var board = new BoardFixture(BoardFixture.SamplePicture, autoCheck: true);
 
         board.Tap(0, 4, CellType.Fill);
         board.Stroke(1, 4, 3, 4, CellType.Fill);
