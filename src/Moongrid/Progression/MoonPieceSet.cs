@@ -31,7 +31,7 @@ internal sealed record MoonPieceSet(float MoonSide, MoonPieceArt[][] NormalGroup
         }
         catch (Exception e) when (e is ResourceNotFoundException or JsonException or InvalidDataException)
         {
-            Log.Error($"The moon's pieces could not be read from \"{Resource}\": {e.Message} The moon is shown whole, without pieces.");
+            Log.Error($"The moon's pieces could not be read from \"{Resource}\": {e.Message.TrimEnd('.')}. The moon is shown whole, without pieces.");
             return null;
         }
     }

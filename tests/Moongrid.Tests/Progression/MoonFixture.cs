@@ -1,5 +1,4 @@
 using System.Numerics;
-using Moongrid.Data.GameDataType;
 using Moongrid.Engine;
 using Moongrid.Progression;
 using Moongrid.Shell;
