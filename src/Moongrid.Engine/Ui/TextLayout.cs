@@ -45,7 +45,8 @@ internal sealed class TextLayout
 
     public void Compute(in TextSettings s, IFontService fonts)
     {
-        plainText = s.richText ? RichText.Parse(UnixLineBreaks(s.text), s.bold, spans) : PlainSpans(UnixLineBreaks(s.text), s.bold);
+        string source = UnixLineBreaks(s.text);
+        plainText = s.richText ? RichText.Parse(source, s.bold, spans) : PlainSpans(source, s.bold);
         int visible = plainText.Length;
         if (s.shownPrefix != null)
         {
