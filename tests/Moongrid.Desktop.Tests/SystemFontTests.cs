@@ -55,13 +55,36 @@ public class SystemFontTests
         var set = SystemFontSet.Find("ko_KR");
         Skip.If(set.MissingLanguages.Contains("ko_KR"), "no Korean font is installed");
         var family = new FontFamily(set, bold: false, TextWriter.Null);
+        byte[][] faces = set.LoadFaces(isBold: false, TextWriter.Null).ToArray();
 
-        // A Han ideograph is one em wide, whatever the face's ascender and descender.
-        Assert.Equal(100f, family.MeasureWidth("月", 100f), 1f);
-        Assert.Equal(300f, family.MeasureWidth("月光集", 100f), 2f);
+        // Every letter is as wide as its face's advance in ems times the size, whatever the face's ascender
+        // and descender (a Han ideograph is one em in some faces, 0.94 in others).
+        foreach (string text in new[] { "M", "월", "月", "月光集" })
+        {
+            float ems = text.Sum(letter => AdvanceInEms(faces, letter));
+            Assert.Equal(100f * ems, family.MeasureWidth(text, 100f), tolerance: text.Length);
+        }
     }
 
-    private static string TableText(byte[] font, string tag)
+    /// <summary>The advance of a letter in the first face that has it, read from the face's own tables.</summary>
+    private static float AdvanceInEms(byte[][] faces, char letter)
+    {
+        var loader = new FontStashSharp.Rasterizers.StbTrueTypeSharp.StbTrueTypeSharpLoader(new());
+        foreach (byte[] face in faces)
+        {
+            if (loader.Load(face).GetGlyphId(letter) is not int glyph) continue;
+            int unitsPerEm = BinaryPrimitives.ReadUInt16BigEndian(Table(face, "head")[18..]);
+            int metrics = BinaryPrimitives.ReadUInt16BigEndian(Table(face, "hhea")[34..]);
+            // Glyphs past the last horizontal metric share its advance.
+            int advance = BinaryPrimitives.ReadUInt16BigEndian(Table(face, "hmtx")[(4 * Math.Min(glyph, metrics - 1))..]);
+            return advance / (float)unitsPerEm;
+        }
+        throw new Xunit.Sdk.XunitException($"no face has {letter}");
+    }
+
+    private static string TableText(byte[] font, string tag) => Encoding.ASCII.GetString(Table(font, tag));
+
+    private static ReadOnlySpan<byte> Table(byte[] font, string tag)
     {
         int tables = BinaryPrimitives.ReadUInt16BigEndian(font.AsSpan(4));
         for (int t = 0; t < tables; t++)
@@ -70,7 +93,7 @@ public class SystemFontTests
             if (Encoding.ASCII.GetString(font, record, 4) != tag) continue;
             int offset = (int)BinaryPrimitives.ReadUInt32BigEndian(font.AsSpan(record + 8));
             int length = (int)BinaryPrimitives.ReadUInt32BigEndian(font.AsSpan(record + 12));
-            return Encoding.ASCII.GetString(font, offset, length);
+            return font.AsSpan(offset, length);
         }
         throw new Xunit.Sdk.XunitException($"no table {tag}");
     }

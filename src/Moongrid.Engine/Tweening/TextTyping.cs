@@ -5,6 +5,7 @@ namespace Moongrid.Engine.Tweening;
 /// <summary>
 /// Types a text into a label character by character. With rich text on, the colour and bold tags are
 /// never shown half typed: every prefix is written as complete, closed tags around the characters shown.
+/// The label lays out the whole text while typing, so a word never jumps to the next line as it grows.
 /// </summary>
 public static class TextTyping
 {
@@ -24,7 +25,7 @@ public static class TextTyping
             if (visible != shown)
             {
                 shown = visible;
-                label.text = typed.Prefix(visible);
+                label.SetTyped(typed.Prefix(visible), fullText);
             }
         }).SetTarget(label);
     }

@@ -47,13 +47,17 @@ public sealed class Text : Graphic
     [SerializeField] private VerticalWrapMode verticalOverflowValue = VerticalWrapMode.Overflow;
 
     private readonly TextLayout layout = new();
-    private TextSettings? laidOut;
-    private IFontService? laidOutWith;
+    // While typing: the whole text, whose lines the typed part keeps.
+    private string? typingTarget;
 
     public string text
     {
         get => textValue;
-        set => SetAndRedraw(ref textValue, value ?? "");
+        set
+        {
+            typingTarget = null;
+            SetAndRedraw(ref textValue, value ?? "");
+        }
     }
 
     public int fontSize { get => fontSizeValue; set => SetAndRedraw(ref fontSizeValue, Math.Max(0, value)); }
@@ -102,22 +106,23 @@ public sealed class Text : Graphic
 
     private static IFontService Fonts => EngineContext.Current.fonts;
 
-    private TextSettings Settings(Rect rect) => new(textValue, richTextValue, fontSizeValue,
+    /// <summary>Shows the typed part of a text, on the lines the whole text is laid out on.</summary>
+    internal void SetTyped(string typed, string whole)
+    {
+        typingTarget = whole;
+        SetAndRedraw(ref textValue, typed);
+    }
+
+    private TextSettings Settings(Rect rect) => new(typingTarget ?? textValue, richTextValue, fontSizeValue,
         fontStyleValue == FontStyle.Bold, rect, alignmentValue, horizontalOverflowValue == HorizontalWrapMode.Wrap,
-        verticalOverflowValue == VerticalWrapMode.Truncate, lineSpacingValue, bestFitValue, minSizeValue, maxSizeValue);
+        verticalOverflowValue == VerticalWrapMode.Truncate, lineSpacingValue, bestFitValue, minSizeValue, maxSizeValue,
+        shownPrefix: typingTarget == null ? null : textValue);
 
     private TextLayout Layout() => Layout(rectTransform.rect);
 
     private TextLayout Layout(Rect rect)
     {
-        var settings = Settings(rect);
-        var fonts = Fonts;
-        if (laidOut != settings || laidOutWith != fonts)
-        {
-            layout.Compute(settings, fonts);
-            laidOut = settings;
-            laidOutWith = fonts;
-        }
+        layout.Update(Settings(rect), Fonts);
         return layout;
     }
 

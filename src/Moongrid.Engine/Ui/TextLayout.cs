@@ -5,18 +5,27 @@ namespace Moongrid.Engine;
 /// <summary>One laid-out run: its text, style and the left end of its baseline in the text's local space.</summary>
 internal readonly record struct LaidRun(string text, Color? color, bool bold, Vector2 baseline);
 
-/// <summary>The inputs of a layout; equal settings give the same layout, so it is computed once.</summary>
+/// <summary>
+/// The inputs of a layout; equal settings give the same layout, so it is computed once. A text being typed
+/// is laid out whole and only its <c>shownPrefix</c> is placed, so lines never reflow as it grows. Past
+/// <c>maxLines</c> (0: no limit) the last line kept ends with an ellipsis.
+/// </summary>
 internal readonly record struct TextSettings(
     string text, bool richText, float fontSize, bool bold, Rect rect, TextAnchor alignment, bool wrap,
-    bool truncate, float lineSpacing, bool bestFit, int minSize, int maxSize);
+    bool truncate, float lineSpacing, bool bestFit, int minSize, int maxSize, string? shownPrefix = null,
+    int maxLines = 0);
 
 /// <summary>Breaks a text into lines at the rectangle's width and places its runs by the alignment.</summary>
 internal sealed class TextLayout
 {
+    private const string Ellipsis = "\u2026";
+
     private readonly List<StyleSpan> spans = new();
     private readonly List<(int start, int end)> lines = new();
     // Whether the last line breaking had to cut a word that was wider than the line.
     private bool cutWord;
+    private TextSettings? laidOut;
+    private IFontService? laidOutWith;
 
     public readonly List<LaidRun> runs = new();
     public float usedFontSize { get; private set; }
@@ -25,16 +34,34 @@ internal sealed class TextLayout
     public Vector2 size { get; private set; }
     public string plainText { get; private set; } = "";
 
+    /// <summary>Lays the text out unless these settings and fonts are the ones it was last laid out with.</summary>
+    public void Update(in TextSettings s, IFontService fonts)
+    {
+        if (laidOut == s && laidOutWith == fonts) return;
+        Compute(s, fonts);
+        laidOut = s;
+        laidOutWith = fonts;
+    }
+
     public void Compute(in TextSettings s, IFontService fonts)
     {
-        // Texts written on Windows break lines with "\r\n"; only the "\n" counts.
-        string source = s.text.Contains('\r') ? s.text.Replace("\r\n", "\n").Replace('\r', '\n') : s.text;
+        string source = UnixLineBreaks(s.text);
         plainText = s.richText ? RichText.Parse(source, s.bold, spans) : PlainSpans(source, s.bold);
+        int visible = plainText.Length;
+        if (s.shownPrefix != null)
+        {
+            string prefix = UnixLineBreaks(s.shownPrefix);
+            visible = Math.Min(visible, s.richText ? RichText.Parse(prefix, s.bold, new List<StyleSpan>()).Length : prefix.Length);
+        }
         float fontSize = s.fontSize;
         if (s.bestFit) fontSize = BestFit(s, fonts);
         BreakLines(s, fonts, fontSize);
-        Place(s, fonts, fontSize);
+        Place(s, fonts, fontSize, visible);
     }
+
+    // Texts written on Windows break lines with "\r\n"; only the "\n" counts.
+    private static string UnixLineBreaks(string text) =>
+        text.Contains('\r') ? text.Replace("\r\n", "\n").Replace('\r', '\n') : text;
 
     private string PlainSpans(string text, bool bold)
     {
@@ -68,7 +95,7 @@ internal sealed class TextLayout
     private bool Fits(in TextSettings s, IFontService fonts, float fontSize)
     {
         BreakLines(s, fonts, fontSize);
-        if (cutWord) return false;
+        if (cutWord || s.maxLines > 0 && lines.Count > s.maxLines) return false;
         float height = lines.Count * fonts.LineHeight(fontSize) * s.lineSpacing;
         if (height > s.rect.height + 0.001f) return false;
         if (!s.wrap)
@@ -109,7 +136,7 @@ internal sealed class TextLayout
             int cut = -1;
             for (int i = lineStart + 1; i <= end; i++)
             {
-                if (!CanBreakBefore(text, i, end)) continue;
+                if (!LineBreaking.CanBreakBefore(text, i, end)) continue;
                 if (LineWidth(fonts, fontSize, lineStart, TrimEnd(text, lineStart, i)) > limit) break;
                 cut = i;
             }
@@ -125,18 +152,6 @@ internal sealed class TextLayout
             if (lineStart >= end) return;
         }
     }
-
-    private static bool CanBreakBefore(string text, int i, int end)
-    {
-        if (i >= end) return true;
-        char prev = text[i - 1], next = text[i];
-        return (prev == ' ' && next != ' ') || IsWide(prev) || IsWide(next) && prev != ' ';
-    }
-
-    // Scripts written without spaces between words may break between any two characters.
-    private static bool IsWide(char c) =>
-        c is >= '\u3040' and <= '\u30FF' or >= '\u3400' and <= '\u9FFF' or >= '\uAC00' and <= '\uD7AF'
-            or >= '\uF900' and <= '\uFAFF' or >= '\uFF00' and <= '\uFFEF';
 
     private static int TrimEnd(string text, int start, int end)
     {
@@ -155,7 +170,7 @@ internal sealed class TextLayout
         return width;
     }
 
-    private void Place(in TextSettings s, IFontService fonts, float fontSize)
+    private void Place(in TextSettings s, IFontService fonts, float fontSize, int visible)
     {
         runs.Clear();
         usedFontSize = fontSize;
@@ -167,6 +182,16 @@ internal sealed class TextLayout
             shown = 0;
             while (shown < lines.Count && (shown + 1) * lineHeight <= s.rect.height + 0.001f) shown++;
         }
+        bool ellipsis = s.maxLines > 0 && shown > s.maxLines;
+        if (ellipsis)
+        {
+            shown = s.maxLines;
+            lines[shown - 1] = EllipsisLine(s, fonts, fontSize, lines[shown - 1]);
+        }
+        // Lines not reached by the typing are not shown yet.
+        int typed = 1;
+        while (typed < shown && lines[typed].start < visible) typed++;
+        shown = Math.Min(shown, typed);
         float total = shown * lineHeight;
         var r = s.rect;
         int vertical = (int)s.alignment / 3, horizontal = (int)s.alignment % 3;
@@ -180,7 +205,8 @@ internal sealed class TextLayout
         for (int li = 0; li < shown; li++)
         {
             var (start, end) = lines[li];
-            float width = LineWidth(fonts, fontSize, start, end);
+            bool endsInEllipsis = ellipsis && li == shown - 1;
+            float width = LineWidth(fonts, fontSize, start, end) + (endsInEllipsis ? EllipsisWidth(fonts, fontSize, end) : 0f);
             widest = MathF.Max(widest, width);
             float x = horizontal switch
             {
@@ -191,14 +217,40 @@ internal sealed class TextLayout
             float baseline = top - li * lineHeight - ascent;
             foreach (var span in spans)
             {
-                int a = Math.Max(start, span.start), b = Math.Min(end, span.start + span.length);
+                int a = Math.Max(start, span.start), b = Math.Min(Math.Min(end, visible), span.start + span.length);
                 if (b <= a) continue;
                 var piece = plainText.Substring(a, b - a);
                 runs.Add(new LaidRun(piece, span.color, span.bold, new Vector2(x, baseline)));
                 x += fonts.MeasureWidth(piece, fontSize, span.bold);
             }
+            if (endsInEllipsis && end <= visible)
+            {
+                var style = StyleAt(end);
+                runs.Add(new LaidRun(Ellipsis, style.color, style.bold, new Vector2(x, baseline)));
+            }
         }
         lineCount = shown;
         size = new Vector2(widest, total);
+    }
+
+    // The line shortened until an ellipsis fits after it.
+    private (int start, int end) EllipsisLine(in TextSettings s, IFontService fonts, float fontSize, (int start, int end) line)
+    {
+        float limit = s.wrap ? s.rect.width + 0.001f : float.PositiveInfinity;
+        int end = line.end;
+        while (end > line.start && LineWidth(fonts, fontSize, line.start, end) + EllipsisWidth(fonts, fontSize, end) > limit)
+            end = TrimEnd(plainText, line.start, end - 1);
+        return (line.start, end);
+    }
+
+    private float EllipsisWidth(IFontService fonts, float fontSize, int at) =>
+        fonts.MeasureWidth(Ellipsis, fontSize, StyleAt(at).bold);
+
+    // The style the character before a position is written in.
+    private StyleSpan StyleAt(int at)
+    {
+        foreach (var span in spans)
+            if (at > span.start && at <= span.start + span.length) return span;
+        return spans.Count > 0 ? spans[0] : default;
     }
 }
