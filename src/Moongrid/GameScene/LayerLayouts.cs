@@ -34,7 +34,7 @@ public static class LayerLayouts
         layer.nonogramTitle.color = UiBuild.Navy;
 
         layer.listButton = UiBuild.LayerButton(root, "listButton", new Vector2(-108, -189), "Layers/btn_list", "layer.complete.list", "List");
-        layer.resetButton = UiBuild.LayerButton(root, "resetButton", new Vector2(108, -189), "Layers/btn_reset", "layer.complete.reset", "Again");
+        layer.resetButton = UiBuild.LayerButton(root, "resetButton", new Vector2(108, -189), "Layers/btn_reset", "layer.complete.restart", "Restart");
         root.gameObject.SetActive(false);
         return layer;
     }
@@ -60,7 +60,7 @@ public static class LayerLayouts
         var panel = Panel(root, "panel", new Vector2(342, 441));
         Emblem(panel, "Layers/exit_emblem", 135);
         UiBuild.Label(panel, "title", new Vector2(0, 68), new Vector2(288, 45), 27, UiBuild.Text("layer.exit.title", "Leave the puzzle?"));
-        layer.replayButton = UiBuild.LayerButton(panel, "replayButton", new Vector2(0, 4), "Layers/btn_replay", "layer.exit.replay", "Replay");
+        layer.replayButton = UiBuild.LayerButton(panel, "replayButton", new Vector2(0, 4), "Layers/btn_replay", "layer.exit.restart", "Restart");
         layer.saveButton = UiBuild.LayerButton(panel, "saveButton", new Vector2(0, -68), "Layers/btn_save", "layer.exit.save", "Save", light: true);
         layer.exitButton = UiBuild.LayerButton(panel, "exitButton", new Vector2(0, -140), "Layers/btn_exit", "layer.exit.exit", "Exit", light: true);
         layer.closebutton = UiBuild.SpriteButton<Button>(panel, "closebutton", new Vector2(144, 194), new Vector2(48, 48), "Layers/btn_close");

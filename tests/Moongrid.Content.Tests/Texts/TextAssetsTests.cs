@@ -84,6 +84,28 @@ public sealed class TextAssetsTests : IDisposable
             Enumerable.Range(1, 6).Select(v => strings[$"voyage.name.{v}"]));
     }
 
+    /// <summary>Words that once named a thing the texts now name otherwise: a life, starting a puzzle over, redo, British spelling.</summary>
+    [Theory]
+    [InlineData("ko_KR", "생명")]
+    [InlineData("ko_KR", "다시 하기")]
+    [InlineData("ko_KR", "오토체크")]
+    [InlineData("ja_JP", "やり直す")]
+    [InlineData("ja_JP", "もとに戻す")]
+    [InlineData("ja_JP", "自動チェック")]
+    [InlineData("en_US", "Replay")]
+    [InlineData("en_US", "arbour")]
+    [InlineData("en_US", "colour")]
+    [InlineData("en_US", "centre")]
+    [InlineData("en_US", "neighbour")]
+    public void EachThingHasOneNameInEveryText(string language, string retired)
+    {
+        var texts = TextSources.Load(TextSources.DefaultDirectory()).Single(t => t.Language == language);
+        var all = texts.Strings.Select(s => (s.Key, s.Value))
+            .Concat(texts.Chapters.Concat(texts.Bosses).SelectMany((p, i) => new[] { ($"picture {i} title", p.Title), ($"picture {i}", p.Content) }))
+            .Concat(texts.ProgressLines.Concat(texts.ClearLines).Select(line => ("speech", line)));
+        Assert.DoesNotContain(all, t => t.Item2.Contains(retired, StringComparison.OrdinalIgnoreCase));
+    }
+
     public static TheoryData<string, string, string> DamagedAssets => new()
     {
         { "contents.json", "drop storyContents[3].ja_JP", "storyContents[3] has languages" },

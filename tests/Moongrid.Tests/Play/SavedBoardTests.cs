@@ -61,7 +61,7 @@ public class SavedBoardTests
         Assert.Equal(0, board.Controller.lifeController!.life);
         Assert.True(board.GameOver.shown);
         Assert.Equal(2, board.Sounds.played.Count(s => s == EffectSoundController.AudioType.Wrong));
-        Assert.Contains(Moongrid.Engine.Toasts.TakeShown(), t => t.StartsWith("The map was saved with auto check turned off"));
+        Assert.Contains(Moongrid.Engine.Toasts.TakeShown(), t => t.StartsWith("This puzzle was saved with auto-check off"));
     }
 
     [Fact]

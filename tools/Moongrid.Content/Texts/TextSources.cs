@@ -47,7 +47,23 @@ public static class TextSources
         yield return "story.prologue.text";
         yield return "story.epilogue.title";
         yield return "story.epilogue.text";
+        foreach (var key in ScreenLabels) yield return key;
     }
+
+    /// <summary>Titles, buttons and notices of the home, settings, dialog and result screens.</summary>
+    static readonly string[] ScreenLabels =
+    [
+        "home.howto", "home.intro", "home.enter",
+        "settings.title", "settings.autoCheck", "settings.autoFill", "settings.mapColor", "settings.vibration",
+        "settings.bgm", "settings.sound", "settings.dataSave", "settings.dataLoad",
+        "exit.title", "exit.text", "exit.review", "exit.quit", "exit.cancel",
+        "reset.title", "reset.text", "reset.ok", "reset.cancel",
+        "notice.loadFailed", "notice.saveFailed",
+        "layer.complete.list", "layer.complete.restart",
+        "layer.over.title", "layer.over.reward", "layer.over.restart", "layer.over.list",
+        "layer.exit.title", "layer.exit.restart", "layer.exit.save", "layer.exit.exit",
+        "allclear.text",
+    ];
 
     /// <summary>The source folder in this checkout, found upwards from the tool or test binaries.</summary>
     public static string DefaultDirectory()
