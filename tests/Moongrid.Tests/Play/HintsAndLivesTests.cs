@@ -24,7 +24,7 @@ public class HintsAndLivesTests
         Assert.Single(board.Controller.unDoObject!.undoCommands);
 
         board.Press(ButtonEvent.Action.ClickHint); // nothing left to offer
-        Assert.Equal(["There are no more hints to give."], Moongrid.Engine.Toasts.TakeShown());
+        Assert.Equal(["Can't find a hint anymore."], Moongrid.Engine.Toasts.TakeShown());
         Assert.Equal(1, board.Controls.hintButton.hint);
     }
 

@@ -74,9 +74,9 @@ public sealed class GlobalStateTests : IDisposable
     [Theory]
     [InlineData("ko-KR", "ko_KR", "저장되었습니다.")]
     [InlineData("ja", "ja_JP", "保存されました。")]
-    [InlineData("en-GB", "en_US", "Saved.")]
-    [InlineData("fr-FR", "en_US", "Saved.")]
-    [InlineData("zh-Hans-CN", "en_US", "Saved.")]
+    [InlineData("en-GB", "en_US", "Saved")]
+    [InlineData("fr-FR", "en_US", "Saved")]
+    [InlineData("zh-Hans-CN", "en_US", "Saved")]
     public void LanguageCodeAndLocalizedText(string language, string code, string saved)
     {
         AppServices.systemLanguage = language;

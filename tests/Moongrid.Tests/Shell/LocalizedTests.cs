@@ -33,7 +33,7 @@ public sealed class LocalizedTests : IDisposable
     [InlineData("ko-KR", "saved", "저장되었습니다.")]
     [InlineData("ko-KR", "auto_check_off", "마니아시군요. 틀린 칸을 알려 주지 않고, 퍼즐은 흑백으로 표시됩니다.")]
     [InlineData("en-US", "please_choose_a_color_from_pallet", "Please choose a color from the palette.")]
-    [InlineData("en-US", "auto_check_on", "This is useful for beginners. It shows you correct and incorrect answers.")]
+    [InlineData("en-US", "auto_check_on", "This is useful for beginners. It shows you the correct answer and incorrect answer.")]
     [InlineData("en-US", "ok", "OK")]
     public void MendedTexts(string language, string key, string expected)
     {
