@@ -98,7 +98,7 @@ public sealed class CurtainLayer : Singleton<CurtainLayer>
     // The layer's units are scaled so that leftTargetX of them is half the screen's width.
     private void FitToScreen()
     {
-        if (transform.parent is not { } parent || leftTargetX <= 0) return;
+        if (transform.parent is not { } parent) return;
         var size = parent.rect.size;
         if (size.X <= 0) return;
         var scale = size.X / (2 * leftTargetX);
