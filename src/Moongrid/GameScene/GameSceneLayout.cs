@@ -4,6 +4,8 @@ using Moongrid.Engine;
 using Moongrid.Play;
 using Moongrid.Shell;
 using Moongrid.Shell.Startup;
+using Moongrid.Shell.Transitions;
+using Moongrid.Util;
 
 namespace Moongrid.GameScene;
 
@@ -134,8 +136,7 @@ public static class GameSceneLayout
         above.sortingOrder = 100;
         var aboveCanvas = above.gameObject.AddComponent<AboveCanvas>();
         aboveCanvas.canvasScaler = above;
-        aboveCanvas.fadeImage = Cover(above.transform, "fadeImage", "Transitions/fade_cover", UiBuild.Navy);
-        aboveCanvas.stageClearImage = Cover(above.transform, "stageClearImage", "Transitions/stage_clear_cover", UiBuild.Cream);
+        (aboveCanvas.fadeImage, aboveCanvas.stageClearImage) = TransitionsLayout.BuildFadeCovers(above.transform);
 
         root.SetActive(true);
     }
@@ -154,26 +155,16 @@ public static class GameSceneLayout
         foreach (var arrow in new[] { controller.upKeypad, controller.downKeypad, controller.rightKeypad, controller.leftKeypad })
         {
             if (arrow == null) continue;
-            var trigger = arrow.gameObject.AddComponent<PointerTrigger>();
-            trigger.AddListener(PointerTriggerType.PointerDown, _ => controller.OnKeyHandler(PointerTriggerType.PointerDown, arrow));
-            trigger.AddListener(PointerTriggerType.PointerUp, _ => controller.OnKeyHandler(PointerTriggerType.PointerUp, arrow));
+            arrow.AddTriggersEvents(PointerTriggerType.PointerDown, _ => controller.OnKeyHandler(PointerTriggerType.PointerDown, arrow));
+            arrow.AddTriggersEvents(PointerTriggerType.PointerUp, _ => controller.OnKeyHandler(PointerTriggerType.PointerUp, arrow));
         }
 
         foreach (var mark in new[] { controller.oButton, controller.xButton })
         {
             if (mark == null) continue;
-            var trigger = mark.gameObject.AddComponent<PointerTrigger>();
-            trigger.AddListener(PointerTriggerType.PointerDown, _ => controller.OnMarkToggle(PointerTriggerType.PointerDown, mark));
-            trigger.AddListener(PointerTriggerType.PointerUp, _ => controller.OnMarkToggle(PointerTriggerType.PointerUp, mark));
+            mark.AddTriggersEvents(PointerTriggerType.PointerDown, _ => controller.OnMarkToggle(PointerTriggerType.PointerDown, mark));
+            mark.AddTriggersEvents(PointerTriggerType.PointerUp, _ => controller.OnMarkToggle(PointerTriggerType.PointerUp, mark));
         }
-    }
-
-    private static Image Cover(RectTransform canvas, string name, string sprite, Color fallback)
-    {
-        var image = UiBuild.Picture(UiBuild.Stretched(canvas, name), sprite, fallback);
-        image.color = image.color.WithAlpha(0f);
-        image.gameObject.SetActive(false);
-        return image;
     }
 
     private static T Child<T>(GameObject root, T component) where T : Component

@@ -1,10 +1,11 @@
 using Moongrid.Engine;
 using Moongrid.Engine.Tweening;
 using Moongrid.Shell.Events;
+using Moongrid.Shell.Transitions;
 
 namespace Moongrid.Shell;
 
-// The screen fades and the way out of the game screen, as far as the game screen needs them.
+// The screen fades and the way out of the game screen.
 public static partial class GameHelper
 {
     private const float FadeInSeconds = 0.35f;
@@ -67,7 +68,10 @@ public static partial class GameHelper
         });
     }
 
-    /// <summary>Leaves the game screen by raising the end action of the collection being played.</summary>
+    /// <summary>
+    /// Leaves the game screen by raising the end action of the collection being played, then lets the review
+    /// prompt decide whether to show. Outside a puzzle or the tutorial it does nothing.
+    /// </summary>
     public static void UnloadGameScene()
     {
         ScreenEvent.Action? end = currentScreenAction switch
@@ -78,7 +82,9 @@ public static partial class GameHelper
             ScreenEvent.Action.EnterHowToPlay => ScreenEvent.Action.EndHowToPlay,
             _ => null,
         };
-        if (end is { } action) EventBus<ScreenEvent>.Raise(new ScreenEvent(action));
+        if (end is not { } action) return;
+        EventBus<ScreenEvent>.Raise(new ScreenEvent(action));
+        if (rateAlert is IReviewPrompt prompt) prompt.ShowWhenReady();
     }
 
     private static void BeginCover(Image cover)
