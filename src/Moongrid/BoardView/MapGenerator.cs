@@ -52,6 +52,9 @@ public sealed partial class MapGenerator : Component
     [NonSerialized] public Color32[] wallColors = [];
     [NonSerialized] public Color32[] wallAutoColors = [];
     [NonSerialized] public Color32[] emptyColors = [];
+
+    /// <summary>A transparent block: what the hint layer shows over a cell once its hint is used.</summary>
+    [NonSerialized] public Color32[] hintClearColors = [];
     [NonSerialized] public Color32[] gameBgColors = [];
     [NonSerialized] public Color32 gameBgColor = new(255, 255, 255, 0);
     [NonSerialized] public Color32[] gameStageColors = [];
@@ -202,6 +205,7 @@ public sealed partial class MapGenerator : Component
         wallColors = Resized(wallColors, wallImage, side);
         wallAutoColors = Resized(wallAutoColors, wallAutoImage, side);
         emptyColors = Resized(emptyColors, emptyImage, side);
+        if (side > 0 && hintClearColors.Length != side * side) hintClearColors = new Color32[side * side];
     }
 
     /// <summary>Thin lines between cells, thick lines every fifth cell and around the board, in one upload.</summary>

@@ -355,10 +355,11 @@ public sealed partial class GameController
 
     private void ClearHintMark(DrawType cell, Vector3 block)
     {
-        // The hint layer only changes for a cell a hint picked, so only those cost an upload.
+        // The hint layer only changes for a cell a hint picked, so only those cost an upload. It lies
+        // above the stage: the empty cell image there would hide the fill, so the block is cleared.
         if (!cell.isHintChecked) return;
         cell.isHintChecked = false;
-        if (gameHintStage?.texture is { } hintTexture) WriteBlock(hintTexture, block, Generator.emptyColors, true);
+        if (gameHintStage?.texture is { } hintTexture) WriteBlock(hintTexture, block, Generator.hintClearColors, true);
     }
 
     private void Finish(DrawType cell, CellType kind, Vector3 block, UndoAction action)

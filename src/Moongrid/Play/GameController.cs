@@ -122,6 +122,9 @@ public sealed partial class GameController : Component,
     protected override void Awake()
     {
         instance = this;
+        // Registered on waking, not on starting: the first Init runs in the frame the game screen is
+        // shown, before Start, and a restored board can end the game (GameOver) during it.
+        EventBus.Register(this);
         gameStage = generator?.gameStage;
         colorStage = generator?.colorStage;
         gameHintStage = generator?.gameHintStage;
@@ -145,7 +148,6 @@ public sealed partial class GameController : Component,
 
     protected override void Start()
     {
-        EventBus.Register(this);
         GameHelper.gameCloseLayer = gameCloseLayer;
         GameHelper.gameOverLayer = gameOverLayer;
         GameHelper.gameTip = gameTip;

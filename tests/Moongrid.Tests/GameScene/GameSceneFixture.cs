@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Moongrid.Audio;
+using Moongrid.Data.GameDataType;
 using Moongrid.Engine;
 using Moongrid.Engine.Automation;
 using Moongrid.GameScene;
@@ -24,8 +25,9 @@ public sealed class GameSceneFixture : IDisposable
     private readonly string previousRoot = Resources.Root;
     private readonly string previousData = AppServices.persistentDataPath;
 
+    /// <param name="saved">A board saved before the game screen first opens (normal collection, puzzle 0 of voyage 0).</param>
     public GameSceneFixture(string[] picture, bool autoCheck = false, bool autoFill = false,
-        ScreenEvent.Action enter = ScreenEvent.Action.EnterNormalMapGame)
+        ScreenEvent.Action enter = ScreenEvent.Action.EnterNormalMapGame, GameProgress? saved = null)
     {
         ClearBuses();
         Resources.Root = AssetsFolder();
@@ -45,6 +47,7 @@ public sealed class GameSceneFixture : IDisposable
         GameHelper.isHowToPlay = false;
         GameHelper.fadeImage = null;
         GameHelper.stageClearImage = null;
+        if (saved != null) GameHelper.SetNormalGame(0, 0, saved);
 
         Picture = PictureOf(picture);
         Node = new NonogramXMLNode { DataRectangle = $"0, 0, {picture.Length}, {picture.Length}", TitleLabel = "test" };
@@ -153,6 +156,34 @@ public sealed class GameSceneFixture : IDisposable
         var p = CellWindowPoint(x, y);
         return $"{p.X:0.##},{p.Y:0.##}";
     }
+
+    /// <summary>
+    /// The colour drawn at a window point of the next frame: the frame's quads blended in drawing order,
+    /// each sampled at its nearest texture pixel. Text runs are left out.
+    /// </summary>
+    public Color DrawnColor(Vector2 p)
+    {
+        var list = Context.Draw();
+        var colour = list.clearColor;
+        foreach (var item in list.Items)
+        {
+            if (item.kind != DrawItemKind.Quad) continue;
+            var q = list.Quads[item.index];
+            if (q.clip >= 0 && !list.Clips[q.clip].Contains(p)) continue;
+            var u = (p.X - q.topLeft.X) / (q.topRight.X - q.topLeft.X);
+            var v = (p.Y - q.topLeft.Y) / (q.bottomLeft.Y - q.topLeft.Y);
+            if (!(u >= 0 && u < 1 && v >= 0 && v < 1)) continue;
+            var row = (int)(q.source.y + v * q.source.height); // counted from the texture's top row
+            var texel = q.texture.GetPixel((int)(q.source.x + u * q.source.width), q.texture.height - 1 - row);
+            var tinted = new Color(texel.r * q.color.r, texel.g * q.color.g, texel.b * q.color.b, 1f);
+            colour = Color.Lerp(colour, tinted, texel.a * q.color.a);
+        }
+
+        return colour;
+    }
+
+    /// <summary>The colour drawn at the centre of a board cell.</summary>
+    public Color DrawnCell(int x, int y) => DrawnColor(CellWindowPoint(x + 0.5f, y + 0.5f));
 
     public void Dispose()
     {

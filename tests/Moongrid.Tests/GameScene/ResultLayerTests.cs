@@ -1,3 +1,7 @@
+using Moongrid.Audio;
+using Moongrid.Data.GameDataType;
+using Moongrid.Engine;
+using Moongrid.Play;
 using Moongrid.Shell;
 using Moongrid.Shell.Events;
 
@@ -118,6 +122,40 @@ public sealed class ResultLayerTests
         Assert.True(game.Controller.gameObject.activeSelf);
         Assert.Equal(lives, game.Controller.lifeController.life);
         Assert.All(game.Rows(), row => Assert.Equal(".....", row));
+    }
+
+    [Fact]
+    public void A_saved_classic_board_whose_wrong_fills_use_up_the_lives_opens_on_the_game_over_layer()
+    {
+        // Saved without auto-check: a correct top row, then two wrong fills in the row below it.
+        var snapshot = Enumerable.Range(0, 5).Select(_ => Enumerable.Repeat(CellType.Empty, 5).ToArray()).ToArray();
+        for (var x = 0; x < 5; x++) snapshot[x][4] = CellType.Fill;
+        snapshot[1][3] = snapshot[2][3] = CellType.Fill;
+        var saved = new GameProgress { MapInfo = snapshot, Life = 2, Hint = 2 };
+
+        // The game screen opens for the first time on this board, as on a fresh start of the game.
+        using var game = new GameSceneFixture(TouchStrokeTests.Ring, autoCheck: true, saved: saved);
+
+        var restored = game.Rows();
+        Assert.Equal(["OOOOO", ".AA..", ".....", ".....", "....."], restored);
+        Assert.Equal(0, game.Controller.lifeController!.life);
+        Assert.Contains(Toasts.TakeShown(), t => t.StartsWith("The map was saved with auto check turned off"));
+        Assert.True(game.Scene.gameEndLayer!.IsShow());
+        Assert.False(game.Controller.gameObject.activeSelf);
+        Assert.Single(game.Sounds.played, EffectSoundController.AudioType.GameOver);
+
+        // Under the layer the board takes nothing: the strokes that would solve it change no cell.
+        game.Run(SolveRing + "\nclick @hintButton\nwait 1");
+        Assert.Equal(restored, game.Rows());
+        Assert.False(game.Completion.IsShow());
+        Assert.True(game.Scene.gameEndLayer.IsShow());
+
+        // Restarting gives a board that answers again, its exit button included.
+        game.Run("click @restartButton\nwait 1\nclick cell:0,0\nframes 2");
+        Assert.Equal([".....", ".....", ".....", ".....", "O...."], game.Rows());
+        Assert.Equal(2, game.Controller.lifeController.life);
+        game.Run("click @exitButton\nframes 2");
+        Assert.True(game.Scene.gameExitLayer!.IsShow());
     }
 }
 
