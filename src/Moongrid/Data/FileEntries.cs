@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Moongrid.Data;
 
 /// <summary>What stands at a path, with links followed.</summary>
-public enum FileEntryKind
+internal enum FileEntryKind
 {
     Missing,
     RegularFile,
@@ -19,7 +19,7 @@ public enum FileEntryKind
 /// Looks at file-system entries without opening them (opening a named pipe blocks until something
 /// writes to it), and flushes a folder so that a rename in it is on the disk.
 /// </summary>
-public static class FileEntries
+internal static class FileEntries
 {
     // The file type bits of st_mode, the same on Linux and macOS.
     private const int TypeMask = 0xF000;
@@ -28,6 +28,7 @@ public static class FileEntries
     private const int PipeType = 0x1000;
     private const int LinkType = 0xA000;
 
+    // AT_FDCWD, AT_SYMLINK_NOFOLLOW and STATX_TYPE of Linux.
     private const int CurrentFolder = -100;
     private const int NoFollow = 0x100;
     private const uint TypeField = 0x1;
@@ -36,6 +37,7 @@ public static class FileEntries
     // struct stat on macOS starts with a 32-bit st_dev, then the u16 st_mode.
     private const int MacModeOffset = 4;
     private const int StatBufferSize = 256;
+    // O_RDONLY and ENOENT, the same on Linux and macOS.
     private const int ReadOnly = 0;
     private const int NoSuchEntry = 2;
 
@@ -71,8 +73,16 @@ public static class FileEntries
         }
 
         var info = new FileInfo(path);
-        if (info.LinkTarget is not null && !File.Exists(info.ResolveLinkTarget(returnFinalTarget: true)?.FullName))
+        try
         {
+            if (info.LinkTarget is not null && !File.Exists(info.ResolveLinkTarget(returnFinalTarget: true)?.FullName))
+            {
+                return FileEntryKind.BrokenLink;
+            }
+        }
+        catch (IOException)
+        {
+            // A chain of links that loops.
             return FileEntryKind.BrokenLink;
         }
 
@@ -86,7 +96,7 @@ public static class FileEntries
         FileEntryKind.Folder => "a folder",
         FileEntryKind.NamedPipe => "a named pipe",
         FileEntryKind.BrokenLink => "a link to nothing",
-        _ => "not a regular file",
+        _ => "not a regular file, or cannot be looked at",
     };
 
     /// <summary>
