@@ -4,15 +4,25 @@ using System.Text.Json;
 using Moongrid.Data;
 using Moongrid.Data.GameDataType;
 using Moongrid.Engine;
+using Moongrid.GameScene;
 
 namespace Moongrid.Shell;
 
 // The game data file: loading (the shipped default on a first start), saving, and what happens to a
-// file that cannot be decoded.
+// file that cannot be read or decoded.
 public static partial class GameHelper
 {
     /// <summary>Key of the message shown when the save file could not be read.</summary>
     public const string CorruptDataKey = "the data is corrupted";
+
+    public const string LoadFailedKey = "notice.loadFailed";
+    public const string LoadFailedEnglish = "Your saved data could not be read. The game starts fresh and leaves the old file as it is.";
+    public const string SaveFailedKey = "notice.saveFailed";
+    public const string SaveFailedEnglish = "Your progress could not be saved. Check that the data folder can be written.";
+
+    // The entry found at the data path that could not be read and was left where it is; saves of this
+    // run would replace it, so they are kept in memory only.
+    private static string? leftAlonePath;
 
     public static string GameDataPath() => gameDataPath + ".dat";
 
@@ -21,28 +31,47 @@ public static partial class GameHelper
     /// <summary>
     /// Loads the game data from its file. With no file, the shipped default is used and written. A file
     /// that cannot be decoded is kept aside as "game.dat.corrupt", the default is used in its place and the
-    /// player is told. A decoded record is repaired where it is incomplete.
+    /// player is told. Anything else that cannot be read (a folder, a named pipe, a broken link, a file
+    /// without read permission) is left as it is and the game runs on the default. A decoded record is
+    /// repaired where it is incomplete.
     /// </summary>
     public static void LoadGameData()
     {
         var path = GameDataFilePath();
-        if (!File.Exists(path))
+        leftAlonePath = null;
+        // Looked at before opening: a named pipe would block the start until something writes to it.
+        var kind = FileEntries.Inspect(path);
+        if (kind == FileEntryKind.Missing)
         {
             StartFromShippedDefault();
+            return;
+        }
+
+        if (kind != FileEntryKind.RegularFile)
+        {
+            StartBesideUnreadable(path, $"it is {FileEntries.Describe(kind)}");
+            return;
+        }
+
+        byte[] bytes;
+        try
+        {
+            bytes = GameDataFile.Read(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            StartBesideUnreadable(path, e.Message);
             return;
         }
 
         GameData loaded;
         try
         {
-            loaded = GameData.FromEncryptJson(File.ReadAllBytes(path));
+            loaded = GameData.FromEncryptJson(bytes);
         }
         catch (Exception e) when (e is FormatException or CryptographicException or JsonException or DecoderFallbackException)
         {
-            var keptAt = GameDataFile.MoveAside(path);
-            Log.Error($"The game data file could not be read ({e.Message}); it was kept as {keptAt} and the game starts afresh.");
-            StartFromShippedDefault();
-            PlayerNotices.Post(Localized.GetString(CorruptDataKey));
+            StartBesideDamaged(path, e.Message);
             return;
         }
 
@@ -50,7 +79,10 @@ public static partial class GameHelper
         gameData = loaded;
     }
 
-    /// <summary>Writes the game data to its file; a failed write is logged and leaves the earlier file whole.</summary>
+    /// <summary>
+    /// Writes the game data to its file. A failed write is logged, leaves the earlier file whole and
+    /// tells the player once a run.
+    /// </summary>
     public static void Save()
     {
         var json = Serialize.ToJson(gameData);
@@ -60,6 +92,11 @@ public static partial class GameHelper
         }
 
         var path = GameDataFilePath();
+        if (path == leftAlonePath)
+        {
+            return;
+        }
+
         try
         {
             WriteJsonData(path, json);
@@ -67,6 +104,7 @@ public static partial class GameHelper
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"The game data could not be saved to {path}: {e.Message}");
+            PlayerNotices.PostOnce(UiBuild.Text(SaveFailedKey, SaveFailedEnglish));
         }
     }
 
@@ -91,5 +129,39 @@ public static partial class GameHelper
     {
         gameData = LoadShippedDefault();
         Save();
+    }
+
+    private static void StartBesideUnreadable(string path, string cause)
+    {
+        Log.Error($"The game data file {path} could not be read ({cause}); it is left as it is, and the game " +
+                  "starts afresh without saving over it.");
+        LeaveAlone(path);
+        PlayerNotices.Post(UiBuild.Text(LoadFailedKey, LoadFailedEnglish));
+    }
+
+    private static void StartBesideDamaged(string path, string cause)
+    {
+        PlayerNotices.Post(Localized.GetString(CorruptDataKey));
+        string keptAt;
+        try
+        {
+            keptAt = GameDataFile.MoveAside(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The game data file {path} could not be decoded ({cause}) nor moved aside ({e.Message}); it is left " +
+                      "as it is, and the game starts afresh without saving over it.");
+            LeaveAlone(path);
+            return;
+        }
+
+        Log.Error($"The game data file {path} could not be decoded ({cause}); it was kept as {keptAt} and the game starts afresh.");
+        StartFromShippedDefault();
+    }
+
+    private static void LeaveAlone(string path)
+    {
+        gameData = LoadShippedDefault();
+        leftAlonePath = path;
     }
 }

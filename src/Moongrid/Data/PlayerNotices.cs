@@ -7,10 +7,27 @@ namespace Moongrid.Data;
 public static class PlayerNotices
 {
     private static readonly Queue<string> pending = new();
+    private static readonly HashSet<string> postedOnce = [];
 
     public static IReadOnlyCollection<string> Pending => pending;
 
     public static void Post(string message) => pending.Enqueue(message);
 
+    /// <summary>Posts the message only the first time in a run: a failure met again on every save would flood the screen.</summary>
+    public static void PostOnce(string message)
+    {
+        if (postedOnce.Add(message))
+        {
+            pending.Enqueue(message);
+        }
+    }
+
     public static bool TryTake(out string message) => pending.TryDequeue(out message!);
+
+    /// <summary>Forgets every message, posted once or not, as a new run would.</summary>
+    internal static void Clear()
+    {
+        pending.Clear();
+        postedOnce.Clear();
+    }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text;
 using Moongrid.Data;
 using Moongrid.Data.GameDataType;
@@ -26,9 +27,9 @@ public sealed class GameDataFileTests : IDisposable
         AppServices.persistentDataPath = dataFolder.Path;
         AppServices.systemLanguage = "en-US";
         Log.Writer = log;
-        while (PlayerNotices.TryTake(out _))
-        {
-        }
+        // The notices fall back to their English texts while the assets hold no string table.
+        ScreenTexts.Reload();
+        PlayerNotices.Clear();
     }
 
     public void Dispose()
@@ -38,6 +39,9 @@ public sealed class GameDataFileTests : IDisposable
         AppServices.systemLanguage = previousLanguage;
         Log.Writer = previousLog;
         GameDataFile.writeContent = (stream, bytes) => stream.Write(bytes);
+        GameDataFile.readContent = File.ReadAllBytes;
+        ScreenTexts.Reload();
+        PlayerNotices.Clear();
         assets.Dispose();
         dataFolder.Dispose();
     }
@@ -228,6 +232,126 @@ public sealed class GameDataFileTests : IDisposable
         Assert.Equal(6, GameHelper.GetVoyageLastIndex(0));
         Assert.Equal(2f / 120f, GameHelper.GetProgressNormalGame());
         Assert.Equal([1], data.StoryMapProgress![1].CompletedIndexes);
+    }
+
+    public static TheoryData<string> UnreadableEntries => ["a folder", "a named pipe", "a link to nothing", "a file without read permission"];
+
+    [SkippableTheory]
+    [MemberData(nameof(UnreadableEntries))]
+    public void AnEntryThatCannotBeReadIsLeftAsItIsAndTheDefaultLoaded(string kind)
+    {
+        Skip.If(OperatingSystem.IsWindows(), "named pipes and links are made with Unix tools here");
+        switch (kind)
+        {
+            case "a folder":
+                Directory.CreateDirectory(SavePath);
+                break;
+            case "a named pipe":
+                Run("mkfifo", SavePath);
+                break;
+            case "a link to nothing":
+                File.CreateSymbolicLink(SavePath, dataFolder.File("gone.dat"));
+                break;
+            case "a file without read permission":
+                // Root reads past permission bits, so the refusal comes from the read itself.
+                File.WriteAllText(SavePath, EncryptUtils.Encrypt(Serialize.ToJson(Fixtures.Game(voyages: 2, stories: 3, bosses: 2))));
+                GameDataFile.readContent = path => throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.");
+                break;
+        }
+
+        var before = Snapshot(SavePath);
+
+        // A start that blocks on the pipe fails here instead of hanging the run.
+        Assert.True(Task.Run(GameHelper.LoadGameData).Wait(TimeSpan.FromSeconds(20)), $"loading {kind} blocked");
+
+        Assert.Equal(shippedJson, Serialize.ToJson(GameHelper.gameData));
+        Assert.Equal([GameHelper.LoadFailedEnglish], PlayerNotices.Pending);
+        Assert.Contains(SavePath, log.ToString());
+        Assert.Equal(before, Snapshot(SavePath));
+
+        GameHelper.gameData.IsRated = "done";
+        GameHelper.Save();
+
+        Assert.Equal(before, Snapshot(SavePath));
+        Assert.Equal(["game.dat"], Directory.GetFileSystemEntries(dataFolder.Path).Select(Path.GetFileName));
+        Assert.Equal([GameHelper.LoadFailedEnglish], PlayerNotices.Pending);
+    }
+
+    [SkippableFact]
+    public void ALinkToASaveFileLoadsItAndSavesGoThroughIt()
+    {
+        Skip.If(OperatingSystem.IsWindows(), "links need extra rights on Windows");
+        var target = dataFolder.File("elsewhere/real.dat");
+        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        var saved = Fixtures.Game(voyages: 2, stories: 3, bosses: 2);
+        saved.IsRated = "later_1";
+        File.WriteAllText(target, EncryptUtils.Encrypt(Serialize.ToJson(saved)));
+        File.CreateSymbolicLink(SavePath, target);
+
+        GameHelper.LoadGameData();
+        Assert.Equal("later_1", GameHelper.gameData.IsRated);
+
+        GameHelper.gameData.IsRated = "done";
+        GameHelper.Save();
+
+        Assert.Equal(target, new FileInfo(SavePath).LinkTarget);
+        Assert.Equal("done", GameData.FromJson(Decrypt(File.ReadAllBytes(target))).IsRated);
+        Assert.Equal(["real.dat"], Directory.GetFileSystemEntries(Path.GetDirectoryName(target)!).Select(Path.GetFileName));
+        Assert.Empty(PlayerNotices.Pending);
+    }
+
+    [Fact]
+    public void AFolderThatCannotBeWrittenStartsOnTheDefaultAndSaysSoOnce()
+    {
+        // Root writes past permission bits, so the refusal comes from the write itself.
+        GameDataFile.writeContent = (_, _) => throw new UnauthorizedAccessException($"Access to the path '{SavePath}.tmp' is denied.");
+
+        GameHelper.LoadGameData();
+        GameHelper.gameData.IsRated = "done";
+        GameHelper.Save();
+        GameHelper.Save();
+
+        Assert.Equal("done", GameHelper.gameData.IsRated);
+        Assert.Empty(Directory.GetFileSystemEntries(dataFolder.Path));
+        Assert.Equal([GameHelper.SaveFailedEnglish], PlayerNotices.Pending);
+        Assert.Contains($"could not be saved to {SavePath}", log.ToString());
+
+        GameDataFile.writeContent = (stream, bytes) => stream.Write(bytes);
+        GameHelper.Save();
+        Assert.Equal("done", GameData.FromJson(Decrypt(File.ReadAllBytes(SavePath))).IsRated);
+    }
+
+    [Fact]
+    public void ADamagedFileGoesPastNamesTakenByAFolderOrALink()
+    {
+        Directory.CreateDirectory(dataFolder.File("game.dat.corrupt"));
+        File.CreateSymbolicLink(dataFolder.File("game.dat.corrupt.1"), dataFolder.File("gone.dat"));
+        File.WriteAllText(SavePath, "damaged");
+
+        GameHelper.LoadGameData();
+
+        Assert.Equal("damaged", File.ReadAllText(dataFolder.File("game.dat.corrupt.2")));
+        Assert.Empty(Directory.GetFileSystemEntries(dataFolder.File("game.dat.corrupt")));
+        Assert.Equal(dataFolder.File("gone.dat"), new FileInfo(dataFolder.File("game.dat.corrupt.1")).LinkTarget);
+        Assert.Equal(shippedJson, Decrypt(File.ReadAllBytes(SavePath)));
+        Assert.Equal(["The data is corrupted."], PlayerNotices.Pending);
+    }
+
+    /// <summary>The entry's type, link target and, for a file, its bytes, told by the system's own stat.</summary>
+    private static string Snapshot(string path)
+    {
+        var type = Run("stat", "-c", "%F", path);
+        var bytes = type.StartsWith("regular") ? Convert.ToBase64String(File.ReadAllBytes(path)) : "";
+        return $"{type} -> {new FileInfo(path).LinkTarget} {bytes}";
+    }
+
+    private static string Run(string tool, params string[] arguments)
+    {
+        using var process = Process.Start(new ProcessStartInfo(tool, arguments) { RedirectStandardOutput = true })!;
+        var output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        Assert.Equal(0, process.ExitCode);
+        return output.Trim();
     }
 
     /// <summary>The file bytes of a plaintext that need not be text.</summary>
