@@ -16,9 +16,9 @@ public static partial class GameHelper
     public const string CorruptDataKey = "the data is corrupted";
 
     public const string LoadFailedKey = "notice.loadFailed";
-    public const string LoadFailedEnglish = "Your saved data could not be read. The game starts fresh and leaves the old file as it is.";
+    public const string LoadFailedEnglish = "Your saved data could not be read. The game starts fresh and leaves the old file alone, so progress made now is not saved.";
     public const string SaveFailedKey = "notice.saveFailed";
-    public const string SaveFailedEnglish = "Your progress could not be saved. Check that the data folder can be written.";
+    public const string SaveFailedEnglish = "Your progress could not be saved. Check that the data folder can be written to.";
 
     // The entry found at the data path that could not be read and was left where it is; saves of this
     // run would replace it, so they are kept in memory only.
