@@ -3,6 +3,7 @@ using Moongrid.Data.ContentsDataType;
 using Moongrid.Data.GameDataType;
 using Moongrid.Engine;
 using Moongrid.Puzzle;
+using Moongrid.Shell.Dialogs;
 using Moongrid.Shell.Events;
 
 namespace Moongrid.Shell;
@@ -18,8 +19,8 @@ public static partial class GameHelper
 
     // Shared screen objects, handed in by the screens that own them when those start. The dialogs are
     // typed by the engine's component until the screens that own them exist.
-    public static Component? appEndLayer;
-    public static Component? settingsLayer;
+    public static AppEndLayer? appEndLayer;
+    public static SettingsLayer? settingsLayer;
     public static Component? gameCloseLayer;
     public static Component? gameOverLayer;
     public static Component? gameTip;
