@@ -17,8 +17,8 @@ public static partial class GameHelper
     public static Texture2D? normalMapAtlas;
     public static float baseCanvasHeight = 1013.333f;
 
-    // Shared screen objects, handed in by the screens that own them when those start. The dialogs are
-    // typed by the engine's component until the screens that own them exist.
+    // Shared screen objects, handed in by the screens that own them when those start. Those whose
+    // screens do not exist yet are typed by the engine's component.
     public static AppEndLayer? appEndLayer;
     public static SettingsLayer? settingsLayer;
     public static Component? gameCloseLayer;

@@ -14,17 +14,14 @@ public static class DialogsLayout
 {
     private static readonly Color PaleGold = Color.FromBytes(246, 226, 160);
 
-    private static readonly string[] SwitchNames =
-        ["autoCheckOption", "autoFillOption", "mapColorOption", "vibrationOption", "bgmOption", "soundOption"];
-
-    private static readonly (string icon, string key, string english)[] SwitchRows =
+    private static readonly (string name, string icon, string key, string english)[] SwitchRows =
     [
-        ("icon_auto_check", "settings.autoCheck", "Auto-check"),
-        ("icon_auto_fill", "settings.autoFill", "Auto-fill"),
-        ("icon_map_color", "settings.mapColor", "Map colors"),
-        ("icon_vibration", "settings.vibration", "Vibration"),
-        ("icon_bgm", "settings.bgm", "Music"),
-        ("icon_sound", "settings.sound", "Sound effects"),
+        ("autoCheckOption", "icon_auto_check", "settings.autoCheck", "Auto-check"),
+        ("autoFillOption", "icon_auto_fill", "settings.autoFill", "Auto-fill"),
+        ("mapColorOption", "icon_map_color", "settings.mapColor", "Map colors"),
+        ("vibrationOption", "icon_vibration", "settings.vibration", "Vibration"),
+        ("bgmOption", "icon_bgm", "settings.bgm", "Music"),
+        ("soundOption", "icon_sound", "settings.sound", "Sound effects"),
     ];
 
     public static OtherViewController Build(RectTransform overlayRoot)
@@ -48,12 +45,12 @@ public static class DialogsLayout
         var options = new SettingsOption[SwitchRows.Length];
         for (var i = 0; i < SwitchRows.Length; i++)
         {
-            var (icon, key, english) = SwitchRows[i];
+            var (name, icon, key, english) = SwitchRows[i];
             var row = UiBuild.Child(panel, "row" + i, new Vector2(0, 420 - 148 * i), new Vector2(800, 124));
             Sliced(row, "Dialogs/settings_row", UiBuild.Cream.WithAlpha(0.08f), UiBuild.Cream.WithAlpha(0.08f));
             UiBuild.Picture(UiBuild.Child(row, "icon", new Vector2(-330, 0), new Vector2(80, 80)), "Dialogs/" + icon, UiBuild.Pink);
             UiBuild.Label(row, "label", new Vector2(-50, 0), new Vector2(440, 90), 46, UiBuild.Text(key, english), TextAnchor.MiddleLeft, bold: false);
-            options[i] = Switch(row, SwitchNames[i], new Vector2(300, 0));
+            options[i] = Switch(row, name, new Vector2(300, 0));
         }
 
         layer.autoCheckOption = options[0];
@@ -169,7 +166,7 @@ public static class DialogsLayout
 
     private static void Title(RectTransform panel, float y, string text)
     {
-        var title = UiBuild.Label(panel, "title", new Vector2(0, y), new Vector2(700, 90), 60, text);
+        var title = UiBuild.Label(panel, "title", new Vector2(0, y), new Vector2(700, 90), 56, text);
         title.color = PaleGold;
     }
 
