@@ -3,6 +3,7 @@ using Moongrid.Data.ContentsDataType;
 using Moongrid.Data.GameDataType;
 using Moongrid.Engine;
 using Moongrid.Puzzle;
+using Moongrid.Shell.Dialogs;
 using Moongrid.Shell.Events;
 
 namespace Moongrid.Shell;
@@ -16,10 +17,10 @@ public static partial class GameHelper
     public static Texture2D? normalMapAtlas;
     public static float baseCanvasHeight = 1013.333f;
 
-    // Shared screen objects, handed in by the screens that own them when those start. The dialogs are
-    // typed by the engine's component until the screens that own them exist.
-    public static Component? appEndLayer;
-    public static Component? settingsLayer;
+    // Shared screen objects, handed in by the screens that own them when those start. Those whose
+    // screens do not exist yet are typed by the engine's component.
+    public static AppEndLayer? appEndLayer;
+    public static SettingsLayer? settingsLayer;
     public static Component? gameCloseLayer;
     public static Component? gameOverLayer;
     public static Component? gameTip;
