@@ -5,6 +5,7 @@ using Moongrid.Engine.MonoGame.Fonts;
 using Moongrid.Engine.MonoGame.Host;
 using Moongrid.GameScene;
 using Moongrid.Shell;
+using Moongrid.Shell.Events;
 using Moongrid.Shell.Startup;
 
 namespace Moongrid.Desktop;
@@ -58,6 +59,7 @@ public static class DesktopProgram
                 return UsageError;
             }
         }
+        if (!ContentsReadable(errors)) return 1;
         var windowSize = options.WindowSize ?? (LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight);
 
         var engine = new EngineContext(windowSize.Item1, windowSize.Item2);
@@ -78,6 +80,7 @@ public static class DesktopProgram
             Language = GameHelper.GetSystemLanguage(),
             Errors = errors,
             ReportFirstFrame = Environment.GetEnvironmentVariable("MOONGRID_TRACE_FIRST_FRAME") == "1",
+            ReportScreen = play == null ? ("home", HomeIsUp) : ("board", BoardIsUp),
         };
         ScriptRunner? runner = null;
         using var window = new DesktopWindow(engine, windowOptions, w =>
@@ -96,6 +99,29 @@ public static class DesktopProgram
             return 1;
         }
         return window.ExitCode;
+    }
+
+    private static bool HomeIsUp() =>
+        GameHelper.currentScreenAction == ScreenEvent.Action.EnterHome && GameObject.Find("enterButton") != null;
+
+    private static bool BoardIsUp() => AutomationState.Provider?.Board != null;
+
+    /// <summary>
+    /// The stories, speech lines and picture shapes the home screen needs; without them there is no game
+    /// to show, so a damaged install is reported before a window opens.
+    /// </summary>
+    private static bool ContentsReadable(TextWriter errors)
+    {
+        try
+        {
+            GameHelper.LoadContents();
+            return true;
+        }
+        catch (Exception e) when (e is ResourceNotFoundException or InvalidDataException)
+        {
+            errors.WriteLine($"Moongrid: the game's contents could not be read ({e.Message}); reinstall the game");
+            return false;
+        }
     }
 
     /// <summary>Shows English when no installed font has the current language's glyphs, and says so.</summary>

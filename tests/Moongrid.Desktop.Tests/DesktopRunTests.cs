@@ -15,14 +15,15 @@ public class DesktopRunTests(XDisplay display)
     public void WindowScriptClicksShootsAndDumps(int width, int height, string language)
     {
         string displayName = display.Require();
-        string dir = DesktopProcess.TempFolder();
+        string dir = SeenIntroFolder();
         string shot = Path.Combine(dir, "shot.png"), dump = Path.Combine(dir, "dump.json");
         string script = Write(dir, $"""
-            # real seconds: room for a busy machine to load the launch scene
+            # real seconds: room for a busy machine to load the launch scene and fade the home screen in
             wait 3
-            click @titleLabel
+            click @settingsButton
             rclick {width / 2},{height / 2}
-            key Space
+            key Escape
+            wait 0.5
             shot {shot}
             dump {dump}
             """);
@@ -37,16 +38,16 @@ public class DesktopRunTests(XDisplay display)
         JsonElement root = json.RootElement;
         Assert.Equal([width, height], root.GetProperty("window").EnumerateArray().Select(e => e.GetInt32()));
         Assert.Equal(JsonValueKind.Null, root.GetProperty("board").ValueKind);
+        Assert.Equal("EnterHome", root.GetProperty("screenAction").GetString());
         var objects = root.GetProperty("objects").EnumerateArray().ToDictionary(o => o.GetProperty("path").GetString()!);
         Assert.Contains("LaunchView/background", objects.Keys);
-        Assert.Equal("Moongrid", objects["LaunchView/titleLabel"].GetProperty("text").GetString());
-        Assert.False(string.IsNullOrWhiteSpace(objects["LaunchView/taglineLabel"].GetProperty("text").GetString()));
+        Assert.DoesNotContain(objects.Keys, path => path.EndsWith("/settingsLayer", StringComparison.Ordinal)); // Escape closed it
 
-        // The title's rectangle in the dump is where the picture shows cream letters on the night sky.
-        float[] title = objects["LaunchView/titleLabel"].GetProperty("rect").EnumerateArray().Select(e => e.GetSingle()).ToArray();
-        Assert.True(CountBright(picture, title) > 50, "no letters drawn where the dump puts the title");
-        float[] tagline = objects["LaunchView/taglineLabel"].GetProperty("rect").EnumerateArray().Select(e => e.GetSingle()).ToArray();
-        Assert.True(CountBright(picture, tagline) > 20, $"no letters drawn where the dump puts the {language} tagline");
+        // Where the dump puts the how-to-play caption, the picture shows cream letters on the night sky.
+        var caption = objects["LaunchView/home/homePanel/bottomLayer/howtoButton/caption"];
+        Assert.False(string.IsNullOrWhiteSpace(caption.GetProperty("text").GetString()));
+        float[] rect = caption.GetProperty("rect").EnumerateArray().Select(e => e.GetSingle()).ToArray();
+        Assert.True(CountBright(picture, rect) > 20, $"no letters drawn where the dump puts the {language} caption");
         float[] screen = objects["LaunchView"].GetProperty("rect").EnumerateArray().Select(e => e.GetSingle()).ToArray();
         Assert.Equal(Math.Min(width, (int)MathF.Round(height * 9f / 16f)), screen[2], 1f);
         Assert.Equal((width - screen[2]) / 2, screen[0], 1f);
@@ -81,9 +82,9 @@ public class DesktopRunTests(XDisplay display)
     }
 
     [Fact]
-    public void HeadlessWaitRunsFramesOfASixtiethAndDumpsTheLaunchScreen()
+    public void HeadlessWaitRunsFramesOfASixtiethAndDumpsTheHomeScreen()
     {
-        string dir = DesktopProcess.TempFolder();
+        string dir = SeenIntroFolder();
         string dump = Path.Combine(dir, "dump.json");
         string script = Write(dir, $"wait 2\nframes 3\ndump {dump}\n");
 
@@ -95,14 +96,14 @@ public class DesktopRunTests(XDisplay display)
         Assert.Equal(123, root.GetProperty("frame").GetInt32());
         Assert.Equal(123 / 60.0, root.GetProperty("time").GetDouble(), 3);
         Assert.Equal([540, 960], root.GetProperty("window").EnumerateArray().Select(e => e.GetInt32()));
-        var tagline = root.GetProperty("objects").EnumerateArray()
-            .Single(o => o.GetProperty("name").GetString() == "taglineLabel");
+        var caption = root.GetProperty("objects").EnumerateArray()
+            .Single(o => o.GetProperty("path").GetString()!.EndsWith("howtoButton/caption", StringComparison.Ordinal));
         // Japanese when a font has its glyphs; otherwise English, and the game says why.
-        string text = tagline.GetProperty("text").GetString()!;
+        string text = caption.GetProperty("text").GetString()!;
         if (run.Errors.Contains("no installed font has the glyphs of ja_JP"))
-            Assert.Equal("Gather the moonlight, one picture at a time", text);
+            Assert.Equal("How to play", text);
         else
-            Assert.Contains("月", text);
+            Assert.Equal("遊び方", text);
         Assert.Equal(JsonValueKind.Object, root.GetProperty("settings").ValueKind);
     }
 
@@ -133,6 +134,16 @@ public class DesktopRunTests(XDisplay display)
         var run = DesktopProcess.Run(args);
         Assert.Equal(2, run.ExitCode);
         Assert.StartsWith("Moongrid: ", run.Errors);
+    }
+
+    /// <summary>A data folder whose save says the intro has been seen, as after a first run.</summary>
+    private static string SeenIntroFolder()
+    {
+        string dir = DesktopProcess.TempFolder();
+        string shipped = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "game.json"));
+        File.WriteAllText(Path.Combine(dir, "game.dat"),
+            Moongrid.Data.EncryptUtils.Encrypt(shipped.Replace("\"isShowIntro\":false", "\"isShowIntro\":true")));
+        return dir;
     }
 
     private static string Write(string dir, string script)

@@ -42,6 +42,18 @@ public sealed class DesktopChild : IDisposable
     public string WaitForFirstFrame(TimeSpan timeout) =>
         firstFrame.Task.Wait(timeout) ? firstFrame.Task.Result : throw new TimeoutException("no frame was drawn: " + string.Join("\n", Lines));
 
+    /// <summary>The first line the child writes that starts with <paramref name="prefix"/>, waiting for it.</summary>
+    public string WaitForLine(string prefix, TimeSpan timeout)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < deadline)
+        {
+            if (Lines.FirstOrDefault(l => l.StartsWith(prefix, StringComparison.Ordinal)) is { } line) return line;
+            Thread.Sleep(20);
+        }
+        throw new TimeoutException($"no \"{prefix}\" line: " + string.Join("\n", Lines));
+    }
+
     public void WaitForExit(TimeSpan timeout)
     {
         if (!process.WaitForExit(timeout)) throw new TimeoutException(string.Join("\n", Lines));

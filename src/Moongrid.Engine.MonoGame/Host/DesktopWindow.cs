@@ -20,6 +20,8 @@ public sealed record WindowOptions
     public TextWriter Errors { get; init; } = Console.Error;
     /// <summary>Prints the time from process start to the first drawn frame (for the bench).</summary>
     public bool ReportFirstFrame { get; init; }
+    /// <summary>With <see cref="ReportFirstFrame"/>: also the first frame drawn once this screen is up, by its name.</summary>
+    public (string Name, Func<bool> IsUp)? ReportScreen { get; init; }
 }
 
 /// <summary>
@@ -44,6 +46,7 @@ public sealed class DesktopWindow : Game, IAutomationHost
     private ScriptRunner? script;
     private PortraitViewport viewport;
     private bool firstFrameReported;
+    private bool screenReported;
     private ulong lastDrawnFingerprint;
     private double lastDrawnAt;
     private bool minimized;
@@ -146,13 +149,21 @@ public sealed class DesktopWindow : Game, IAutomationHost
         Renderer.FrameDue = false;
         lastDrawnFingerprint = Fingerprint();
         lastDrawnAt = RealSeconds;
-        if (options.ReportFirstFrame && !firstFrameReported && Renderer.LastList != null)
+        if (!options.ReportFirstFrame || Renderer.LastList == null) return;
+        if (!firstFrameReported)
         {
             firstFrameReported = true;
-            TimeSpan sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
-            options.Errors.WriteLine($"first frame drawn {sinceStart.TotalMilliseconds:F0} ms after start");
+            options.Errors.WriteLine($"first frame drawn {SinceStart():F0} ms after start");
+        }
+
+        if (!screenReported && options.ReportScreen is { } screen && screen.IsUp())
+        {
+            screenReported = true;
+            options.Errors.WriteLine($"{screen.Name} frame drawn {SinceStart():F0} ms after start");
         }
     }
+
+    private static double SinceStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
     protected override void OnActivated(object sender, EventArgs args)
     {

@@ -28,9 +28,14 @@ public sealed class EffectSoundController
 
     public int vibrations { get; private set; }
 
+    /// <summary>How often the effects were cut short (the intro's sound when the intro is skipped).</summary>
+    public int stops { get; private set; }
+
     public void Play(AudioType audioType) => played.Add(audioType);
 
     public void PlayNonogramTick() => Play(AudioType.Tick);
+
+    public void Stop() => stops++;
 
     public void Vibrate()
     {

@@ -78,6 +78,9 @@ public sealed class PlayOption
         return true;
     }
 
+    /// <summary>The normal puzzle of this running index, as its voyage map item would open it.</summary>
+    public static PlayOption? NormalPuzzle(int index, out string? error) => Normal(index, out error);
+
     private static PlayOption? Normal(int index, out string? error)
     {
         error = null;
@@ -146,14 +149,12 @@ public sealed class PlayOption
     }
 
     /// <summary>
-    /// Loads the contents and the game data as the home screen does, then opens the game scene over the
-    /// launch scene and enters the puzzle once the game scene is ready.
+    /// Opens the puzzle over the home screen as soon as the home screen has loaded the player's data and
+    /// the game scene: no intro plays first, and leaving the puzzle comes back home.
     /// </summary>
     public void Start()
     {
-        GameHelper.LoadContents();
-        GameHelper.LoadGameData();
-        GameSceneLayout.Register();
+        Shell.Home.Home.startsInPuzzle = true;
         var driver = new GameObject("playOption");
         GameObject.DontDestroyOnLoad(driver);
         driver.AddComponent<PlayOptionDriver>().option = this;
@@ -174,46 +175,18 @@ public sealed class PlayOption
         }
     }
 
-    /// <summary>Waits for the launch scene, adds the game scene, and enters the puzzle when the game screen is ready.</summary>
+    /// <summary>Waits for the game screen that the home screen loads, then enters the puzzle.</summary>
     private sealed class PlayOptionDriver : Component
     {
         public PlayOption? option;
-        private bool loading;
 
         protected override void Update()
         {
-            if (option == null) return;
-            if (!loading)
-            {
-                if (SceneManager.GetScene(Shell.Startup.GameStartup.LaunchScene) is not { isLoaded: true }) return;
-                loading = true;
-                EnsureEventStore();
-                SceneManager.LoadSceneAsync(GameSceneLayout.SceneName, LoadSceneMode.Additive);
-                return;
-            }
-
-            if (GameSceneLayout.FindController() is not { isStarted: true }) return;
+            if (option == null || GameSceneLayout.FindController() is not { isStarted: true }) return;
             option.Select();
             EventBus<ScreenEvent>.Raise(new ScreenEvent(option.action));
             option = null;
             Destroy(gameObject);
-        }
-
-        // The screen action must be recorded before anyone else hears it; until the home screen places
-        // the event store, the game scene gets one of its own.
-        private static void EnsureEventStore()
-        {
-            for (var i = 0; i < SceneManager.sceneCount; i++)
-            {
-                foreach (var root in SceneManager.GetSceneAt(i).GetRootGameObjects())
-                {
-                    if (root.GetComponentInChildren<EventStore>(true) != null) return;
-                }
-            }
-
-            var store = new GameObject("eventStore");
-            GameObject.DontDestroyOnLoad(store);
-            store.AddComponent<EventStore>();
         }
     }
 }

@@ -1,5 +1,6 @@
 using Moongrid.Engine;
 using Moongrid.Shell.Events;
+using Moongrid.Shell.Home;
 using Moongrid.Shell.Transitions;
 using Moongrid.Util;
 
@@ -14,7 +15,7 @@ public sealed class OtherViewController : Component, IEventReceiver<ScreenEvent>
     public AppEndLayer? appEndLayer;
     public Component? rateAlert;
     public SettingsLayer? settingsLayer;
-    public Component? introEpilogue;
+    public IntroEpilogue? introEpilogue;
     public Curtain? curtain;
     public Image? fadeImage;
     public Image? stageClearImage;
@@ -45,10 +46,10 @@ public sealed class OtherViewController : Component, IEventReceiver<ScreenEvent>
         switch (e.action)
         {
             case ScreenEvent.Action.EnterPrologue:
-                (introEpilogue as IStoryView)?.Show(IStoryView.Prologue);
+                introEpilogue?.Show(IntroEpilogue.Mode.Prologue);
                 break;
             case ScreenEvent.Action.EnterEpilogue:
-                (introEpilogue as IStoryView)?.Show(IStoryView.Epilogue);
+                introEpilogue?.Show(IntroEpilogue.Mode.Epilogue);
                 break;
             case ScreenEvent.Action.ExitApp:
                 appEndLayer?.Show();

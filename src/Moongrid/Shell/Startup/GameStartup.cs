@@ -13,6 +13,7 @@ public static class GameStartup
     {
         SceneManager.Register(SplashScene, SplashLayout.Build);
         SceneManager.Register(LaunchScene, LaunchViewLayout.Build);
+        GameScene.GameSceneLayout.Register();
         AutomationState.Provider = new GameAutomationState();
     }
 

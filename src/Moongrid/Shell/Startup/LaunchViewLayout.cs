@@ -1,53 +1,66 @@
-using System.Numerics;
+using Moongrid.Audio;
 using Moongrid.Engine;
+using Moongrid.GameScene;
+using Moongrid.Shell.Dialogs;
+using Moongrid.Shell.Home;
+using Moongrid.Shell.Transitions;
+using Moongrid.Util;
 
 namespace Moongrid.Shell.Startup;
 
-/// <summary>The launch scene as it stands for now: sky, moon, the game's name and the tagline.</summary>
+/// <summary>
+/// The launch scene: the event store first (it must hear every screen action before anyone else), the
+/// home screen and intro on the main canvas, then the overlay of dialogs, the curtain, the fade covers
+/// and the input block, each on a canvas above the last.
+/// </summary>
 public static class LaunchViewLayout
 {
+    private const int OverlayOrder = 30;
+    private const int CurtainOrder = 40;
+    private const int CoverOrder = 110;
+
     public static void Build(Scene scene)
     {
+        new GameObject("eventStore").AddComponent<EventStore>();
         NightSky.CreateCamera();
-        Canvas canvas = NightSky.CreateCanvas("LaunchView");
+        var music = new GameObject("bgmSoundController").AddComponent<BgmSoundController>();
+        SettingsLayer.onMusicSwitched = music.Refresh;
+
+        Canvas canvas = Layer("LaunchView", 0);
         RectTransform root = canvas.transform;
-        NightSky.CreateBackground(root, "background");
+        UiBuild.Picture(UiBuild.Stretched(root, "background"), "Home/home_bg", NightSky.Navy);
+        var home = HomeLayout.Build(root);
 
-        var moon = new GameObject("moonImage");
-        moon.transform.SetParent(root, false);
-        Place(moon.transform, new Vector2(0.5f, 0.62f), new Vector2(560f, 560f));
-        var moonImage = moon.AddComponent<RawImage>();
-        moonImage.texture = NightSky.MoonTexture();
-        moonImage.raycastTarget = false;
+        Canvas overlay = Layer("OtherView", OverlayOrder);
+        var others = DialogsLayout.Build(overlay.transform);
+        others.canvasScaler = overlay;
+        var storyView = HomeDecorationsLayout.BuildStoryView(overlay.transform);
+        others.introEpilogue = storyView;
+        home.storyView = storyView;
+        others.curtain = TransitionsLayout.BuildBusyCover(overlay.transform);
 
-        var placeholder = canvas.gameObject.AddComponent<LaunchPlaceholder>();
-        placeholder.titleLabel = Label(root, "titleLabel", new Vector2(0.5f, 0.36f), 132, bold: true);
-        placeholder.taglineLabel = Label(root, "taglineLabel", new Vector2(0.5f, 0.27f), 52, bold: false);
+        Canvas curtainCanvas = Layer("CurtainCanvas", CurtainOrder);
+        TransitionsLayout.BuildCurtain(curtainCanvas.transform);
+
+        Canvas covers = Layer("LaunchCovers", CoverOrder);
+        (others.fadeImage, others.stageClearImage) = TransitionsLayout.BuildFadeCovers(covers.transform);
+        TransitionsLayout.BuildInputBlock();
+
+        var shortcut = new GameObject("voyageShortcut").AddComponent<VoyageShortcut>();
+        shortcut.launchCanvas = canvas.gameObject;
+
+        // Every screen wakes only now, with its fields set.
+        foreach (var layer in new[] { canvas, overlay, curtainCanvas, covers }) layer.gameObject.SetActive(true);
     }
 
-    private static Text Label(RectTransform parent, string name, Vector2 anchor, int size, bool bold)
+    /// <summary>A canvas built inactive, so that no component on it wakes before the layout has wired it.</summary>
+    private static Canvas Layer(string name, int sortingOrder)
     {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        Place(go.transform, anchor, new Vector2(960f, size * 1.6f));
-        var text = go.AddComponent<Text>();
-        text.fontSize = size;
-        text.fontStyle = bold ? FontStyle.Bold : FontStyle.Normal;
-        text.alignment = TextAnchor.MiddleCenter;
-        text.color = NightSky.Cream;
-        text.raycastTarget = false;
-        text.resizeTextForBestFit = true;
-        text.resizeTextMinSize = size / 2;
-        text.resizeTextMaxSize = size;
-        return text;
-    }
-
-    private static void Place(RectTransform t, Vector2 anchor, Vector2 size)
-    {
-        t.anchorMin = anchor;
-        t.anchorMax = anchor;
-        t.pivot = new Vector2(0.5f, 0.5f);
-        t.anchoredPosition = Vector2.Zero;
-        t.sizeDelta = size;
+        Canvas canvas = NightSky.CreateCanvas(name);
+        canvas.gameObject.SetActive(false);
+        // Portrait windows keep the full width; taller ones show more sky above and below.
+        canvas.matchWidthOrHeight = 0f;
+        canvas.sortingOrder = sortingOrder;
+        return canvas;
     }
 }

@@ -10,6 +10,7 @@ public sealed class SplashScreen : Component
     protected override void Start()
     {
         AppServices.targetFrameRate = 60;
+        AppServices.backgroundLoadingPriority = LoadingPriority.High;
         SceneManager.LoadSceneAsync(GameStartup.LaunchScene, LoadSceneMode.Single);
     }
 }

@@ -1,0 +1,97 @@
+using System.Text.Json;
+using Moongrid.Engine;
+
+namespace Moongrid.Desktop.Tests;
+
+/// <summary>A first run in a window, the way a new player meets the game: intro, home, settings, a puzzle, home again.</summary>
+[Collection(XDisplayCollection.Name)]
+public class LaunchWindowTests(XDisplay display)
+{
+    [SkippableFact]
+    public void AFirstRunWalksFromTheIntroHomeToSettingsAPuzzleAndBack()
+    {
+        string displayName = display.Require();
+        string dir = DesktopProcess.TempFolder();
+        string F(string name) => Path.Combine(dir, name);
+        File.WriteAllText(F("walk.txt"), $"""
+            # real seconds in a window
+            wait 4
+            shot {F("intro.png")}
+            dump {F("intro.json")}
+            # the intro of a first run cannot be skipped: its pictures take about 41 s, the home animation 5 more
+            wait 44
+            shot {F("home.png")}
+            dump {F("home.json")}
+            click @settingsButton
+            wait 0.6
+            shot {F("settings.png")}
+            dump {F("settings.json")}
+            key Escape
+            wait 0.3
+            click @enterButton
+            wait 2.5
+            shot {F("puzzle.png")}
+            dump {F("puzzle.json")}
+            key Escape
+            wait 0.3
+            click @panel/exitButton
+            wait 2
+            shot {F("back.png")}
+            dump {F("back.json")}
+            """);
+
+        var run = DesktopProcess.Run(["--window", "540x960", "--script", F("walk.txt"), "--data-dir", dir, "--lang", "en_US"],
+            displayName, timeoutSeconds: 150);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+
+        var intro = Screen(F("intro.json"));
+        Assert.Equal("EnterIntro", intro.Action);
+        Assert.True(intro.Has("moonImage"), "the intro's moon is not shown");
+
+        var home = Screen(F("home.json"));
+        Assert.Equal("EnterHome", home.Action);
+        Assert.False(home.Has("intro"), "the intro is still shown");
+        // The enter button is a gold disc with a navy arrow; the dump's rectangle must show it.
+        Assert.True(CountGold(Texture2D.LoadPng(File.ReadAllBytes(F("home.png"))), home.Rect("enterButton")) > 200,
+            "no gold where the dump puts the enter button");
+
+        var settings = Screen(F("settings.json"));
+        Assert.True(settings.Has("settingsLayer") && settings.Has("autoCheckOption") && settings.Has("soundOption"));
+
+        var puzzle = Screen(F("puzzle.json"));
+        Assert.Equal("EnterNormalMapGame", puzzle.Action);
+        Assert.NotEqual(JsonValueKind.Null, puzzle.Root.GetProperty("board").ValueKind);
+
+        var back = Screen(F("back.json"));
+        Assert.Equal("EnterHome", back.Action);
+        Assert.Equal(JsonValueKind.Null, back.Root.GetProperty("board").ValueKind);
+        Assert.True(back.Has("enterButton"));
+    }
+
+    private static Dump Screen(string path) => new(JsonDocument.Parse(File.ReadAllText(path)).RootElement);
+
+    private sealed record Dump(JsonElement Root)
+    {
+        public string? Action => Root.GetProperty("screenAction").GetString();
+
+        public bool Has(string name) => Objects().Any(o => o.GetProperty("name").GetString() == name);
+
+        public float[] Rect(string name) =>
+            Objects().First(o => o.GetProperty("name").GetString() == name).GetProperty("rect").EnumerateArray()
+                .Select(e => e.GetSingle()).ToArray();
+
+        private IEnumerable<JsonElement> Objects() => Root.GetProperty("objects").EnumerateArray();
+    }
+
+    private static int CountGold(Texture2D picture, float[] rect)
+    {
+        int count = 0;
+        for (int y = (int)rect[1]; y < (int)(rect[1] + rect[3]); y++)
+        for (int x = (int)rect[0]; x < (int)(rect[0] + rect[2]); x++)
+        {
+            Color c = picture.GetPixel(x, picture.height - 1 - y);
+            if (c.r > 0.75f && c.g > 0.6f && c.b < 0.6f) count++;
+        }
+        return count;
+    }
+}

@@ -1,0 +1,173 @@
+using Moongrid.Audio;
+using Moongrid.Data;
+using Moongrid.Data.GameDataType;
+using Moongrid.Engine;
+using Moongrid.GameScene;
+using Moongrid.Shell;
+using Moongrid.Shell.Dialogs;
+using Moongrid.Shell.Events;
+using Moongrid.Shell.Home;
+using static Moongrid.Shell.Events.ScreenEvent.Action;
+
+namespace Moongrid.Tests.Shell.Launch;
+
+/// <summary>From launch to home and back, as a player meets it: the intro, the home screen, the back key, settings.</summary>
+[Collection(GlobalStateCollection.Name)]
+public class LaunchTests
+{
+    // The intro's pictures and fades take about 41 s; the home animation a few more.
+    private const float IntroSeconds = 45f;
+
+    [Fact]
+    public void TheFirstRunPlaysTheIntroToHomeAndTheNextRunGoesStraightHome()
+    {
+        using var folder = new TempFolder();
+        using (var first = new LaunchFixture(folder.Path))
+        {
+            Assert.Equal(EnterIntro, GameHelper.currentScreenAction);
+            Assert.Contains(EffectSoundController.AudioType.Intro, first.Sounds.played);
+            first.Press(Key.Escape);
+            Assert.Equal(EnterIntro, GameHelper.currentScreenAction); // the first intro cannot be skipped
+            first.Wait(IntroSeconds);
+            Assert.Equal(EnterHome, GameHelper.currentScreenAction);
+            Assert.True(first.IsActive("enterButton"));
+            Assert.False(first.IsActive("intro"));
+        }
+
+        Assert.True(GameData.FromEncryptJson(File.ReadAllBytes(Path.Combine(folder.Path, "game.dat"))).IsShowIntro);
+        using var second = new LaunchFixture(folder.Path);
+        Assert.Equal(EnterHome, GameHelper.currentScreenAction);
+        Assert.DoesNotContain(EffectSoundController.AudioType.Intro, second.Sounds.played);
+        second.Run("wait 1.5\nclick @introButton\nframes 2");
+        Assert.Equal(EnterIntro, GameHelper.currentScreenAction);
+        Assert.True(second.IsActive("intro"));
+        second.Press(Key.Escape); // a replay can be skipped
+        Assert.Equal(EnterHome, GameHelper.currentScreenAction);
+        Assert.False(second.IsActive("intro"));
+        second.Wait(1.5f);
+        Assert.True(second.IsActive("enterButton"));
+    }
+
+    [Fact]
+    public void TheBackKeyFollowsTheNavigationLevels()
+    {
+        using var game = SeenIntro();
+        var raised = new List<ScreenEvent.Action>();
+        using var recorder = new ScreenRecorder(raised);
+
+        game.Press(Key.Escape);
+        var exitDialog = Assert.IsType<AppEndLayer>(GameHelper.appEndLayer);
+        Assert.True(exitDialog.IsShow());
+        game.Press(Key.Escape);
+        Assert.False(exitDialog.IsShow());
+        Assert.Equal(EnterHome, GameHelper.currentScreenAction);
+
+        var cases = new (ScreenEvent.Action current, int level, ScreenEvent.Action expected)[]
+        {
+            (EnterModeSelect, 1, EnterHome),
+            (EnterVoyageMap, 2, BackToModeSelect),
+            (EnterStoryMapList, 2, BackToModeSelect),
+            (EndEpilogue, 0, ExitApp),
+        };
+        foreach (var (current, level, expected) in cases)
+        {
+            GameHelper.currentScreenAction = current;
+            GameHelper.currentNavigationIdx = level;
+            raised.Clear();
+            game.Home!.OnBackKey();
+            Assert.Equal([expected], raised);
+            exitDialog.Hide();
+        }
+
+        GameHelper.currentScreenAction = EnterBossMapList;
+        raised.Clear();
+        game.Home!.OnBackKey();
+        game.Wait(0.9f);
+        Assert.Empty(raised);
+        game.Wait(0.2f); // the curtain is closed at 1 s
+        Assert.Equal([EndBossMapList], raised);
+    }
+
+    [Fact]
+    public void TheBackKeyClosesWhatIsOpenFirst()
+    {
+        using var game = SeenIntro();
+        game.Run("click @settingsButton\nframes 2");
+        var settings = Assert.IsType<SettingsLayer>(GameHelper.settingsLayer);
+        Assert.True(settings.IsShow());
+        game.Press(Key.Escape);
+        Assert.False(settings.IsShow());
+        Assert.Null(GameHelper.appEndLayer is AppEndLayer { } dialog && dialog.IsShow() ? dialog : null);
+
+        EventBus<ScreenEvent>.Raise(new ScreenEvent(EnterPrologue));
+        game.Step(2);
+        Assert.True(game.IsActive("introEpilogue"));
+        game.Press(Key.Escape);
+        Assert.False(game.IsActive("introEpilogue"));
+        Assert.Equal(EnterPrologue, GameHelper.currentScreenAction);
+        game.Press(Key.Escape); // nothing open any more: the home level's reaction
+        Assert.True(((AppEndLayer)GameHelper.appEndLayer!).IsShow());
+    }
+
+    [Fact]
+    public void EnterOpensTheNextPuzzleAndLeavingItComesBackHome()
+    {
+        using var game = SeenIntro();
+        game.Run("wait 1.5\nclick @enterButton\nwait 2");
+        Assert.Equal(EnterNormalMapGame, GameHelper.currentScreenAction);
+        Assert.NotNull(game.Dump()["board"]);
+
+        game.Press(Key.Escape);
+        Assert.True(game.IsActive("gameExitLayer"));
+        game.Run("click @panel/exitButton\nwait 1.5");
+        Assert.Equal(EnterHome, GameHelper.currentScreenAction);
+        Assert.Null(game.Dump()["board"]);
+        Assert.True(game.IsActive("enterButton"));
+    }
+
+    [Fact]
+    public void ASwitchIsSavedAtOnceAndAutoCheckChangesTheOpenBoardsRules()
+    {
+        using var folder = new TempFolder();
+        bool before;
+        using (var game = SeenIntro(folder.Path))
+        {
+            before = GameHelper.gameData.Settings!.AutoFill;
+            game.Run("click @settingsButton\nwait 0.5\nclick @autoFillOption\nwait 0.5");
+            Assert.Equal(!before, GameHelper.gameData.Settings!.AutoFill);
+        }
+
+        using var next = new LaunchFixture(folder.Path);
+        Assert.Equal(!before, GameHelper.gameData.Settings!.AutoFill);
+        Assert.Equal(!before, next.Dump()["settings"]!["autoFill"]!.GetValue<bool>());
+    }
+
+    [Fact]
+    public void ADamagedSaveIsToldOnHomeAndKept()
+    {
+        using var folder = new TempFolder();
+        folder.Write("game.dat", "not a save");
+        using var game = new LaunchFixture(folder.Path);
+        game.Step(2);
+        var toasts = game.Dump()["toasts"]!.AsArray().Select(t => t!.GetValue<string>()).ToArray();
+        Assert.Contains(Localized.GetString(GameHelper.CorruptDataKey), toasts);
+        Assert.Equal("not a save", File.ReadAllText(Path.Combine(folder.Path, "game.dat.corrupt")));
+    }
+
+    private static LaunchFixture SeenIntro(string? folder = null) => new(folder, introSeen: true);
+
+    private sealed class ScreenRecorder : IEventReceiver<ScreenEvent>, IDisposable
+    {
+        private readonly List<ScreenEvent.Action> raised;
+
+        public ScreenRecorder(List<ScreenEvent.Action> raised)
+        {
+            this.raised = raised;
+            EventBus<ScreenEvent>.Register(this);
+        }
+
+        public void OnEvent(ScreenEvent e) => raised.Add(e.action);
+
+        public void Dispose() => EventBus<ScreenEvent>.UnRegister(this);
+    }
+}
