@@ -162,7 +162,8 @@ public class DesktopRunTests(XDisplay display)
         for (int x = (int)rect[0]; x < (int)(rect[0] + rect[2]); x++)
         {
             Color c = PixelAt(picture, x, y);
-            if (c.r > 0.8f && c.g > 0.8f) count++;
+            // Small letters are smoothed into the sky: light, though seldom full cream.
+            if (c.r > 0.6f && c.g > 0.6f) count++;
         }
         return count;
     }

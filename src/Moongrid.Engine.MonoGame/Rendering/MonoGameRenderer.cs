@@ -96,6 +96,12 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
         {
             device.SetRenderTarget(null);
         }
+        // The window shows no alpha; a picture keeps none either, or a viewer would show what is drawn
+        // translucently over the sky as washed out.
+        var pixels = new XnaColor[viewport.WindowWidth * viewport.WindowHeight];
+        target.GetData(pixels);
+        for (int i = 0; i < pixels.Length; i++) pixels[i].A = 255;
+        target.SetData(pixels);
         string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (folder != null) Directory.CreateDirectory(folder);
         using var file = File.Create(path);

@@ -98,8 +98,8 @@ public sealed class Text : Graphic
         }
     }
 
-    /// <summary>The text without its markup.</summary>
-    public string plainText => Layout().plainText;
+    /// <summary>The text on screen without its markup; while it is typed, the part typed so far.</summary>
+    public string plainText => Layout().shownText;
 
     /// <summary>The laid-out runs in local space: text, tag colour, bold and baseline start.</summary>
     internal IReadOnlyList<LaidRun> runs => Layout().runs;

@@ -33,6 +33,8 @@ internal sealed class TextLayout
     /// <summary>Width of the widest line and height of all lines at the used size.</summary>
     public Vector2 size { get; private set; }
     public string plainText { get; private set; } = "";
+    /// <summary>The part of <see cref="plainText"/> on screen: all of it, or what has been typed so far.</summary>
+    public string shownText { get; private set; } = "";
 
     /// <summary>Lays the text out unless these settings and fonts are the ones it was last laid out with.</summary>
     public void Update(in TextSettings s, IFontService fonts)
@@ -53,6 +55,7 @@ internal sealed class TextLayout
             string prefix = UnixLineBreaks(s.shownPrefix);
             visible = Math.Min(visible, s.richText ? RichText.Parse(prefix, s.bold, new List<StyleSpan>()).Length : prefix.Length);
         }
+        shownText = visible == plainText.Length ? plainText : plainText[..visible];
         float fontSize = s.fontSize;
         if (s.bestFit) fontSize = BestFit(s, fonts);
         BreakLines(s, fonts, fontSize);

@@ -139,7 +139,7 @@ public sealed class ResultLayerTests
         var restored = game.Rows();
         Assert.Equal(["OOOOO", ".AA..", ".....", ".....", "....."], restored);
         Assert.Equal(0, game.Controller.lifeController!.life);
-        Assert.Contains(Toasts.TakeShown(), t => t.StartsWith("The map was saved with auto check turned off"));
+        Assert.Contains(Toasts.TakeShown(), t => t.StartsWith("This puzzle was saved with auto-check off"));
         Assert.True(game.Scene.gameEndLayer!.IsShow());
         Assert.False(game.Controller.gameObject.activeSelf);
         Assert.Single(game.Sounds.played, EffectSoundController.AudioType.GameOver);

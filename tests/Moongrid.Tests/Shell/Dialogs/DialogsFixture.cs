@@ -116,14 +116,12 @@ public sealed class DialogsFixture : IDisposable, IEventReceiver<SettingsEvent>,
     public bool HasSaveFile => File.Exists(GameHelper.GameDataFilePath());
 
     /// <summary>Whether a text of this content is drawn this frame (the toast panel draws its text).</summary>
+    /// <summary>Whether the text is drawn, on one line or wrapped over consecutive lines.</summary>
     public bool IsDrawn(string text)
     {
-        foreach (var run in Context.Draw().Texts)
-        {
-            if (run.text == text) return true;
-        }
-
-        return false;
+        var lines = new List<string>();
+        foreach (var run in Context.Draw().Texts) lines.Add(run.text);
+        return string.Join(" ", lines).Contains(text);
     }
 
     public void Dispose()
