@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Moongrid.Audio;
 using Moongrid.Data;
 using Moongrid.Data.GameDataType;
@@ -140,6 +141,60 @@ public class LaunchTests
         using var next = new LaunchFixture(folder.Path);
         Assert.Equal(!before, GameHelper.gameData.Settings!.AutoFill);
         Assert.Equal(!before, next.Dump()["settings"]!["autoFill"]!.GetValue<bool>());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AutoCheckSwitchedWithABoardOpenRulesItsNextMove(bool autoCheck)
+    {
+        using var game = SeenIntro();
+        // The settings layer connects its switches when it is first shown.
+        game.Run("wait 1.5\nclick @settingsButton\nwait 0.3\nkey Escape\nwait 0.3\nclick @enterButton\nwait 2");
+        var settings = Assert.IsType<SettingsLayer>(GameHelper.settingsLayer);
+        settings.autoCheckOption!.isOn = !autoCheck;
+        game.Wait(0.5f);
+        settings.autoCheckOption.isOn = autoCheck;
+        game.Wait(0.5f);
+        Assert.Equal(autoCheck, GameHelper.gameData.Settings!.AutoCheck);
+
+        var solution = GameHelper.currentNonogramData!.drawInfo!;
+        var before = game.Dump()["board"]!;
+        var lives = before["lives"]!.GetValue<int>();
+        string Row(JsonNode board, int y) => board["rows"]![solution.Length - 1 - y]!.GetValue<string>();
+        // A free cell outside the picture (zero lines start with locked marks).
+        var (x, y) = (from cx in Enumerable.Range(0, solution.Length)
+                      from cy in Enumerable.Range(0, solution.Length)
+                      where solution[cx][cy].mapCellType != Moongrid.Play.CellType.Fill && Row(before, cy)[cx] == '.'
+                      select (cx, cy)).First();
+        game.Run($"click cell:{x},{y}\nwait 0.5");
+        var board = game.Dump()["board"]!;
+        // Checked play refuses a wrong fill, takes a life and locks an X there; classic play just fills it.
+        Assert.Equal(autoCheck ? lives - 1 : lives, board["lives"]!.GetValue<int>());
+        Assert.Equal(autoCheck ? 'A' : 'O', Row(board, y)[x]);
+    }
+
+    [Fact]
+    public void TheMoonLightsThePiecesThatSavedProgressEarns()
+    {
+        using var folder = new TempFolder();
+        AppServices.persistentDataPath = folder.Path;
+        var data = GameData.FromJson(File.ReadAllText(Path.Combine(RepoAssets.Path, "game.json")));
+        data.IsShowIntro = true;
+        GameHelper.gameData = data;
+        for (var i = 0; i < 10; i++) GameHelper.AddCompletedNormalGame(0, i);
+        for (var i = 0; i < 36; i++) GameHelper.AddCompletedBossGame(4, i);
+        GameHelper.Save();
+
+        using var game = new LaunchFixture(folder.Path);
+        // The moon starts after the logo (5.25 s in); boss pieces follow the normal pieces' step, 77 of them here.
+        game.Wait(15f);
+        var moon = game.Home!.moonController!;
+        int Lit(Moongrid.Progression.MoonGroupImageContainer group) =>
+            group.attachedImages.Count(piece => piece.gameObject.activeInHierarchy && piece.renderer!.color.a > 0.99f);
+        Assert.Equal(10 * 1301 / 360, moon.groupImageContainers.Sum(Lit));
+        Assert.Equal(77, Lit(moon.bossImageContainers[4]));
+        Assert.Equal(0, moon.bossImageContainers.Where((_, b) => b != 4).Sum(Lit));
     }
 
     [Fact]
