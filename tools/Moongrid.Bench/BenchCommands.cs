@@ -7,11 +7,13 @@ public static class BenchCommands
     public static int Run(string[] args)
     {
         if (args is ["--scene-child"]) return SceneBench.RunInThisProcess();
-        if (args.Length > 0)
+        string[] known = ["startup", "idle", "scene"];
+        if (args.Any(a => !known.Contains(a)))
         {
-            Console.Error.WriteLine("usage: dotnet run -c Release --project tools/Moongrid.Bench");
+            Console.Error.WriteLine("usage: dotnet run -c Release --project tools/Moongrid.Bench [startup] [idle] [scene]");
             return 2;
         }
+        bool Wanted(string name) => args.Length == 0 || args.Contains(name);
 
         using PrivateXServer? server = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             ? PrivateXServer.TryStart(out string? problem) ?? throw new InvalidOperationException($"no DISPLAY and {problem}")
@@ -19,9 +21,9 @@ public static class BenchCommands
         string display = server?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
         Console.WriteLine($"display {display}{(server != null ? " (private Xvfb)" : "")}, {Environment.ProcessorCount} processors");
 
-        StartupBench.Run(display);
-        IdleBench.Run(display);
-        SceneBench.Run(display);
+        if (Wanted("startup")) StartupBench.Run(display);
+        if (Wanted("idle")) IdleBench.Run(display);
+        if (Wanted("scene")) SceneBench.Run(display);
         return 0;
     }
 }

@@ -1,10 +1,13 @@
 namespace Moongrid.Bench;
 
-/// <summary>CPU share of an idle window on the home screen once its animation has settled.</summary>
+/// <summary>
+/// CPU share of a window left alone on the home screen: its animation has played, and after the
+/// home screen's rest time the pulse and the speech bubble have calmed down.
+/// </summary>
 public static class IdleBench
 {
-    // The home screen's logo, moon and keeper come in over about 6 s; the speech bubble goes on typing.
-    private const double SettleSeconds = 8, MeasureSeconds = 10, GoalPercent = 1;
+    // The logo, moon and keeper come in over about 6 s; 20 s later the screen rests.
+    private const double SettleSeconds = 30, MeasureSeconds = 10, GoalPercent = 1;
 
     public static void Run(string display)
     {
@@ -15,7 +18,7 @@ public static class IdleBench
         Thread.Sleep(TimeSpan.FromSeconds(MeasureSeconds));
         double used = child.CpuSeconds() - before;
         double percent = used / MeasureSeconds * 100;
-        Console.WriteLine($"idle home screen in a window: {percent:F2} % of one core over {MeasureSeconds:F0} s " +
+        Console.WriteLine($"home screen at rest in a window: {percent:F2} % of one core over {MeasureSeconds:F0} s " +
             $"({used * 1000:F0} ms CPU); goal under {GoalPercent} %: {(percent < GoalPercent ? "met" : "MISSED")}");
     }
 }

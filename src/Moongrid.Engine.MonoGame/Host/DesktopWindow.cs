@@ -32,8 +32,10 @@ public sealed class DesktopWindow : Game, IAutomationHost
 {
     // A frame longer than this (a stall, a debugger) advances game time by this much only.
     private const double MaxFrameSeconds = 0.1;
-    // Even an unchanged screen is drawn again this often, to repair a window that something covered.
-    private const double RefreshSeconds = 5;
+    // Even an unchanged screen is drawn again this often, to repair a window that something covered:
+    // rarely when the window system says when that happens, often when it cannot.
+    private const double RefreshSeconds = 60;
+    private const double BlindRefreshSeconds = 5;
 
     private readonly GraphicsDeviceManager graphics;
     private readonly EngineContext engine;
@@ -50,6 +52,7 @@ public sealed class DesktopWindow : Game, IAutomationHost
     private ulong lastDrawnFingerprint;
     private double lastDrawnAt;
     private bool minimized;
+    private double refreshSeconds = BlindRefreshSeconds;
 
     public DesktopWindow(EngineContext engine, WindowOptions options, Action<DesktopWindow>? onLoaded = null)
     {
@@ -93,6 +96,7 @@ public sealed class DesktopWindow : Game, IAutomationHost
         SdlWindowIcon.TrySet(Window.Handle, Path.Combine(Resources.Root, "Icons", "icon_64.png"), options.Errors);
         Window.ClientSizeChanged += (_, _) => UpdateViewport();
         UpdateViewport();
+        if (SdlExposeWatch.TryStart()) refreshSeconds = RefreshSeconds;
     }
 
     protected override void LoadContent()
@@ -135,7 +139,8 @@ public sealed class DesktopWindow : Game, IAutomationHost
         }
         // Between the frames the engine draws, and for frames that would look the same as the last
         // one, the GPU is left alone.
-        bool stale = RealSeconds - lastDrawnAt >= RefreshSeconds;
+        if (SdlExposeWatch.TakeExposed()) RedrawNextFrame();
+        bool stale = RealSeconds - lastDrawnAt >= refreshSeconds;
         if (!Renderer.FrameDue || (!stale && Fingerprint() == lastDrawnFingerprint))
         {
             Renderer.FrameDue = false;
@@ -169,7 +174,13 @@ public sealed class DesktopWindow : Game, IAutomationHost
     {
         base.OnActivated(sender, args);
         engine.NotifyFocus(true);
-        // The window may have been covered: draw the next frame even if nothing in it changed.
+        // The window may have been covered.
+        RedrawNextFrame();
+    }
+
+    /// <summary>Draws the next frame even if nothing in it changed.</summary>
+    private void RedrawNextFrame()
+    {
         lastDrawnFingerprint = 0;
         engine.RequestRedraw();
     }

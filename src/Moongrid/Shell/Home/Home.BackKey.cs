@@ -13,6 +13,7 @@ public sealed partial class Home
     protected override void Update()
     {
         ShowPlayerNotices();
+        FollowActivity();
         if (Input.GetKeyUp(Key.Escape)) OnBackKey();
     }
 

@@ -224,12 +224,15 @@ public sealed partial class Home : Component, IEventReceiver<ScreenEvent>, IEven
 
     private void ShowKeeper()
     {
+        keeperShown = true;
+        lastActivity = Time.unscaledTime;
         moonkeeperImage?.DOFadeIn(KeeperFadeSeconds);
         speechBubble?.Show();
     }
 
     public void ResetHomeAnimation()
     {
+        keeperShown = false;
         foreach (var graphic in fadeGraphics) graphic.KillTweens();
         SetCornerButtons(false);
         foreach (var corner in new Component?[] { backButton, settingsButton })

@@ -40,6 +40,15 @@ public sealed class SpeechBubble : Component
         gameObject.SetActive(false);
     }
 
+    /// <summary>Lets the bubble fade away and stay hidden, as the keeper falls quiet.</summary>
+    public void FadeAway(float seconds)
+    {
+        if (!gameObject.activeSelf) return;
+        StopTweens();
+        speechText!.FadeTo(0f, seconds);
+        speechBubble!.FadeTo(0f, seconds).OnComplete(Hide);
+    }
+
     /// <summary>Starts over with the lines of the current progress, leaving the bubble shown or hidden.</summary>
     public void Refresh()
     {

@@ -198,6 +198,27 @@ public class LaunchTests
     }
 
     [Fact]
+    public void AHomeScreenLeftAloneCalmsDownAndInputWakesIt()
+    {
+        using var game = SeenIntro();
+        var home = game.Home!;
+        game.Wait(10f); // the logo, the moon and the keeper have come in
+        Assert.True(game.IsActive("speechBubble"));
+        Assert.True(home.enterButton!.pulseAnimation!.IsAnimated);
+
+        game.Wait(home.restAfterSeconds + 2f);
+        Assert.True(home.isResting);
+        Assert.False(game.IsActive("speechBubble"));
+        Assert.False(home.enterButton.pulseAnimation.IsAnimated);
+        Assert.Equal(0, EngineContext.Current.Tweens.PlayingCount);
+
+        game.Run("move 100,100\nframes 2");
+        Assert.False(home.isResting);
+        Assert.True(game.IsActive("speechBubble"));
+        Assert.True(home.enterButton.pulseAnimation.IsAnimated);
+    }
+
+    [Fact]
     public void ADamagedSaveIsToldOnHomeAndKept()
     {
         using var folder = new TempFolder();
