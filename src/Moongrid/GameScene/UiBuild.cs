@@ -56,6 +56,28 @@ public static class UiBuild
         return image;
     }
 
+    /// <summary>
+    /// An image of a sprite under assets/Sprites at its own size, one sprite pixel a canvas unit (the
+    /// launch screen's canvases), nine-sliced when the sprite has a border. A missing sprite leaves a
+    /// plain shape in the fallback colour.
+    /// </summary>
+    public static Image NativePicture(RectTransform rect, string sprite, Color fallback, bool raycast = false)
+    {
+        var image = rect.gameObject.AddComponent<Image>();
+        image.raycastTarget = raycast;
+        if (LoadSprite(sprite) is { } art)
+        {
+            image.sprite = art;
+            if (art.HasBorder) image.type = ImageType.Sliced;
+        }
+        else
+        {
+            image.color = fallback;
+        }
+
+        return image;
+    }
+
     public static Sprite? LoadSprite(string sprite)
     {
         if (Resources.TryLoadSprite("Sprites/" + sprite, out var art)) return art;

@@ -102,20 +102,7 @@ public sealed class GameSceneFixture : IDisposable
     }
 
     /// <summary>Runs a script to its end and fails the test with the script's message when a line fails.</summary>
-    public void Run(string script)
-    {
-        var errors = new StringWriter();
-        var runner = new ScriptRunner(AutomationScript.Parse(script), new Host(this), errors);
-        Context.inputSource = runner.Input;
-        var frames = 0;
-        while (runner.BeforeFrame())
-        {
-            Context.Step(Frame);
-            if (++frames > 60 * 60) throw new InvalidOperationException("The script did not end.");
-        }
-
-        Assert.True(runner.ExitCode == 0, errors.ToString());
-    }
+    public void Run(string script) => HeadlessScript.Run(Context, script);
 
     /// <summary>Runs a script whose "dump {0}", "dump {1}" … lines write the dumps returned, in that order.</summary>
     public JsonNode[] Dumps(string script)
@@ -253,17 +240,6 @@ public sealed class GameSceneFixture : IDisposable
             if (last != null && cell != last) cursorMoves.Add((Time.time, cell));
             last = cell;
         }
-    }
-
-    private sealed class Host(GameSceneFixture fixture) : IAutomationHost
-    {
-        public bool HasWindow => false;
-        public (int Width, int Height) WindowSize => (Width, Height);
-        public double RealSeconds => fixture.Context.clock.unscaledTime;
-        public Vector2 WindowToScreen(Vector2 p) => new(p.X, Height - p.Y);
-        public Vector2 ScreenToWindow(Vector2 p) => new(p.X, Height - p.Y);
-        public void RequestDraw() => fixture.Context.RequestRedraw();
-        public void SaveShot(string path) => throw new AutomationException("shot needs a window");
     }
 
     private sealed class BoardProvider(GameController controller) : IAutomationStateProvider

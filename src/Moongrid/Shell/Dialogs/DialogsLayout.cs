@@ -47,7 +47,7 @@ public static class DialogsLayout
         {
             var (name, icon, key, english) = SwitchRows[i];
             var row = UiBuild.Child(panel, "row" + i, new Vector2(0, 420 - 148 * i), new Vector2(800, 124));
-            Sliced(row, "Dialogs/settings_row", UiBuild.Cream.WithAlpha(0.08f), UiBuild.Cream.WithAlpha(0.08f));
+            UiBuild.NativePicture(row, "Dialogs/settings_row", UiBuild.Cream).color = UiBuild.Cream.WithAlpha(0.08f);
             UiBuild.Picture(UiBuild.Child(row, "icon", new Vector2(-330, 0), new Vector2(80, 80)), "Dialogs/" + icon, UiBuild.Pink);
             UiBuild.Label(row, "label", new Vector2(-50, 0), new Vector2(440, 90), 46, UiBuild.Text(key, english), TextAnchor.MiddleLeft, bold: false);
             options[i] = Switch(row, name, new Vector2(300, 0));
@@ -141,27 +141,8 @@ public static class DialogsLayout
     private static RectTransform Panel(RectTransform root, string name, Vector2 size)
     {
         var panel = UiBuild.Child(root, name, Vector2.Zero, size);
-        Sliced(panel, "Dialogs/dialog_panel", UiBuild.Navy).raycastTarget = true;
+        UiBuild.NativePicture(panel, "Dialogs/dialog_panel", UiBuild.Navy, raycast: true);
         return panel;
-    }
-
-    // One sprite pixel is one unit on this canvas, so a sliced border keeps its pixel size.
-    private static Image Sliced(RectTransform rect, string sprite, Color fallback, Color? tint = null)
-    {
-        var image = rect.gameObject.AddComponent<Image>();
-        image.raycastTarget = false;
-        if (UiBuild.LoadSprite(sprite) is { } art)
-        {
-            image.sprite = art;
-            image.type = art.HasBorder ? ImageType.Sliced : ImageType.Simple;
-            image.color = tint ?? Color.white;
-        }
-        else
-        {
-            image.color = fallback;
-        }
-
-        return image;
     }
 
     private static void Title(RectTransform panel, float y, string text)

@@ -29,9 +29,9 @@ public static class HomeDecorationsLayout
         var rect = UiBuild.Child(parent, "nonogramLogo", position, LogoSize);
         rect.gameObject.SetActive(false);
         var logo = rect.gameObject.AddComponent<NonogramLogo>();
-        logo.allTitleImage = Picture(UiBuild.Stretched(rect, "allTitleImage"), "Sprites/Home/title_all", NightSky.PaleGold);
-        logo.titleImage = Picture(UiBuild.Stretched(rect, "titleImage"), "Sprites/Home/title", NightSky.PaleGold);
-        logo.subtitleImage = Picture(UiBuild.Stretched(rect, "subtitleImage"), "Sprites/Home/subtitle", UiBuild.Violet);
+        logo.allTitleImage = UiBuild.NativePicture(UiBuild.Stretched(rect, "allTitleImage"), "Home/title_all", NightSky.PaleGold);
+        logo.titleImage = UiBuild.NativePicture(UiBuild.Stretched(rect, "titleImage"), "Home/title", NightSky.PaleGold);
+        logo.subtitleImage = UiBuild.NativePicture(UiBuild.Stretched(rect, "subtitleImage"), "Home/subtitle", UiBuild.Violet);
         rect.gameObject.SetActive(true);
         return logo;
     }
@@ -42,7 +42,8 @@ public static class HomeDecorationsLayout
         var size = new Vector2(MathF.Round(height * KeeperArtSize.X / KeeperArtSize.Y), height);
         var rect = UiBuild.Child(parent, "moonkeeperImage", position, size);
         rect.gameObject.SetActive(false);
-        var image = Picture(rect, MoonKeeperImage.KeeperSprite, UiBuild.Violet, raycast: true);
+        // The keeper puts its own picture in when it starts.
+        var image = rect.gameObject.AddComponent<Image>();
         image.color = image.color.WithAlpha(0f);
         // The button only darkens the figure while it is pressed; the keeper itself answers the tap.
         rect.gameObject.AddComponent<Button>().targetGraphic = image;
@@ -60,7 +61,7 @@ public static class HomeDecorationsLayout
         var rect = UiBuild.Child(parent, "speechBubble", position, BubbleSize);
         rect.gameObject.SetActive(false);
         var bubble = rect.gameObject.AddComponent<SpeechBubble>();
-        bubble.speechBubble = Picture(rect, "Sprites/Home/speech_bubble", UiBuild.Cream);
+        bubble.speechBubble = UiBuild.NativePicture(rect, "Home/speech_bubble", UiBuild.Cream);
         bubble.speechBubble.color = bubble.speechBubble.color.WithAlpha(0f);
 
         // The body of the art ends 40 units above its bottom, where the tail begins.
@@ -87,7 +88,7 @@ public static class HomeDecorationsLayout
     {
         var root = UiBuild.Stretched(overlayRoot, "introEpilogue");
         root.gameObject.SetActive(false);
-        Picture(UiBuild.Stretched(root, "dim"), "Sprites/Layers/dim", UiBuild.Navy.WithAlpha(0.8f), raycast: true);
+        UiBuild.NativePicture(UiBuild.Stretched(root, "dim"), "Layers/dim", UiBuild.Navy.WithAlpha(0.8f), raycast: true);
         var view = root.gameObject.AddComponent<IntroEpilogue>();
         view.prologue = StoryPanel(root, "prologue", UiBuild.Text("story.prologue.title", "Prologue"), UiBuild.Text("story.prologue.text", ""));
         view.epilogue = StoryPanel(root, "epilogue", UiBuild.Text("story.epilogue.title", "Epilogue"), UiBuild.Text("story.epilogue.text", ""));
@@ -104,7 +105,7 @@ public static class HomeDecorationsLayout
         var rect = UiBuild.Child(parent, "starImage", position, new Vector2(size, size));
         rect.gameObject.SetActive(false);
         var star = rect.gameObject.AddComponent<StarImage>();
-        star.image = Picture(rect, "Sprites/Home/star_twinkle", NightSky.PaleGold);
+        star.image = UiBuild.NativePicture(rect, "Home/star_twinkle", NightSky.PaleGold);
         star.image.color = star.image.color.WithAlpha(0f);
         star.imageTransform = rect;
         rect.gameObject.SetActive(true);
@@ -114,7 +115,7 @@ public static class HomeDecorationsLayout
     private static GameObject StoryPanel(RectTransform root, string name, string title, string story)
     {
         var panel = UiBuild.Child(root, name, Vector2.Zero, StoryPanelSize);
-        Picture(panel, "Sprites/Dialogs/dialog_panel", UiBuild.Navy, raycast: true);
+        UiBuild.NativePicture(panel, "Dialogs/dialog_panel", UiBuild.Navy, raycast: true);
 
         var heading = UiBuild.Label(panel, "title", new Vector2(0, StoryPanelSize.Y / 2 - 150), new Vector2(640, 90),
             StoryTitleFontSize, title);
@@ -135,28 +136,5 @@ public static class HomeDecorationsLayout
         text.color = UiBuild.Cream;
         text.raycastTarget = false;
         return panel.gameObject;
-    }
-
-    /// <summary>
-    /// An image of a sprite resource at one pixel a unit, nine-sliced when the sprite has a border. The
-    /// game screen's helper draws borders for its smaller canvas, so this canvas has its own. A missing
-    /// sprite leaves a plain shape in the fallback colour.
-    /// </summary>
-    private static Image Picture(RectTransform rect, string path, Color fallback, bool raycast = false)
-    {
-        var image = rect.gameObject.AddComponent<Image>();
-        image.raycastTarget = raycast;
-        if (Resources.TryLoadSprite(path, out var sprite))
-        {
-            image.sprite = sprite;
-            if (sprite.HasBorder) image.type = ImageType.Sliced;
-        }
-        else
-        {
-            Log.Warning($"Missing sprite \"{path}\": drawn as a plain shape.");
-            image.color = fallback;
-        }
-
-        return image;
     }
 }

@@ -88,20 +88,7 @@ public sealed class DialogsFixture : IDisposable, IEventReceiver<SettingsEvent>,
     public void Wait(float seconds) => Step((int)MathF.Ceiling(seconds / Frame));
 
     /// <summary>Runs a script to its end and fails the test with the script's message when a line fails.</summary>
-    public void Run(string script)
-    {
-        var errors = new StringWriter();
-        var runner = new ScriptRunner(AutomationScript.Parse(script), new Host(this), errors);
-        Context.inputSource = runner.Input;
-        var frames = 0;
-        while (runner.BeforeFrame())
-        {
-            Context.Step(Frame);
-            if (++frames > 60 * 60) throw new InvalidOperationException("The script did not end.");
-        }
-
-        Assert.True(runner.ExitCode == 0, errors.ToString());
-    }
+    public void Run(string script) => HeadlessScript.Run(Context, script);
 
     /// <summary>The game data as the file in the data folder holds it now.</summary>
     public GameData SavedData()
@@ -149,16 +136,5 @@ public sealed class DialogsFixture : IDisposable, IEventReceiver<SettingsEvent>,
         GameHelper.settingsLayer = null;
         GameHelper.currentScreenAction = ScreenEvent.Action.EnterHome;
         Curtain.instance = null;
-    }
-
-    private sealed class Host(DialogsFixture fixture) : IAutomationHost
-    {
-        public bool HasWindow => false;
-        public (int Width, int Height) WindowSize => (fixture.Width, fixture.Height);
-        public double RealSeconds => fixture.Context.clock.unscaledTime;
-        public Vector2 WindowToScreen(Vector2 p) => new(p.X, fixture.Height - p.Y);
-        public Vector2 ScreenToWindow(Vector2 p) => new(p.X, fixture.Height - p.Y);
-        public void RequestDraw() => fixture.Context.RequestRedraw();
-        public void SaveShot(string path) => throw new AutomationException("shot needs a window");
     }
 }

@@ -81,21 +81,7 @@ public sealed class LaunchFixture : IDisposable
     public void Press(Key key) => Run($"key {key}");
 
     /// <summary>Runs a script to its end and fails the test with the script's message when a line fails.</summary>
-    public void Run(string script)
-    {
-        var errors = new StringWriter();
-        var runner = new ScriptRunner(AutomationScript.Parse(script), new Host(this), errors);
-        Context.inputSource = runner.Input;
-        var frames = 0;
-        while (runner.BeforeFrame())
-        {
-            Context.Step(Frame);
-            if (++frames > 60 * 600) throw new InvalidOperationException("The script did not end.");
-        }
-
-        Context.inputSource = null;
-        Assert.True(runner.ExitCode == 0, errors.ToString());
-    }
+    public void Run(string script) => HeadlessScript.Run(Context, script, maxSeconds: 600);
 
     /// <summary>The dump the script's dump line would write.</summary>
     public JsonNode Dump()
@@ -151,16 +137,5 @@ public sealed class LaunchFixture : IDisposable
         GameHelper.currentNonogramData = null;
         AutomationState.Provider = null;
         Log.enabled = true;
-    }
-
-    private sealed class Host(LaunchFixture fixture) : IAutomationHost
-    {
-        public bool HasWindow => false;
-        public (int Width, int Height) WindowSize => (Width, Height);
-        public double RealSeconds => fixture.Context.clock.unscaledTime;
-        public Vector2 WindowToScreen(Vector2 p) => new(p.X, Height - p.Y);
-        public Vector2 ScreenToWindow(Vector2 p) => new(p.X, Height - p.Y);
-        public void RequestDraw() => fixture.Context.RequestRedraw();
-        public void SaveShot(string path) => throw new AutomationException("shot needs a window");
     }
 }
