@@ -4,7 +4,7 @@ using Moongrid.Engine.Tweening;
 namespace Moongrid.Util;
 
 /// <summary>
-/// An on/off switch: a knob that slides along its track and shows one sprite for on and one for off.
+/// An on/off switch: a knob that slides along its track and fades between its sprites for on and off.
 /// A click flips it; listeners hear the new state once the knob has arrived.
 /// </summary>
 public sealed class SettingsOption : Selectable, IPointerClickHandler
@@ -65,6 +65,7 @@ public sealed class SettingsOption : Selectable, IPointerClickHandler
 
         // A slide still under way ends first, so every change that was sent is heard, in order.
         toggleImgTransform.KillTweens(complete: true);
+        toggleImg?.KillTweens(complete: true);
         var x = _isOn ? OnX : OffX;
         if (duration <= 0f)
         {
@@ -74,6 +75,7 @@ public sealed class SettingsOption : Selectable, IPointerClickHandler
             return;
         }
 
+        if (toggleImg != null && (_isOn ? onImage : offImage) is { } sprite) TweenEx.DOCrossfadeImage(toggleImg, sprite, duration);
         toggleImgTransform.MoveAnchoredX(x, duration).OnComplete(() =>
         {
             ShowSprite();

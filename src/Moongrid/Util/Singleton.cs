@@ -18,7 +18,7 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
         get
         {
             if (IsRecorded()) return instance!;
-            Record(FindActive() ?? new GameObject(typeof(T).Name).AddComponent<T>());
+            Record(FindInScenes() ?? new GameObject(typeof(T).Name).AddComponent<T>());
             return instance!;
         }
     }
@@ -47,7 +47,7 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
     }
 
     // A hidden object counts too: the busy cover waits inactive until it is needed.
-    private static T? FindActive()
+    private static T? FindInScenes()
     {
         for (var i = 0; i < SceneManager.sceneCount; i++)
         {

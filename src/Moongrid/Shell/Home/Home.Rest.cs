@@ -28,8 +28,7 @@ public sealed partial class Home
         if (Input.anyKeyDown || Input.mousePosition != lastPointer || Input.mouseScrollDelta != Vector2.Zero || Input.touchCount > 0)
         {
             lastPointer = Input.mousePosition;
-            lastActivity = now;
-            if (isResting) Wake();
+            NoteActivity();
             return;
         }
 
@@ -38,6 +37,13 @@ public sealed partial class Home
         {
             Rest();
         }
+    }
+
+    /// <summary>Counts as input: coming back home from another screen starts the rest time afresh.</summary>
+    private void NoteActivity()
+    {
+        lastActivity = Time.unscaledTime;
+        if (isResting) Wake();
     }
 
     private void Rest()

@@ -276,6 +276,7 @@ public sealed partial class Home : Component, IEventReceiver<ScreenEvent>, IEven
                 StartHomeAnimation();
                 break;
             case ScreenEvent.Action.EnterHome:
+                NoteActivity();
                 SetCornerButtons(true);
                 ShowMoon();
                 RefreshWhenAllCompletedChanged();

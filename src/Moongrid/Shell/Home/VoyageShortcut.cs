@@ -1,4 +1,5 @@
 using Moongrid.Engine;
+using Moongrid.Engine.Timing;
 using Moongrid.GameScene;
 using Moongrid.Shell.Events;
 
@@ -25,10 +26,12 @@ public sealed class VoyageShortcut : Component, IEventReceiver<ScreenEvent>
         {
             case ScreenEvent.Action.EnterHome:
                 GameHelper.currentNavigationIdx = 0;
+                // Back before the puzzle opened: it does not open.
+                this.CancelInvoke();
                 break;
             case ScreenEvent.Action.EnterModeSelect:
                 GameHelper.currentNavigationIdx = 1;
-                Engine.Timing.ComponentDelayedCalls.Invoke(this, () => GameHelper.RunFadeEffect(OpenNextPuzzle), AfterSlide);
+                this.Invoke(() => GameHelper.RunFadeEffect(OpenNextPuzzle), AfterSlide);
                 break;
             case ScreenEvent.Action.EnterNormalMapGame:
             case ScreenEvent.Action.EnterHowToPlay:
