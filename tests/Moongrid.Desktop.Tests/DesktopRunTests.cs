@@ -159,12 +159,12 @@ public class DesktopRunTests(XDisplay display)
     {
         int count = 0;
         for (int y = (int)rect[1]; y < (int)(rect[1] + rect[3]); y++)
-        for (int x = (int)rect[0]; x < (int)(rect[0] + rect[2]); x++)
-        {
-            Color c = PixelAt(picture, x, y);
-            // Small letters are smoothed into the sky: light, though seldom full cream.
-            if (c.r > 0.6f && c.g > 0.6f) count++;
-        }
+            for (int x = (int)rect[0]; x < (int)(rect[0] + rect[2]); x++)
+            {
+                Color c = PixelAt(picture, x, y);
+                // Small letters are smoothed into the sky: light, though seldom full cream.
+                if (c.r > 0.6f && c.g > 0.6f) count++;
+            }
         return count;
     }
 }

@@ -87,11 +87,11 @@ public class LaunchWindowTests(XDisplay display)
     {
         int count = 0;
         for (int y = (int)rect[1]; y < (int)(rect[1] + rect[3]); y++)
-        for (int x = (int)rect[0]; x < (int)(rect[0] + rect[2]); x++)
-        {
-            Color c = picture.GetPixel(x, picture.height - 1 - y);
-            if (c.r > 0.75f && c.g > 0.6f && c.b < 0.6f) count++;
-        }
+            for (int x = (int)rect[0]; x < (int)(rect[0] + rect[2]); x++)
+            {
+                Color c = picture.GetPixel(x, picture.height - 1 - y);
+                if (c.r > 0.75f && c.g > 0.6f && c.b < 0.6f) count++;
+            }
         return count;
     }
 }

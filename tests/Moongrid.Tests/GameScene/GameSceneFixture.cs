@@ -191,10 +191,10 @@ public sealed class GameSceneFixture : IDisposable
         var n = rows.Length;
         var texture = new Texture2D(n, n);
         for (var i = 0; i < n; i++)
-        for (var x = 0; x < n; x++)
-        {
-            texture.SetPixel(x, n - 1 - i, rows[i][x] == '#' ? new Color(0.9f, 0.5f, 0.2f, 1f) : new Color(0, 0, 0, 0));
-        }
+            for (var x = 0; x < n; x++)
+            {
+                texture.SetPixel(x, n - 1 - i, rows[i][x] == '#' ? new Color(0.9f, 0.5f, 0.2f, 1f) : new Color(0, 0, 0, 0));
+            }
 
         texture.Apply();
         return texture;
