@@ -1,11 +1,13 @@
 using Moongrid.Engine;
+using Moongrid.Shell;
 
 namespace Moongrid.Audio;
 
 /// <summary>
-/// The sound effects and the vibration pulse the screens ask for. Until the effects player is wired to
-/// its clips, the calls are recorded in <see cref="played"/> so that the board can be checked by ear
-/// in tests; the vibration already reaches the engine's haptics.
+/// The sound effects and the vibration pulse the screens ask for, each only while the player's switch
+/// for it is on. Until the effects player is wired to its clips, the effects are recorded in
+/// <see cref="played"/> so that the board can be checked by ear in tests; the vibration already reaches
+/// the engine's haptics.
 /// </summary>
 public sealed class EffectSoundController
 {
@@ -31,7 +33,10 @@ public sealed class EffectSoundController
     /// <summary>How often the effects were cut short (the intro's sound when the intro is skipped).</summary>
     public int stops { get; private set; }
 
-    public void Play(AudioType audioType) => played.Add(audioType);
+    public void Play(AudioType audioType)
+    {
+        if (IsOn(settings => settings.Sound)) played.Add(audioType);
+    }
 
     public void PlayNonogramTick() => Play(AudioType.Tick);
 
@@ -39,10 +44,15 @@ public sealed class EffectSoundController
 
     public void Vibrate()
     {
+        if (!IsOn(settings => settings.Vibration)) return;
         vibrations++;
         if (EngineContext.TryGetCurrent(out _))
         {
             Vibration.Vibrate();
         }
     }
+
+    // The player's switches; before the data is loaded (a test of one screen) everything is on.
+    private static bool IsOn(Func<Data.GameDataType.Settings, bool> setting) =>
+        !GameHelper.TryGetSettings(out var settings) || setting(settings);
 }

@@ -54,6 +54,13 @@ public static partial class GameHelper
         set => _gameData = value;
     }
 
+    /// <summary>The player's settings once the game data is loaded.</summary>
+    public static bool TryGetSettings(out Settings settings)
+    {
+        settings = _gameData?.Settings!;
+        return settings != null;
+    }
+
     /// <summary>The loaded contents; empty until the home screen loads them.</summary>
     public static ContentsData contentsData
     {

@@ -108,6 +108,48 @@ public class LaunchTests
         Assert.Equal(EnterPrologue, GameHelper.currentScreenAction);
         game.Press(Key.Escape); // nothing open any more: the home level's reaction
         Assert.True(((AppEndLayer)GameHelper.appEndLayer!).IsShow());
+        game.Press(Key.Escape);
+
+        var raised = new List<ScreenEvent.Action>();
+        using var recorder = new ScreenRecorder(raised);
+        EventBus<ScreenEvent>.Raise(new ScreenEvent(EnterEpilogue));
+        game.Step(2);
+        game.Press(Key.Escape);
+        game.Wait(0.3f);
+        Assert.True(game.IsActive("introEpilogue")); // behind the fade until its dark point
+        game.Wait(0.2f);
+        Assert.False(game.IsActive("introEpilogue"));
+        Assert.Equal([EnterEpilogue, EndEpilogue], raised);
+    }
+
+    [Fact]
+    public void ConsentIsAskedOnceTheIntroHasBeenSeenAndTheVideoLoadsASecondLater()
+    {
+        var ads = new RecordingAdvertising();
+        Moongrid.Services.ConsentRequestHelper.advertising = ads;
+        try
+        {
+            using var folder = new TempFolder();
+            using (var first = new LaunchFixture(folder.Path))
+            {
+                first.Wait(5f);
+                Assert.Equal(0, ads.consentRequests); // not during the first intro
+                first.Wait(IntroSeconds);
+                Assert.Equal(1, ads.consentRequests);
+                Assert.Equal(1, ads.videoLoads);
+            }
+
+            using var later = new LaunchFixture(folder.Path);
+            Assert.Equal(2, ads.consentRequests);
+            later.Wait(0.9f);
+            Assert.Equal(1, ads.videoLoads);
+            later.Wait(0.2f);
+            Assert.Equal(2, ads.videoLoads);
+        }
+        finally
+        {
+            Moongrid.Services.ConsentRequestHelper.advertising = null;
+        }
     }
 
     [Fact]
@@ -231,6 +273,20 @@ public class LaunchTests
     }
 
     private static LaunchFixture SeenIntro(string? folder = null) => new(folder, introSeen: true);
+
+    private sealed class RecordingAdvertising : Moongrid.Services.IAdvertising
+    {
+        public int consentRequests;
+        public int videoLoads;
+
+        public void RequestConsent(Action onCanRequestAds)
+        {
+            consentRequests++;
+            onCanRequestAds();
+        }
+
+        public void LoadRewardedVideo() => videoLoads++;
+    }
 
     private sealed class ScreenRecorder : IEventReceiver<ScreenEvent>, IDisposable
     {

@@ -1,0 +1,131 @@
+using Moongrid.Audio;
+using Moongrid.Engine;
+using Moongrid.Shell;
+using Moongrid.Tests.Data;
+
+namespace Moongrid.Tests.Audio;
+
+/// <summary>The music playlist on three short tracks of its own (0.5, 0.6 and 0.7 s), on the silent audio device.</summary>
+[Collection(GlobalStateCollection.Name)]
+public sealed class BgmSoundControllerTests : IDisposable
+{
+    private readonly string previousRoot = Resources.Root;
+    private readonly TempFolder assets = new();
+    private readonly EngineContext context;
+    private readonly BgmSoundController music;
+
+    public BgmSoundControllerTests()
+    {
+        Directory.CreateDirectory(assets.File("Sounds"));
+        for (var track = 1; track <= 3; track++) File.WriteAllBytes(assets.File($"Sounds/bgm{track}.wav"), Wav(0.4f + track / 10f));
+        Resources.Root = assets.Path;
+        Resources.ClearCache();
+        GameHelper.gameData = Fixtures.Game();
+        BgmSoundController.isSoundInit = false;
+        context = EngineContext.CreateHeadless(540, 960);
+        music = new GameObject("music").AddComponent<BgmSoundController>();
+        music.InitPlay();
+        Step(0.05f);
+    }
+
+    public void Dispose()
+    {
+        BgmSoundController.isSoundInit = false;
+        Resources.Root = previousRoot;
+        Resources.ClearCache();
+        assets.Dispose();
+    }
+
+    private string? Track => music.controlledAudioSource!.isPlaying ? music.controlledAudioSource.clip!.name : null;
+
+    private void Step(float seconds)
+    {
+        for (var i = 0; i < MathF.Ceiling(seconds * 60); i++) context.Step(1f / 60f);
+    }
+
+    [Fact]
+    public void TracksFollowOneAnotherAndTheFirstComesAfterTheThird()
+    {
+        music.Play();
+        var heard = new List<string>();
+        for (var i = 0; i < 150; i++)
+        {
+            Step(1f / 60f);
+            if (Track is { } track && (heard.Count == 0 || heard[^1] != track)) heard.Add(track);
+        }
+
+        Assert.Equal(["bgm1", "bgm2", "bgm3", "bgm1"], heard.Take(4).Select(Path.GetFileNameWithoutExtension));
+    }
+
+    [Fact]
+    public void TheMusicSwitchRestartsThePlaylistOrStopsIt()
+    {
+        music.Play();
+        Step(0.6f);
+        Assert.EndsWith("bgm2", Track);
+
+        music.Refresh();
+        Assert.EndsWith("bgm1", Track);
+
+        GameHelper.gameData.Settings!.BgmPlay = false;
+        music.Refresh();
+        Assert.Null(Track);
+        Step(1f);
+        Assert.Null(Track);
+    }
+
+    [Fact]
+    public void AFadeOutHoldsThePlaylistAndAFadeInLetsItGoOn()
+    {
+        music.Play();
+        music.Fade(0f, 0.2f);
+        Step(0.6f); // the first track ends while faded out: nothing follows it
+        Assert.Null(Track);
+        Assert.Equal(0f, music.controlledAudioSource!.volume, 3);
+
+        music.Fade(1f, 0.2f);
+        Step(0.15f);
+        Assert.EndsWith("bgm2", Track);
+        Assert.InRange(music.controlledAudioSource.volume, 0.1f, 0.99f);
+    }
+
+    [Fact]
+    public void ResumeAfterAPauseFollowsTheMusicSetting()
+    {
+        music.Play();
+        music.Pause();
+        Assert.False(music.IsPlaying());
+
+        GameHelper.gameData.Settings!.BgmPlay = false;
+        music.Resume();
+        Assert.False(music.IsPlaying());
+
+        GameHelper.gameData.Settings!.BgmPlay = true;
+        music.Resume();
+        Assert.True(music.IsPlaying());
+        Assert.EndsWith("bgm1", Track);
+    }
+
+    // A mono 16-bit tone of the given length at 8 kHz.
+    private static byte[] Wav(float seconds)
+    {
+        const int rate = 8000;
+        var samples = (int)(rate * seconds);
+        var stream = new MemoryStream();
+        var w = new BinaryWriter(stream);
+        w.Write("RIFF"u8);
+        w.Write(36 + samples * 2);
+        w.Write("WAVEfmt "u8);
+        w.Write(16);
+        w.Write((short)1);
+        w.Write((short)1);
+        w.Write(rate);
+        w.Write(rate * 2);
+        w.Write((short)2);
+        w.Write((short)16);
+        w.Write("data"u8);
+        w.Write(samples * 2);
+        for (var i = 0; i < samples; i++) w.Write((short)(i % 80 * 200));
+        return stream.ToArray();
+    }
+}
