@@ -13,7 +13,8 @@ namespace Moongrid.GameScene;
 /// Owns the game scene: fits its canvases to the screen once, keeps it hidden until a puzzle is
 /// entered, shows it for the enter actions and hides it again for the end actions.
 /// </summary>
-public sealed class GameSceneController : Component, IEventReceiver<ScreenEvent>, IEventReceiver<ButtonEvent>
+public sealed class GameSceneController : Component, IEventReceiver<ScreenEvent>, IEventReceiver<ButtonEvent>,
+    IEventReceiver<GameStageEvent>
 {
     private const float BackButtonEdgeY = -60f;
     private const float BackButtonEdgeScale = 0.9f;
@@ -67,6 +68,7 @@ public sealed class GameSceneController : Component, IEventReceiver<ScreenEvent>
     {
         EventBus<ScreenEvent>.Register(this);
         EventBus<ButtonEvent>.Register(this);
+        EventBus<GameStageEvent>.Register(this);
         GameController.unloadGameScene = GameHelper.UnloadGameScene;
         FitToScreen(AppServices.screenHeight / (float)Math.Max(1, AppServices.screenWidth));
         HideGameScreen();
@@ -77,6 +79,7 @@ public sealed class GameSceneController : Component, IEventReceiver<ScreenEvent>
     {
         EventBus<ScreenEvent>.UnRegister(this);
         EventBus<ButtonEvent>.UnRegister(this);
+        EventBus<GameStageEvent>.UnRegister(this);
     }
 
     /// <summary>The match factors of the canvases and the control panel's width for an aspect (height ÷ width).</summary>
@@ -160,6 +163,15 @@ public sealed class GameSceneController : Component, IEventReceiver<ScreenEvent>
         {
             gameController?.OnClickModeButton(button);
         }
+    }
+
+    // Until the guided tutorial has its own screen, its board is left by the back key, the way the
+    // tutorial closes.
+    public void OnEvent(GameStageEvent e)
+    {
+        if (e.action != GameStageEvent.Action.CloseHowToPlay || GameHelper.currentScreenAction != ScreenEvent.Action.EnterHowToPlay) return;
+        GameHelper.isHowToPlay = false;
+        GameHelper.UnloadGameScene();
     }
 
     private void EnterHowToPlay()

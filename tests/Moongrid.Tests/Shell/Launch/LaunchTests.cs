@@ -169,6 +169,25 @@ public class LaunchTests
     }
 
     [Fact]
+    public void TheHowToPlayBoardIsLeftByTheBackKeyWithTheSettingsAsTheyWere()
+    {
+        using var game = SeenIntro();
+        var settings = GameHelper.gameData.Settings!;
+        Assert.True(settings.AutoCheck && settings.AutoFill);
+        game.Run("wait 1.5\nclick @howtoButton\nwait 1");
+        Assert.Equal(EnterHowToPlay, GameHelper.currentScreenAction);
+        Assert.NotNull(game.Dump()["board"]);
+        Assert.False(settings.AutoCheck || settings.AutoFill); // the tutorial plays unchecked
+
+        game.Press(Key.Escape);
+        game.Step(2);
+        Assert.Equal(EnterHome, GameHelper.currentScreenAction);
+        Assert.Null(game.Dump()["board"]);
+        Assert.True(settings.AutoCheck && settings.AutoFill);
+        Assert.True(game.IsActive("enterButton"));
+    }
+
+    [Fact]
     public void ASwitchIsSavedAtOnceAndAutoCheckChangesTheOpenBoardsRules()
     {
         using var folder = new TempFolder();
