@@ -38,7 +38,7 @@ public sealed class StoryMapItem : Component, IPointerClickHandler
     private int Columns => itemType == ItemType.Boss ? 6 : 8;
 
     /// <summary>The question tile of this piece: the two tiles alternate like a chessboard.</summary>
-    public string QuestionSprite()
+    private string QuestionSprite()
     {
         var k = groupInIdx;
         var v = (k + (k / Columns % 2)) % 2;
