@@ -7,10 +7,10 @@ public static class BenchCommands
     public static int Run(string[] args)
     {
         if (args is ["--scene-child"]) return SceneBench.RunInThisProcess();
-        string[] known = ["startup", "idle", "scene"];
+        string[] known = ["startup", "idle", "scene", "list"];
         if (args.Any(a => !known.Contains(a)))
         {
-            Console.Error.WriteLine("usage: dotnet run -c Release --project tools/Moongrid.Bench [startup] [idle] [scene]");
+            Console.Error.WriteLine("usage: dotnet run -c Release --project tools/Moongrid.Bench [startup] [idle] [scene] [list]");
             return 2;
         }
         bool Wanted(string name) => args.Length == 0 || args.Contains(name);
@@ -24,6 +24,7 @@ public static class BenchCommands
         if (Wanted("startup")) StartupBench.Run(display);
         if (Wanted("idle")) IdleBench.Run(display);
         if (Wanted("scene")) SceneBench.Run(display);
+        if (Wanted("list")) ListBench.Run();
         return 0;
     }
 }
