@@ -47,7 +47,7 @@ public static class ArtCommands
         if (missing.Count == 0)
         {
             written.Add(MoonPreview.Write(options.AssetsDir, options.Target));
-            written.Add(MapPreview.Write(manifest, options.AssetsDir, options.Target));
+            written.AddRange(MapPreview.Write(manifest, options.AssetsDir, options.Target));
         }
         foreach (var m in missing) Console.Error.WriteLine($"sheet (sprites): missing {m}");
         Console.WriteLine($"sheet (sprites): {written.Count} sheets in {options.Target}");

@@ -2,7 +2,7 @@ using Moongrid.Content.Art.Drawing;
 
 namespace Moongrid.Content.Art;
 
-/// <summary>The voyage maps: points, markers, lines, balloons, boss images, the keeper figure and the headers.</summary>
+/// <summary>The voyage maps: points, markers, lines, scenery, decorations, boss images, the keeper figure and the headers.</summary>
 public static class MapArt
 {
     const string Dir = "Sprites/Maps/";
@@ -26,8 +26,8 @@ public static class MapArt
             s.Add(Dir + $"boss_image_{v}", BossImage(v), $"bossMapImage of voyage {v}: the boss medallion at the end of the path (137.5 x 137.5)");
             s.Add(Dir + $"nav_bar_{v}", NavBar(v), $"navBarImage of voyage {v}: the header across the top of the map", pivot: (0.5f, 1f));
             s.Add(Dir + $"nav_button_container_{v}", NavButtonContainer(v), $"navButtonContainerImage of voyage {v}: the plate behind the header's buttons");
-            for (int k = 1; k <= 2; k++)
-                s.Add(DecorationPath(v, k)[..^4], Decoration(v, k), $"voyage {v}: balloon decoration {k} (VoyageDecorationImage)");
+            for (int k = 1; k <= MapDecorations.Kinds; k++)
+                s.Add(DecorationPath(v, k)[..^4], MapDecorations.Draw(v, k), $"voyage {v}: decoration {k} floating beside the path (VoyageDecorationImage)");
             o.AddJson($"Maps/voyage_{v}", MapTemplates.Build(v));
         }
     }
@@ -111,30 +111,11 @@ public static class MapArt
 
     public const float MapTileHeight = 512;
 
-    /// <summary>A tile that repeats without a seam: everything near its top or bottom edge is drawn again one tile away.</summary>
+    /// <summary>The voyage's scenery on a tile that repeats up the map without a seam.</summary>
     static Canvas MapTile(int v)
     {
-        const float w = MapTemplates.Width, h = MapTileHeight;
-        var c = new Canvas(w, h);
-        var accent = Palette.Voyage[v - 1];
-        var rnd = new Noise.Stream(700 + v);
-        for (int i = 0; i < 70; i++)
-        {
-            float x = rnd.Range(0, w), y = rnd.Range(0, h), r = rnd.Range(0.5f, 1.4f), a = rnd.Range(0.3f, 0.9f);
-            bool twinkle = rnd.Next() < 0.12f;
-            foreach (float dy in new[] { -h, 0, h })
-            {
-                if (twinkle) Widgets.Twinkle(c, x, y + dy, r * 4, Palette.PaleGold.Fade(a));
-                else c.Fill(Shape.Circle(x, y + dy, r), Palette.White.Fade(a));
-            }
-        }
-        // A few faint motifs of the voyage, drifting in the sky.
-        for (int i = 0; i < 3; i++)
-        {
-            float x = rnd.Range(30, w - 30), y = rnd.Range(40, h - 40), size = rnd.Range(26, 40);
-            foreach (float dy in new[] { -h, 0, h })
-                c.Fill(VoyageGlyphs.For(v, x, y + dy, size), accent.Fade(0.13f));
-        }
+        var c = new Canvas(MapTemplates.Width, MapTileHeight);
+        VoyageScenery.Draw(c, v);
         return c;
     }
 
@@ -268,24 +249,6 @@ public static class MapArt
         var plate = Shape.RoundRect(4, 4, 124, 60, 28);
         c.Fill(plate, Paints.Vertical(4, 60, Palette.Navy.Fade(0.9f), Palette.Night.Fade(0.9f)));
         c.Stroke(plate, 2, accent.Fade(0.8f));
-        return c;
-    }
-
-    static Canvas Decoration(int v, int kind)
-    {
-        float w = kind == 1 ? 56 : 44, h = w * 1.3f;
-        var c = new Canvas(w, h);
-        var accent = Palette.Voyage[v - 1];
-        var colour = kind == 1 ? accent : (v % 2 == 0 ? Palette.Pink : Palette.Lilac);
-        float cx = w / 2, r = w * 0.38f, cy = r + 3;
-        // A balloon carrying the voyage's emblem, with a string and a tiny knot.
-        var balloon = Shape.Ellipse(cx, cy, r, r * 1.12f).Union(Shape.Polygon([(cx - r * 0.35f, cy + r), (cx + r * 0.35f, cy + r), (cx, cy + r * 1.28f)]));
-        c.Glow(balloon, colour.Fade(0.3f), 5);
-        c.Fill(balloon, Paints.Radial(cx - r * 0.35f, cy - r * 0.45f, r * 2, (0, colour.Shade(0.5f)), (1, colour.Shade(-0.2f))));
-        c.Fill(Shape.Ellipse(cx - r * 0.4f, cy - r * 0.45f, r * 0.18f, r * 0.3f).Rotate(0.5f, cx - r * 0.4f, cy - r * 0.45f), Palette.White.Fade(0.55f));
-        c.Fill(VoyageGlyphs.For(v, cx, cy, r * 1.1f), Palette.White.Fade(0.7f));
-        var str = Shape.Polyline([(cx, cy + r * 1.28f), (cx - 3, cy + r * 1.28f + (h - cy - r * 1.28f) * 0.5f), (cx + 1, h - 1.5f)], 1.2f);
-        c.Fill(str, Palette.Cream.Fade(0.8f));
         return c;
     }
 }

@@ -7,12 +7,13 @@ namespace Moongrid.Content.Art;
 /// A review picture of the six voyage maps as the map layer lays them out from their templates: for each
 /// voyage the top of the map with the boss above the start of the path under its header, one unit a pixel.
 /// The first five points are shown finished and the sixth carries the pulse, as in a game under way.
+/// Written as one sheet of all six and as one file a voyage.
 /// </summary>
 public static class MapPreview
 {
     const int Gap = 12, TopWindow = 520, BottomWindow = 900;
 
-    public static string Write(Manifest.Document manifest, string assetsDir, string targetDir)
+    public static List<string> Write(Manifest.Document manifest, string assetsDir, string targetDir)
     {
         var borders = manifest.Sprites.Where(s => s.Border != null).ToDictionary(s => s.Path, s => s.Border!);
         var sprites = new Dictionary<string, RgbaImage>();
@@ -59,9 +60,22 @@ public static class MapPreview
                 }
             }
         }
-        var target = Path.Combine(targetDir, "sprites_map_preview.png");
-        sheet.Save(target);
-        return target;
+        var written = new List<string> { Path.Combine(targetDir, "sprites_map_preview.png") };
+        sheet.Save(written[0]);
+        // One voyage a file as well, to look at in full detail.
+        for (int v = 1; v <= 6; v++)
+        {
+            var one = new RgbaImage(w, sheet.Height);
+            for (int y = 0; y < sheet.Height; y++)
+                for (int x = 0; x < w; x++)
+                {
+                    var p = sheet.Get(Gap + (v - 1) * (w + Gap) + x, y);
+                    one.Set(x, y, p.R, p.G, p.B, p.A);
+                }
+            written.Add(Path.Combine(targetDir, $"sprites_map_preview_{v}.png"));
+            one.Save(written[^1]);
+        }
+        return written;
     }
 
     /// <summary>A window of the sheet showing the map content from <paramref name="top"/> down.</summary>
