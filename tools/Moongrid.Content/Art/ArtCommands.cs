@@ -47,6 +47,7 @@ public static class ArtCommands
         if (missing.Count == 0)
         {
             written.Add(MoonPreview.Write(options.AssetsDir, options.Target));
+            written.Add(ModeSelectPreview.Write(options.AssetsDir, options.Target));
             written.AddRange(MapPreview.Write(manifest, options.AssetsDir, options.Target));
         }
         foreach (var m in missing) Console.Error.WriteLine($"sheet (sprites): missing {m}");

@@ -70,23 +70,38 @@ public static class MapArt
         return c;
     }
 
+    /// <summary>The badge of a puzzle with a saved board: a night cell of the board's style with work in progress on it.</summary>
     static Canvas ProgressBadge()
     {
         var c = new Canvas(48, 48);
         var tile = Shape.RoundRect(4, 4, 44, 44, 9);
+        c.Shadow(tile, 1.5f, 3, Palette.Abyss.Fade(0.45f));
         c.Fill(tile, Paints.Vertical(4, 44, Palette.Dusk, Palette.Navy));
-        // A half-drawn little grid with a pencil: work in progress.
+        c.Fill(Shape.RoundRect(7, 6.5f, 41, 17, 6), Paints.Vertical(6.5f, 17, Palette.White.Fade(0.16f), Palette.White.Fade(0)));
+        WorkInProgress(c, 24, 24, 32, Palette.Cream, Palette.Lilac.Fade(0.35f));
+        c.Stroke(tile, 2, Palette.Gold);
+        return c;
+    }
+
+    /// <summary>A small grid half filled in, with a pencil over its corner: a board being worked on, in a square of side s.</summary>
+    public static void WorkInProgress(Canvas c, float cx, float cy, float s, Rgba filled, Rgba open)
+    {
+        float cell = s * 0.24f, gap = s * 0.05f, x0 = cx - s * 0.4f, y0 = cy - s * 0.4f;
         for (int y = 0; y < 3; y++)
             for (int x = 0; x < 3; x++)
             {
-                var cell = Shape.RoundRect(10 + x * 9, 10 + y * 9, 17 + x * 9, 17 + y * 9, 1.5f);
-                c.Fill(cell, (x + y * 3) % 4 == 0 || y == 2 && x < 2 ? Palette.Cream : Palette.Lilac.Fade(0.35f));
+                float lx = x0 + x * (cell + gap), ly = y0 + y * (cell + gap);
+                bool done = (x + y * 3) % 4 == 0 || y == 2 && x < 2 || x == 1 && y == 0;
+                c.Fill(Shape.RoundRect(lx, ly, lx + cell, ly + cell, cell * 0.22f), done ? filled : open);
             }
-        var pencil = Shape.Capsule(26, 38, 40, 22, 5.5f);
-        c.Fill(pencil, Palette.Pink);
-        c.Fill(Shape.Polygon([(24.5f, 40.5f), (22, 43), (27.5f, 41.5f)]).Offset(1), Palette.Ink);
-        c.Stroke(tile, 2, Palette.Gold);
-        return c;
+        // The pencil lies over the grid's lower right, its point on the last open cell.
+        float tipX = cx + s * 0.08f, tipY = cy + s * 0.34f, endX = cx + s * 0.5f, endY = cy - s * 0.08f;
+        var body = Shape.Capsule(tipX + s * 0.1f, tipY - s * 0.1f, endX, endY, s * 0.15f);
+        c.Shadow(body, 1, 2, Palette.Abyss.Fade(0.35f));
+        c.Fill(body, Paints.Linear(tipX, tipY, endX, endY, (0, Palette.Pink.Shade(0.15f)), (1, Palette.Pink.Shade(-0.1f))));
+        c.Fill(Shape.Capsule(endX - s * 0.06f, endY + s * 0.06f, endX, endY, s * 0.16f), Palette.Gold);
+        c.Fill(Shape.Polygon([(tipX + s * 0.04f, tipY - s * 0.16f), (tipX + s * 0.16f, tipY - s * 0.04f), (tipX - s * 0.02f, tipY + s * 0.02f)]).Offset(0.4f), Palette.Cream);
+        c.Fill(Shape.Circle(tipX, tipY, s * 0.035f), Palette.Ink);
     }
 
     static Canvas Keeper(bool done)

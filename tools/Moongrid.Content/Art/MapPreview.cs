@@ -79,13 +79,14 @@ public static class MapPreview
     }
 
     /// <summary>A window of the sheet showing the map content from <paramref name="top"/> down.</summary>
-    sealed class View(RgbaImage sheet, Dictionary<string, int[]> borders, int left, int sheetTop, int width, int rows, float top)
+    internal sealed class View(RgbaImage sheet, Dictionary<string, int[]> borders, int left, int sheetTop, int width, int rows, float top)
     {
         /// <summary>
         /// Draws a sprite with its centre at (cx, cy) content units, stretched to w × h and turned by degrees
-        /// anticlockwise; a sprite with a 9-slice border in the manifest keeps its border unstretched.
+        /// anticlockwise; a sprite with a 9-slice border in the manifest keeps its border unstretched. A tint
+        /// multiplies the colours, as the game's image tint does.
         /// </summary>
-        public void Place(RgbaImage img, float cx, float cy, float w, float h, float degrees, string? sliced = null)
+        public void Place(RgbaImage img, float cx, float cy, float w, float h, float degrees, string? sliced = null, Drawing.Rgba? tint = null)
         {
             var border = sliced is null ? null : borders.GetValueOrDefault(sliced);
             float a = degrees * MathF.PI / 180, cos = MathF.Cos(a), sin = MathF.Sin(a);
@@ -104,6 +105,7 @@ public static class MapPreview
                     float ty = Slice(v, h, img.Height, border?[3], border?[1]);
                     var s = Sample(img, tx, ty);
                     if (s.A <= 0) continue;
+                    if (tint is { } t) s = (s.R * t.R, s.G * t.G, s.B * t.B, s.A);
                     var d = sheet.Get(px, py);
                     sheet.Set(px, py, Mix(s.R, d.R, s.A), Mix(s.G, d.G, s.A), Mix(s.B, d.B, s.A), 255);
                 }
