@@ -116,11 +116,18 @@ public static class MapArt
         return c;
     }
 
+    /// <summary>
+    /// The map's sky: the middle stretches over the whole map, deep night at the top and the voyage's own
+    /// colour low down; the bottom border, kept as drawn, is the skyline the path sets out from.
+    /// </summary>
     static Canvas MapBackground(int v)
     {
         var (top, bottom) = Palette.VoyageSky[v - 1];
+        var accent = Palette.Voyage[v - 1];
         var c = new Canvas(135, 240);
-        c.Fill(Shape.Rect(0, 0, 135, 240), Paints.Vertical(0, 240, top, bottom));
+        c.Fill(Shape.Rect(0, 0, 135, 240), Paints.Linear(0, 0, 0, 240, (0, Palette.Abyss), (40f / 240, top.Shade(-0.1f)), (0.55f, top), (200f / 240, bottom), (1, bottom)));
+        c.Fill(Shape.Rect(0, 200, 135, 240), Paints.Vertical(200, 240, accent.Fade(0), accent.Fade(0.16f)));
+        c.Fill(VoyageScenery.Horizon(v, -4, 139, 226, 240, 4), Paints.Vertical(214, 240, Rgba.Lerp(bottom, accent, 0.2f).Shade(-0.15f), bottom.Shade(-0.45f)));
         return c;
     }
 
@@ -141,6 +148,7 @@ public static class MapArt
         var accent = Palette.Voyage[v - 1];
         c.Glow(Shape.Circle(cx, cy, 56), accent.Fade(0.45f), 10);
         c.Fill(Shape.Circle(cx, cy, 60), Paints.Radial(cx, cy - 20, 80, (0, accent.Shade(-0.35f)), (1, Palette.Night)));
+        c.Fill(VoyageScenery.Horizon(v, cx - 60, cx + 60, cy + 36, cy + 60, 9).Intersect(Shape.Circle(cx, cy, 60)), Palette.Night.Fade(0.75f));
         BossEmblem(c, v, cx, cy + 4, 80);
         c.Stroke(Shape.Circle(cx, cy, 60), 4, Palette.Gold);
         c.Stroke(Shape.Circle(cx, cy, 53), 1.2f, Palette.PaleGold.Fade(0.6f));
@@ -237,23 +245,28 @@ public static class MapArt
         }
     }
 
+    /// <summary>The header: a night band over the voyage's skyline, edged in gold, with the voyage's emblem hanging from it.</summary>
     static Canvas NavBar(int v)
     {
         var c = new Canvas(540, 100);
         var accent = Palette.Voyage[v - 1];
+        var sky = Palette.VoyageSky[v - 1];
         var bar = Shape.RoundRect(-20, -20, 560, 86, 26);
         c.Shadow(bar, 4, 10, Palette.Abyss.Fade(0.5f));
-        c.Fill(bar, Paints.Vertical(0, 86, Palette.VoyageSky[v - 1].Top.Shade(0.08f), Palette.Night));
-        c.Fill(Shape.Capsule(24, 84, 516, 84, 2.4f), Paints.Linear(24, 0, 516, 0, (0, accent.Fade(0)), (0.5f, accent), (1, accent.Fade(0))));
+        c.Fill(bar, Paints.Vertical(0, 86, Palette.Abyss, sky.Top.Shade(0.1f)));
         var rnd = new Noise.Stream(200 + v);
-        for (int i = 0; i < 14; i++)
+        for (int i = 0; i < 22; i++)
         {
-            float x = rnd.Range(130, 410), y = rnd.Range(10, 70);
+            float x = rnd.Range(10, 530), y = rnd.Range(8, 56);
             c.Fill(Shape.Circle(x, y, rnd.Range(0.6f, 1.4f)), Palette.White.Fade(rnd.Range(0.3f, 0.8f)));
         }
-        c.Fill(Shape.Circle(270, 80, 17), Palette.Night);
-        c.Fill(Shape.Circle(270, 80, 17).Subtract(Shape.Circle(270, 80, 15)), accent.Fade(0.8f));
-        c.Fill(VoyageGlyphs.For(v, 270, 80, 24), accent);
+        c.Fill(VoyageScenery.Horizon(v, -20, 560, 72, 90, 11).Intersect(bar), Paints.Vertical(50, 86, Rgba.Lerp(sky.Bottom, accent, 0.25f).Fade(0.8f), sky.Bottom.Shade(-0.2f)));
+        c.Fill(Shape.Capsule(0, 85, 540, 85, 2), Paints.Linear(0, 0, 540, 0, (0, Palette.Gold.Fade(0.2f)), (0.5f, Palette.Gold), (1, Palette.Gold.Fade(0.2f))));
+        c.Fill(Shape.Capsule(60, 88.5f, 480, 88.5f, 1.2f), Paints.Linear(60, 0, 480, 0, (0, accent.Fade(0)), (0.5f, accent.Fade(0.8f)), (1, accent.Fade(0))));
+        c.Glow(Shape.Circle(270, 80, 16), accent.Fade(0.4f), 6);
+        c.Fill(Shape.Circle(270, 80, 17), Paints.Radial(270, 74, 22, (0, accent.Shade(-0.35f)), (1, Palette.Night)));
+        c.Stroke(Shape.Circle(270, 80, 16.5f), 2, Palette.Gold);
+        c.Fill(VoyageGlyphs.For(v, 270, 80, 22), Palette.Cream);
         return c;
     }
 

@@ -56,20 +56,7 @@ public static class ModeSelectArt
             float x = cx + MathF.Cos(a) * d, y = cy + MathF.Sin(a) * d * 0.6f - r * 0.2f;
             c.Fill(Shape.Circle(x, y, rnd.Range(0.6f, 1.2f)).Intersect(clip), Palette.White.Fade(0.8f));
         }
-        float g = cy + r * 0.55f;
-        Shape ground = v switch
-        {
-            1 => Shape.Rect(cx - r, g, cx + r, cy + r),
-            2 => Shape.UnionAll(Enumerable.Range(0, 6).Select(i => Shape.Circle(cx - r + i * r * 0.4f, g + 3, r * 0.22f))).Union(Shape.Rect(cx - r, g + 3, cx + r, cy + r)),
-            3 => Shape.UnionAll(Enumerable.Range(0, 5).Select(i => Shape.Circle(cx - r + i * r * 0.5f, g + (i % 2) * 3, r * 0.28f))).Union(Shape.Rect(cx - r, g + 4, cx + r, cy + r)),
-            4 => Shape.UnionAll(Enumerable.Range(0, 7).Select(i => Shape.Polygon([(cx - r + i * r * 0.34f, g - 10 - (i % 2) * 5), (cx - r + i * r * 0.34f + 7, g + 4), (cx - r + i * r * 0.34f - 7, g + 4)]))).Union(Shape.Rect(cx - r, g + 3, cx + r, cy + r)),
-            5 => Shape.UnionAll(Enumerable.Range(0, 6).Select(i => Shape.Rect(cx - r + i * r * 0.36f, g - 4 - (i * 5 % 3) * 3, cx - r + i * r * 0.36f + r * 0.3f, cy + r))),
-            _ => Shape.Circle(cx + r * 0.45f, g + 4, 9).Intersect(Shape.Rect(cx, g - 6, cx + r, g + 4)).Union(Shape.Ellipse(cx, cy + r, r * 1.2f, r * 0.5f)),
-        };
-        c.Fill(ground.Intersect(clip), far);
-        if (v == 1)
-            for (int i = 0; i < 3; i++)
-                c.Fill(Shape.Capsule(cx - 18 + i * 14, g + 6 + i % 2 * 5, cx - 10 + i * 14, g + 6 + i % 2 * 5, 1.4f), Palette.White.Fade(0.7f));
+        c.Fill(VoyageScenery.Horizon(v, cx - r, cx + r, cy + r * 0.62f, cy + r, 7).Intersect(clip), far);
     }
 
     static Canvas CenterButton()

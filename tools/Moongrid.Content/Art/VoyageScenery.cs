@@ -27,6 +27,51 @@ public static class VoyageScenery
         }
     }
 
+    /// <summary>
+    /// The voyage's skyline as one shape from x0 to x1, standing on <paramref name="ground"/> and filled down
+    /// to <paramref name="bottom"/>: sea with a boat and the lighthouse, hedges, cloud tops, pines, roofs and
+    /// a tower, or a hill with the observatory. <paramref name="k"/> is the size of its features.
+    /// </summary>
+    public static Shape Horizon(int v, float x0, float x1, float ground, float bottom, float k)
+    {
+        var floor = Shape.Rect(x0, ground, x1, bottom);
+        float span = x1 - x0;
+        int n = Math.Max(2, (int)(span / (k * 2.2f)));
+        float step = span / n;
+        IEnumerable<int> Each() => Enumerable.Range(0, n + 1);
+        switch (v)
+        {
+            case 1:
+                float lx = x0 + span * 0.8f, bx = x0 + span * 0.22f;
+                return floor.Union(Shape.Polygon([(lx - k * 0.5f, ground), (lx + k * 0.5f, ground), (lx + k * 0.3f, ground - k * 2.6f), (lx - k * 0.3f, ground - k * 2.6f)]))
+                    .Union(Shape.Polygon([(lx - k * 0.45f, ground - k * 2.6f), (lx + k * 0.45f, ground - k * 2.6f), (lx, ground - k * 3.1f)]))
+                    .Union(Shape.Polygon([(bx - k, ground - k * 0.2f), (bx + k, ground - k * 0.2f), (bx + k * 0.6f, ground + 1), (bx - k * 0.6f, ground + 1)]))
+                    .Union(Shape.Polygon([(bx - k * 0.5f, ground - k * 0.2f), (bx, ground - k * 1.1f), (bx + k * 0.5f, ground - k * 0.2f)]));
+            case 2:
+                return floor.Union(Shape.UnionAll(Each().Select(i => Shape.Circle(x0 + i * step, ground + k * 0.2f, k * (0.8f + (i * 7 % 3) * 0.15f)))));
+            case 3:
+                return floor.Union(Shape.UnionAll(Each().Select(i => Shape.Circle(x0 + i * step, ground + (i % 2) * k * 0.4f, k * (1.0f + (i % 3) * 0.2f)))));
+            case 4:
+                return floor.Union(Shape.UnionAll(Each().Select(i =>
+                {
+                    float x = x0 + i * step, h = k * (1.8f + (i * 5 % 3) * 0.5f);
+                    return Shape.Polygon([(x, ground - h), (x + k * 0.75f, ground + 1), (x - k * 0.75f, ground + 1)]);
+                })));
+            case 5:
+                return floor.Union(Shape.UnionAll(Each().Select(i =>
+                {
+                    float x = x0 + i * step + (i * 5 % 3 - 1) * step * 0.12f, h = k * (0.6f + (i * 7 % 4) * 0.35f), half = step * (0.3f + (i * 3 % 4) * 0.05f);
+                    return Shape.Rect(x - half, ground - h, x + half, ground + 1)
+                        .Union(Shape.Polygon([(x - half - 1, ground - h + 0.5f), (x, ground - h - half * 0.8f), (x + half + 1, ground - h + 0.5f)]));
+                })));
+            default:
+                float dx = x0 + span * 0.7f;
+                return Shape.Ellipse(x0 + span * 0.5f, ground + span * 0.5f, span * 0.75f, span * 0.5f + k * 0.3f).Intersect(Shape.Rect(x0, ground - k * 2, x1, bottom)).Union(floor.Move(0, k * 0.6f))
+                    .Union(Shape.Circle(dx, ground - k * 0.2f, k).Intersect(Shape.Rect(dx - k, ground - k * 1.3f, dx + k, ground)))
+                    .Union(Shape.Capsule(dx, ground - k * 0.6f, dx - k * 0.9f, ground - k * 1.6f, k * 0.35f));
+        }
+    }
+
     /// <summary>Draws a piece three times, a tile apart, so whatever crosses the top or bottom edge comes back on the other side.</summary>
     static void Wrapped(Action<float> draw)
     {
