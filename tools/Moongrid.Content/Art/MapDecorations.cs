@@ -4,21 +4,23 @@ namespace Moongrid.Content.Art;
 
 /// <summary>
 /// The things that float beside each voyage's path and bob up and down on the map: sky lanterns, gulls and
-/// the glowing fish over the harbour; moonflowers, moths and dandelions in the garden; balloons, kites and
-/// clouds in the sky; owls, leaves and acorns in the forest; airships, watches and gears over the clock
-/// town; planets, comets and moon slivers by the observatory.
+/// the glowing fish and paper boats over the harbour; moonflowers, moths, dandelions and firefly jars in the
+/// garden; balloons, kites, clouds and paper planes in the sky; owls, leaves, acorns and pine cones in the
+/// forest; airships, watches, gears and winding keys over the clock town; planets, comets, moon slivers and
+/// constellations by the observatory.
 /// </summary>
 public static class MapDecorations
 {
     /// <summary>How many kinds each voyage has, numbered from 1.</summary>
-    public const int Kinds = 3;
+    public const int Kinds = 4;
 
     /// <summary>The drawing size of a kind, in units: the first two keep the tall shape the map was laid out with.</summary>
     public static (float W, float H) Size(int kind) => kind switch
     {
         1 => (56, 72.8f),
         2 => (44, 57.2f),
-        _ => (52, 52),
+        3 => (52, 52),
+        _ => (48, 48),
     };
 
     public static Canvas Draw(int v, int kind)
@@ -31,21 +33,27 @@ public static class MapDecorations
             case 11: SkyLantern(c, cx, cy, w); break;
             case 12: Gull(c, cx, cy, w); break;
             case 13: GlowingFish(c, cx, cy, w); break;
+            case 14: SailingBoat(c, cx, cy, w); break;
             case 21: Moonflower(c, cx, cy, w); break;
             case 22: Moth(c, cx, cy, w); break;
             case 23: Dandelion(c, cx, cy, w); break;
+            case 24: FireflyJar(c, cx, cy, w); break;
             case 31: HotAirBalloon(c, cx, cy, w); break;
             case 32: Kite(c, cx, cy, w); break;
             case 33: StarCloud(c, cx, cy, w); break;
+            case 34: PaperPlane(c, cx, cy, w); break;
             case 41: FlyingOwl(c, cx, cy, w); break;
             case 42: Leaf(c, cx, cy, w); break;
             case 43: Acorn(c, cx, cy, w); break;
+            case 44: PineCone(c, cx, cy, w); break;
             case 51: Airship(c, cx, cy, w); break;
             case 52: PocketWatch(c, cx, cy, w); break;
             case 53: Gears(c, cx, cy, w); break;
+            case 54: WindingKey(c, cx, cy, w); break;
             case 61: Planet(c, cx, cy, w); break;
             case 62: ShootingStar(c, cx, cy, w); break;
-            default: MoonSliver(c, cx, cy, w); break;
+            case 63: MoonSliver(c, cx, cy, w); break;
+            default: Constellation(c, cx, cy, w); break;
         }
         return c;
     }
@@ -97,6 +105,16 @@ public static class MapDecorations
         foreach (var (dx, dy, r) in new[] { (-0.6f, 0.78f, 0.09f), (-0.35f, 0.88f, 0.06f), (0.5f, 0.8f, 0.07f), (0.72f, 0.66f, 0.05f) })
             c.Fill(Shape.Circle(cx + s * dx, cy + s * dy, s * r), Palette.Lilac.Shade(0.3f).Fade(0.9f));
         c.Fill(Shape.Arc(cx, cy + s * 1.6f, s * 0.75f, -MathF.PI * 0.8f, -MathF.PI * 0.2f, 1.8f), Palette.Lilac.Fade(0.7f));
+    }
+
+    static void SailingBoat(Canvas c, float cx, float cy, float w)
+    {
+        float water = cy + w * 0.2f;
+        c.Glow(Shape.Circle(cx, water - w * 0.2f, w * 0.18f), Palette.PaleGold.Fade(0.3f), 8);
+        Figures.PaperBoat(c, cx, water, w * 0.78f, Palette.Cream);
+        c.Fill(Shape.Star(cx + w * 0.02f, water - w * 0.48f, w * 0.07f, w * 0.03f), Palette.Gold);
+        foreach (float dx in new[] { -0.26f, 0.06f, 0.36f })
+            c.Fill(Shape.Arc(cx + w * dx, water + w * 0.2f, w * 0.12f, -MathF.PI * 0.9f, -MathF.PI * 0.1f, 1.6f), Palette.Lilac.Fade(0.8f));
     }
 
     // ---- Garden
@@ -157,6 +175,25 @@ public static class MapDecorations
         }
     }
 
+    static void FireflyJar(Canvas c, float cx, float cy, float w)
+    {
+        float s = w * 0.42f;
+        var jar = Shape.RoundRect(cx - s * 0.55f, cy - s * 0.45f, cx + s * 0.55f, cy + s * 0.8f, s * 0.3f);
+        c.Glow(jar, Palette.Gold.Fade(0.4f), 8);
+        c.Fill(jar, Paints.Radial(cx, cy + s * 0.2f, s, (0, Palette.PaleGold.Fade(0.55f)), (1, Palette.Lilac.Fade(0.3f))));
+        var rnd = new Noise.Stream(24);
+        for (int i = 0; i < 6; i++)
+        {
+            float x = cx + rnd.Range(-0.35f, 0.35f) * s, y = cy + rnd.Range(-0.2f, 0.6f) * s;
+            c.Glow(Shape.Circle(x, y, 1), Palette.Gold.Fade(0.8f), 3);
+            c.Fill(Shape.Circle(x, y, 1.5f), Palette.White);
+        }
+        c.Stroke(jar, 1.4f, Palette.White.Fade(0.7f));
+        c.Fill(Shape.Ellipse(cx - s * 0.3f, cy + s * 0.1f, s * 0.08f, s * 0.3f), Palette.White.Fade(0.45f));
+        c.Fill(Shape.RoundRect(cx - s * 0.45f, cy - s * 0.68f, cx + s * 0.45f, cy - s * 0.42f, 2), Paints.Vertical(cy - s * 0.68f, cy - s * 0.42f, Palette.Gold, Palette.DeepGold));
+        c.Fill(Shape.Arc(cx, cy - s * 0.68f, s * 0.3f, MathF.PI, MathF.Tau, 1.4f), Palette.Gold);
+    }
+
     // ---- Sea of Clouds
 
     static void HotAirBalloon(Canvas c, float cx, float cy, float w)
@@ -202,6 +239,20 @@ public static class MapDecorations
         c.Fill(cloud, Paints.Vertical(bottom - s * 1.05f, bottom, Palette.White, Palette.Lilac.Shade(0.1f)));
         c.Fill(Shape.Circle(cx - s * 0.15f, bottom - s * 0.3f, 1.6f).Union(Shape.Circle(cx + s * 0.25f, bottom - s * 0.3f, 1.6f)), Palette.Ink);
         c.Fill(Shape.Arc(cx + s * 0.05f, bottom - s * 0.28f, s * 0.1f, 0.3f, MathF.PI - 0.3f, 1.2f), Palette.Ink);
+    }
+
+    static void PaperPlane(Canvas c, float cx, float cy, float w)
+    {
+        float s = w * 0.42f, px = cx + s * 0.3f, py = cy - s * 0.3f;
+        var trail = new List<(float, float)>();
+        for (int i = 0; i <= 8; i++) trail.Add((px - s * 0.4f - i * s * 0.12f, py + s * 0.3f + MathF.Sin(i * 0.8f) * s * 0.15f + i * s * 0.05f));
+        for (int i = 0; i + 1 < trail.Count; i += 2)
+            c.Fill(Shape.Capsule(trail[i].Item1, trail[i].Item2, trail[i + 1].Item1, trail[i + 1].Item2, 1.2f), Palette.Cream.Fade(0.7f));
+        var top = Shape.Polygon([(px + s * 0.6f, py - s * 0.4f), (px - s * 0.6f, py + s * 0.05f), (px - s * 0.1f, py + s * 0.12f)]);
+        var under = Shape.Polygon([(px + s * 0.6f, py - s * 0.4f), (px - s * 0.1f, py + s * 0.12f), (px - s * 0.2f, py + s * 0.42f)]);
+        c.Glow(top.Union(under), Palette.White.Fade(0.25f), 5);
+        c.Fill(under, Palette.Lilac);
+        c.Fill(top, Paints.Vertical(py - s * 0.4f, py + s * 0.12f, Palette.White, Palette.Cream));
     }
 
     // ---- Forest of Owls
@@ -262,6 +313,27 @@ public static class MapDecorations
         c.Fill(Shape.Ellipse(cx - s * 0.22f, cy + s * 0.12f, s * 0.08f, s * 0.18f), Palette.White.Fade(0.45f));
     }
 
+    static void PineCone(Canvas c, float cx, float cy, float w)
+    {
+        float s = w * 0.42f;
+        var brown = Rgba.Lerp(Palette.DeepGold, Palette.Ink, 0.3f);
+        c.Glow(Shape.Ellipse(cx, cy + s * 0.1f, s * 0.45f, s * 0.7f), Palette.Gold.Fade(0.25f), 6);
+        // Scales in rows, widest in the middle, each lit on its upper edge.
+        for (int row = 0; row < 6; row++)
+        {
+            float y = cy - s * 0.5f + row * s * 0.22f, half = s * (0.2f + 0.3f * MathF.Sin((row + 0.8f) / 6.4f * MathF.PI));
+            int n = row % 2 == 0 ? 3 : 2;
+            for (int k = 0; k < n; k++)
+            {
+                float x = cx + (n == 1 ? 0 : (k / (float)(n - 1) - 0.5f) * half * 1.3f);
+                var scale = Shape.Ellipse(x, y, half * 0.55f, s * 0.16f);
+                c.Fill(scale, Paints.Vertical(y - s * 0.16f, y + s * 0.16f, brown.Shade(0.35f), brown.Shade(-0.15f)));
+            }
+        }
+        c.Fill(Shape.Polyline([(cx, cy - s * 0.6f), (cx + s * 0.05f, cy - s * 0.82f), (cx + s * 0.25f, cy - s * 0.9f)], 2), Rgba.Lerp(Palette.Voyage[3], Palette.Ink, 0.4f));
+        c.Fill(Shape.Ellipse(cx + s * 0.35f, cy - s * 0.9f, s * 0.2f, s * 0.08f).Rotate(-0.4f, cx + s * 0.35f, cy - s * 0.9f), Palette.Voyage[3]);
+    }
+
     // ---- City of Clocks
 
     static void Airship(Canvas c, float cx, float cy, float w)
@@ -306,6 +378,19 @@ public static class MapDecorations
         c.Fill(Shape.Circle(cx - s * 0.22f, cy - s * 0.12f, s * 0.08f).Union(Shape.Circle(cx + s * 0.42f, cy + s * 0.4f, s * 0.06f)), Palette.Ink);
     }
 
+    static void WindingKey(Canvas c, float cx, float cy, float w)
+    {
+        float s = w * 0.42f;
+        var gold = Paints.Linear(cx - s, cy - s, cx + s, cy + s, (0, Palette.PaleGold), (1, Palette.DeepGold));
+        var bow = Shape.Circle(cx - s * 0.38f, cy - s * 0.25f, s * 0.32f).Union(Shape.Circle(cx + s * 0.38f, cy - s * 0.25f, s * 0.32f))
+            .Subtract(Shape.Circle(cx - s * 0.38f, cy - s * 0.25f, s * 0.14f)).Subtract(Shape.Circle(cx + s * 0.38f, cy - s * 0.25f, s * 0.14f));
+        var shaft = Shape.RoundRect(cx - s * 0.1f, cy - s * 0.2f, cx + s * 0.1f, cy + s * 0.75f, 2).Union(Shape.RoundRect(cx - s * 0.22f, cy + s * 0.05f, cx + s * 0.22f, cy + s * 0.18f, 2));
+        c.Glow(bow.Union(shaft), Palette.Gold.Fade(0.35f), 6);
+        c.Fill(shaft, gold);
+        c.Fill(bow, gold);
+        c.Fill(Shape.Circle(cx, cy - s * 0.25f, s * 0.12f), Palette.Voyage[4].Shade(-0.3f));
+    }
+
     // ---- Starlit Observatory
 
     static void Planet(Canvas c, float cx, float cy, float w)
@@ -334,5 +419,15 @@ public static class MapDecorations
         c.Fill(Shape.Circle(cx - s * 0.22f, cy + s * 0.05f, s * 0.04f).Union(Shape.Circle(cx - s * 0.12f, cy + s * 0.22f, s * 0.025f)), Palette.DeepGold.Fade(0.5f));
         Widgets.Twinkle(c, cx + s * 0.28f, cy - s * 0.18f, 6, Palette.White);
         Widgets.Twinkle(c, cx + s * 0.18f, cy + s * 0.28f, 4, Palette.PaleGold);
+    }
+
+    static void Constellation(Canvas c, float cx, float cy, float w)
+    {
+        float s = w * 0.42f;
+        var pts = new List<(float, float)> { (cx - s * 0.8f, cy + s * 0.4f), (cx - s * 0.35f, cy + s * 0.1f), (cx + s * 0.05f, cy + s * 0.3f), (cx + s * 0.45f, cy - s * 0.15f), (cx + s * 0.8f, cy - s * 0.6f) };
+        c.Fill(Shape.Polyline(pts, 1.1f), Palette.Lilac.Fade(0.7f));
+        c.Fill(Shape.Capsule(pts[3].Item1, pts[3].Item2, cx + s * 0.1f, cy - s * 0.55f, 1.1f), Palette.Lilac.Fade(0.7f));
+        for (int i = 0; i < pts.Count; i++) Widgets.Twinkle(c, pts[i].Item1, pts[i].Item2, i == 3 ? 7 : 5, Palette.PaleGold);
+        Widgets.Twinkle(c, cx + s * 0.1f, cy - s * 0.55f, 5, Palette.White);
     }
 }
