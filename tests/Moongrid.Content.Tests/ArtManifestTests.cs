@@ -183,4 +183,20 @@ public sealed class ArtManifestTests
                     }
         Assert.Empty(alike);
     }
+
+    /// <summary>A glow or a wing cut off by the edge of its sprite shows as a hard box on the map.</summary>
+    [Fact]
+    public void Decorations_fade_out_inside_their_sprites()
+    {
+        var clipped = new List<string>();
+        foreach (var item in Manifest.Read(Assets).Sprites.Where(s => s.Path.StartsWith("Sprites/Maps/decoration_")))
+        {
+            var image = RgbaImage.Load(Path.Combine(Assets, item.Path));
+            int edge = 0;
+            for (int x = 0; x < image.Width; x++) edge = Math.Max(edge, Math.Max(image.Get(x, 0).A, image.Get(x, image.Height - 1).A));
+            for (int y = 0; y < image.Height; y++) edge = Math.Max(edge, Math.Max(image.Get(0, y).A, image.Get(image.Width - 1, y).A));
+            if (edge > 12) clipped.Add($"{item.Path}: alpha {edge} at its edge");
+        }
+        Assert.Empty(clipped);
+    }
 }

@@ -32,9 +32,11 @@ public static class MapArt
         }
     }
 
+    /// <summary>A gold coin with a star; a dark halo keeps it clear of the scenery behind it.</summary>
     static Canvas PathPoint()
     {
         var c = new Canvas(36, 36);
+        c.Fill(Shape.Circle(18, 18, 15.5f), Paints.Radial(18, 18, 15.5f, (0.6f, Palette.Night.Fade(0.6f)), (1, Palette.Night.Fade(0))));
         c.Glow(Shape.Circle(18, 18, 8), Palette.PaleGold.Fade(0.45f), 6);
         c.Fill(Shape.Circle(18, 18, 11), Paints.Radial(15, 14, 14, (0, Palette.White), (1, Palette.Gold)));
         c.Stroke(Shape.Circle(18, 18, 11), 2, Palette.DeepGold);
@@ -53,11 +55,13 @@ public static class MapArt
         return c;
     }
 
+    /// <summary>A cream ribbon with a gold thread, edged in night blue so it reads over bright scenery.</summary>
     static Canvas PathLine(out float[] border)
     {
         var c = new Canvas(40, 10);
-        c.Fill(Shape.RoundRect(0.5f, 1.5f, 39.5f, 8.5f, 3.5f), Palette.Cream.Fade(0.9f));
-        c.Fill(Shape.RoundRect(4, 4, 36, 6, 1), Palette.Gold.Fade(0.7f));
+        c.Fill(Shape.RoundRect(0, 0.5f, 40, 9.5f, 4.5f), Palette.Night.Fade(0.45f));
+        c.Fill(Shape.RoundRect(0.5f, 1.8f, 39.5f, 8.2f, 3.2f), Paints.Vertical(1.8f, 8.2f, Palette.Cream, Palette.Paper.Shade(-0.08f)));
+        c.Fill(Shape.RoundRect(4, 4.2f, 36, 5.8f, 0.8f), Palette.Gold.Fade(0.8f));
         border = [8, 0, 8, 0];
         return c;
     }

@@ -64,7 +64,7 @@ public static class MapDecorations
     {
         float r = w * 0.34f, top = cy - r * 1.25f;
         var body = Shape.Ellipse(cx, cy - r * 0.2f, r, r * 1.05f).Intersect(Shape.Rect(cx - r, top, cx + r, cy + r * 0.8f));
-        c.Glow(body, Palette.Gold.Fade(0.45f), 9);
+        c.Glow(body, Palette.Gold.Fade(0.45f), 5.5f);
         c.Fill(body, Paints.Radial(cx, cy, r * 1.3f, (0, Palette.PaleGold), (0.6f, Palette.Voyage[0]), (1, Palette.Voyage[0].Shade(-0.2f))));
         for (int i = -1; i <= 1; i++)
             c.Fill(Shape.Ellipse(cx, cy - r * 0.2f, r * 0.55f * MathF.Abs(i) + 0.6f, r * 1.05f).Outline(1.3f).Intersect(body), Palette.DeepGold.Shade(-0.15f).Fade(0.7f));
@@ -76,10 +76,10 @@ public static class MapDecorations
 
     static void Gull(Canvas c, float cx, float cy, float w)
     {
-        float s = w * 0.46f;
+        float s = w * 0.36f;
         var wings = Shape.Polyline([(cx - s, cy - s * 0.15f), (cx - s * 0.45f, cy - s * 0.42f), (cx, cy + s * 0.02f), (cx + s * 0.45f, cy - s * 0.42f), (cx + s, cy - s * 0.15f)], s * 0.18f);
         var body = Shape.Ellipse(cx, cy + s * 0.06f, s * 0.3f, s * 0.14f);
-        c.Glow(body.Union(wings), Palette.Lilac.Fade(0.3f), 5);
+        c.Glow(body.Union(wings), Palette.Lilac.Fade(0.3f), 3.5f);
         c.Fill(wings, Paints.Vertical(cy - s * 0.5f, cy + s * 0.1f, Palette.White, Palette.Lilac));
         c.Fill(body, Palette.Cream);
         c.Fill(Shape.Circle(cx + s * 0.3f, cy + s * 0.02f, s * 0.12f), Palette.Cream);
@@ -90,12 +90,12 @@ public static class MapDecorations
 
     static void GlowingFish(Canvas c, float cx, float cy, float w)
     {
-        float s = w * 0.42f;
+        float s = w * 0.34f;
         // Leaping in an arc over a splash.
         var body = Shape.Ellipse(cx, cy - s * 0.1f, s * 0.62f, s * 0.34f).Rotate(-0.35f, cx, cy - s * 0.1f);
         var tail = Shape.Polygon([(cx - s * 0.5f, cy + s * 0.05f), (cx - s * 0.95f, cy - s * 0.12f), (cx - s * 0.82f, cy + s * 0.38f)]).Offset(1);
         var fish = body.Union(tail);
-        c.Glow(fish, Palette.PaleGold.Fade(0.5f), 8);
+        c.Glow(fish, Palette.PaleGold.Fade(0.5f), 6);
         c.Fill(fish, Paints.Linear(cx - s, cy, cx + s, cy - s * 0.4f, (0, Palette.Voyage[0].Shade(-0.1f)), (1, Palette.PaleGold)));
         c.Fill(Shape.Ellipse(cx + s * 0.05f, cy - s * 0.02f, s * 0.42f, s * 0.12f).Rotate(-0.35f, cx, cy).Intersect(body), Palette.Cream.Fade(0.8f));
         for (int i = 0; i < 3; i++)
@@ -140,7 +140,7 @@ public static class MapDecorations
 
     static void Moth(Canvas c, float cx, float cy, float w)
     {
-        float s = w * 0.45f;
+        float s = w * 0.4f;
         foreach (int side in new[] { -1, 1 })
         {
             var upper = Shape.Ellipse(cx + side * s * 0.45f, cy - s * 0.22f, s * 0.48f, s * 0.36f).Rotate(side * -0.4f, cx + side * s * 0.45f, cy - s * 0.22f);
@@ -156,7 +156,7 @@ public static class MapDecorations
 
     static void Dandelion(Canvas c, float cx, float cy, float w)
     {
-        float s = w * 0.44f, hy = cy - s * 0.25f;
+        float s = w * 0.38f, hy = cy - s * 0.1f;
         c.Fill(Shape.Polyline([(cx, hy), (cx - s * 0.08f, cy + s * 0.4f), (cx + s * 0.04f, cy + s * 0.95f)], 1.8f), Hedge());
         c.Glow(Shape.Circle(cx, hy, s * 0.45f), Palette.White.Fade(0.25f), 6);
         for (int i = 0; i < 16; i++)
@@ -179,7 +179,7 @@ public static class MapDecorations
     {
         float s = w * 0.42f;
         var jar = Shape.RoundRect(cx - s * 0.55f, cy - s * 0.45f, cx + s * 0.55f, cy + s * 0.8f, s * 0.3f);
-        c.Glow(jar, Palette.Gold.Fade(0.4f), 8);
+        c.Glow(jar, Palette.Gold.Fade(0.4f), 5);
         c.Fill(jar, Paints.Radial(cx, cy + s * 0.2f, s, (0, Palette.PaleGold.Fade(0.55f)), (1, Palette.Lilac.Fade(0.3f))));
         var rnd = new Noise.Stream(24);
         for (int i = 0; i < 6; i++)
@@ -338,7 +338,7 @@ public static class MapDecorations
 
     static void Airship(Canvas c, float cx, float cy, float w)
     {
-        float s = w * 0.46f, ay = cy - s * 0.35f;
+        float s = w * 0.4f, ay = cy - s * 0.35f;
         var hull = Shape.Ellipse(cx, ay, s * 0.85f, s * 0.36f);
         var fins = Shape.Polygon([(cx - s * 0.7f, ay - s * 0.08f), (cx - s * 1.0f, ay - s * 0.45f), (cx - s * 0.88f, ay)]).Offset(1)
             .Union(Shape.Polygon([(cx - s * 0.7f, ay + s * 0.08f), (cx - s * 1.0f, ay + s * 0.45f), (cx - s * 0.88f, ay)]).Offset(1));
@@ -412,9 +412,9 @@ public static class MapDecorations
 
     static void MoonSliver(Canvas c, float cx, float cy, float w)
     {
-        float s = w * 0.9f;
+        float s = w * 0.8f;
         var moon = Icons.Crescent(cx - w * 0.04f, cy, s);
-        c.Glow(moon, Palette.PaleGold.Fade(0.5f), 8);
+        c.Glow(moon, Palette.PaleGold.Fade(0.5f), 5);
         c.Fill(moon, Paints.Linear(cx - s * 0.4f, cy - s * 0.4f, cx + s * 0.2f, cy + s * 0.4f, (0, Palette.PaleGold), (1, Palette.Gold)));
         c.Fill(Shape.Circle(cx - s * 0.22f, cy + s * 0.05f, s * 0.04f).Union(Shape.Circle(cx - s * 0.12f, cy + s * 0.22f, s * 0.025f)), Palette.DeepGold.Fade(0.5f));
         Widgets.Twinkle(c, cx + s * 0.28f, cy - s * 0.18f, 6, Palette.White);

@@ -102,7 +102,7 @@ public static class VoyageScenery
         var ripple = Palette.Lilac;
         for (int i = 0; i < 46; i++)
         {
-            float x = rnd.Range(0, W), y = rnd.Range(0, H), len = rnd.Range(8, 26), a = rnd.Range(0.1f, 0.24f);
+            float x = rnd.Range(0, W), y = rnd.Range(0, H), len = rnd.Range(8, 26), a = rnd.Range(0.14f, 0.3f);
             Wrapped(dy =>
             {
                 c.Fill(Shape.Arc(x, y + dy + len, len, -MathF.PI * 0.5f - 0.5f, -MathF.PI * 0.5f + 0.5f, 1.4f), ripple.Fade(a));
@@ -481,8 +481,8 @@ public static class VoyageScenery
         Wrapped(dy =>
         {
             RingedPlanet(c, 340, 90 + dy, 18);
-            Comet(c, 250, 290 + dy);
-            ObservatoryHill(c, 330, 470 + dy);
+            Comet(c, 150, 270 + dy);
+            ObservatoryHill(c, 352, 470 + dy);
             c.Fill(Icons.Crescent(70, 452 + dy, 26), Palette.PaleGold.Fade(0.6f));
         });
     }
@@ -508,7 +508,7 @@ public static class VoyageScenery
     static void ObservatoryHill(Canvas c, float cx, float ground)
     {
         var hill = Rgba.Lerp(Palette.Night, Palette.Violet, 0.3f);
-        c.Fill(Shape.Ellipse(cx + 10, ground + 20, 80, 34), Paints.Vertical(ground - 14, ground + 30, hill, Palette.Night));
+        c.Fill(Shape.Ellipse(cx + 24, ground + 18, 64, 28), Paints.Vertical(ground - 10, ground + 30, hill, Palette.Night.Fade(0.6f)));
         var wall = Palette.Lilac.Shade(-0.35f);
         c.Fill(Shape.Rect(cx - 22, ground - 26, cx + 22, ground - 8), wall);
         c.Fill(Shape.Circle(cx, ground - 26, 22).Intersect(Shape.Rect(cx - 23, ground - 50, cx + 23, ground - 26)), Paints.Vertical(ground - 48, ground - 26, Palette.Cream.Shade(-0.15f), Palette.Lilac.Shade(-0.2f)));
