@@ -150,4 +150,53 @@ public sealed class ArtManifestTests
         Assert.Empty(unknown);
         Assert.NotEmpty(t.Decorations);
     }
+
+    /// <summary>
+    /// Every voyage floats its own things: no decoration sprite is shared between voyages, and no two of the same
+    /// size have nearly the same outline (one shape with another emblem painted on it would).
+    /// </summary>
+    [Fact]
+    public void Each_voyage_has_decorations_of_its_own_shape()
+    {
+        var byVoyage = Enumerable.Range(1, 6).Select(v =>
+            JsonSerializer.Deserialize<MapTemplates.Template>(File.ReadAllText(Path.Combine(Assets, $"Maps/voyage_{v}.json")), ArtOutput.JsonOptions)!
+                .Decorations.Select(d => d.Sprite).Distinct().ToList()).ToList();
+        var shared = byVoyage.SelectMany(s => s).GroupBy(s => s).Where(g => g.Count() > 1).Select(g => g.Key).ToList();
+        Assert.Empty(shared);
+
+        var outlines = byVoyage.Select(s => s.Select(p => (Path: p, Image: RgbaImage.Load(Path.Combine(Assets, p)))).ToList()).ToList();
+        var alike = new List<string>();
+        for (int a = 0; a < 6; a++)
+            for (int b = a + 1; b < 6; b++)
+                foreach (var x in outlines[a])
+                    foreach (var y in outlines[b].Where(y => y.Image.Width == x.Image.Width && y.Image.Height == x.Image.Height))
+                    {
+                        int both = 0, either = 0;
+                        for (int py = 0; py < x.Image.Height; py++)
+                            for (int px = 0; px < x.Image.Width; px++)
+                            {
+                                bool inX = x.Image.Get(px, py).A > 128, inY = y.Image.Get(px, py).A > 128;
+                                if (inX && inY) both++;
+                                if (inX || inY) either++;
+                            }
+                        if (either > 0 && both > either * 0.8) alike.Add($"{x.Path} ~ {y.Path}");
+                    }
+        Assert.Empty(alike);
+    }
+
+    /// <summary>A glow or a wing cut off by the edge of its sprite shows as a hard box on the map.</summary>
+    [Fact]
+    public void Decorations_fade_out_inside_their_sprites()
+    {
+        var clipped = new List<string>();
+        foreach (var item in Manifest.Read(Assets).Sprites.Where(s => s.Path.StartsWith("Sprites/Maps/decoration_")))
+        {
+            var image = RgbaImage.Load(Path.Combine(Assets, item.Path));
+            int edge = 0;
+            for (int x = 0; x < image.Width; x++) edge = Math.Max(edge, Math.Max(image.Get(x, 0).A, image.Get(x, image.Height - 1).A));
+            for (int y = 0; y < image.Height; y++) edge = Math.Max(edge, Math.Max(image.Get(0, y).A, image.Get(image.Width - 1, y).A));
+            if (edge > 12) clipped.Add($"{item.Path}: alpha {edge} at its edge");
+        }
+        Assert.Empty(clipped);
+    }
 }

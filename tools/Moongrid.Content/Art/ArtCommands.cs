@@ -44,7 +44,12 @@ public static class ArtCommands
             return 1;
         }
         var written = ContactSheet.Write(manifest, options.AssetsDir, options.Target, out var missing);
-        if (missing.Count == 0) written.Add(MoonPreview.Write(options.AssetsDir, options.Target));
+        if (missing.Count == 0)
+        {
+            written.Add(MoonPreview.Write(options.AssetsDir, options.Target));
+            written.Add(ModeSelectPreview.Write(options.AssetsDir, options.Target));
+            written.AddRange(MapPreview.Write(manifest, options.AssetsDir, options.Target));
+        }
         foreach (var m in missing) Console.Error.WriteLine($"sheet (sprites): missing {m}");
         Console.WriteLine($"sheet (sprites): {written.Count} sheets in {options.Target}");
         return missing.Count == 0 ? 0 : 1;

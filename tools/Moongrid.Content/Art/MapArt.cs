@@ -2,7 +2,7 @@ using Moongrid.Content.Art.Drawing;
 
 namespace Moongrid.Content.Art;
 
-/// <summary>The voyage maps: points, markers, lines, balloons, boss images, the keeper figure and the headers.</summary>
+/// <summary>The voyage maps: points, markers, lines, scenery, decorations, boss images, the keeper figure and the headers.</summary>
 public static class MapArt
 {
     const string Dir = "Sprites/Maps/";
@@ -26,15 +26,17 @@ public static class MapArt
             s.Add(Dir + $"boss_image_{v}", BossImage(v), $"bossMapImage of voyage {v}: the boss medallion at the end of the path (137.5 x 137.5)");
             s.Add(Dir + $"nav_bar_{v}", NavBar(v), $"navBarImage of voyage {v}: the header across the top of the map", pivot: (0.5f, 1f));
             s.Add(Dir + $"nav_button_container_{v}", NavButtonContainer(v), $"navButtonContainerImage of voyage {v}: the plate behind the header's buttons");
-            for (int k = 1; k <= 2; k++)
-                s.Add(DecorationPath(v, k)[..^4], Decoration(v, k), $"voyage {v}: balloon decoration {k} (VoyageDecorationImage)");
+            for (int k = 1; k <= MapDecorations.Kinds; k++)
+                s.Add(DecorationPath(v, k)[..^4], MapDecorations.Draw(v, k), $"voyage {v}: decoration {k} floating beside the path (VoyageDecorationImage)");
             o.AddJson($"Maps/voyage_{v}", MapTemplates.Build(v));
         }
     }
 
+    /// <summary>A gold coin with a star; a dark halo keeps it clear of the scenery behind it.</summary>
     static Canvas PathPoint()
     {
         var c = new Canvas(36, 36);
+        c.Fill(Shape.Circle(18, 18, 15.5f), Paints.Radial(18, 18, 15.5f, (0.6f, Palette.Night.Fade(0.6f)), (1, Palette.Night.Fade(0))));
         c.Glow(Shape.Circle(18, 18, 8), Palette.PaleGold.Fade(0.45f), 6);
         c.Fill(Shape.Circle(18, 18, 11), Paints.Radial(15, 14, 14, (0, Palette.White), (1, Palette.Gold)));
         c.Stroke(Shape.Circle(18, 18, 11), 2, Palette.DeepGold);
@@ -53,11 +55,13 @@ public static class MapArt
         return c;
     }
 
+    /// <summary>A cream ribbon with a gold thread, edged in night blue so it reads over bright scenery.</summary>
     static Canvas PathLine(out float[] border)
     {
         var c = new Canvas(40, 10);
-        c.Fill(Shape.RoundRect(0.5f, 1.5f, 39.5f, 8.5f, 3.5f), Palette.Cream.Fade(0.9f));
-        c.Fill(Shape.RoundRect(4, 4, 36, 6, 1), Palette.Gold.Fade(0.7f));
+        c.Fill(Shape.RoundRect(0, 0.5f, 40, 9.5f, 4.5f), Palette.Night.Fade(0.45f));
+        c.Fill(Shape.RoundRect(0.5f, 1.8f, 39.5f, 8.2f, 3.2f), Paints.Vertical(1.8f, 8.2f, Palette.Cream, Palette.Paper.Shade(-0.08f)));
+        c.Fill(Shape.RoundRect(4, 4.2f, 36, 5.8f, 0.8f), Palette.Gold.Fade(0.8f));
         border = [8, 0, 8, 0];
         return c;
     }
@@ -70,23 +74,38 @@ public static class MapArt
         return c;
     }
 
+    /// <summary>The badge of a puzzle with a saved board: a night cell of the board's style with work in progress on it.</summary>
     static Canvas ProgressBadge()
     {
         var c = new Canvas(48, 48);
         var tile = Shape.RoundRect(4, 4, 44, 44, 9);
+        c.Shadow(tile, 1.5f, 3, Palette.Abyss.Fade(0.45f));
         c.Fill(tile, Paints.Vertical(4, 44, Palette.Dusk, Palette.Navy));
-        // A half-drawn little grid with a pencil: work in progress.
+        c.Fill(Shape.RoundRect(7, 6.5f, 41, 17, 6), Paints.Vertical(6.5f, 17, Palette.White.Fade(0.16f), Palette.White.Fade(0)));
+        WorkInProgress(c, 24, 24, 32, Palette.Cream, Palette.Lilac.Fade(0.35f));
+        c.Stroke(tile, 2, Palette.Gold);
+        return c;
+    }
+
+    /// <summary>A small grid half filled in, with a pencil over its corner: a board being worked on, in a square of side s.</summary>
+    public static void WorkInProgress(Canvas c, float cx, float cy, float s, Rgba filled, Rgba open)
+    {
+        float cell = s * 0.24f, gap = s * 0.05f, x0 = cx - s * 0.4f, y0 = cy - s * 0.4f;
         for (int y = 0; y < 3; y++)
             for (int x = 0; x < 3; x++)
             {
-                var cell = Shape.RoundRect(10 + x * 9, 10 + y * 9, 17 + x * 9, 17 + y * 9, 1.5f);
-                c.Fill(cell, (x + y * 3) % 4 == 0 || y == 2 && x < 2 ? Palette.Cream : Palette.Lilac.Fade(0.35f));
+                float lx = x0 + x * (cell + gap), ly = y0 + y * (cell + gap);
+                bool done = (x + y * 3) % 4 == 0 || y == 2 && x < 2 || x == 1 && y == 0;
+                c.Fill(Shape.RoundRect(lx, ly, lx + cell, ly + cell, cell * 0.22f), done ? filled : open);
             }
-        var pencil = Shape.Capsule(26, 38, 40, 22, 5.5f);
-        c.Fill(pencil, Palette.Pink);
-        c.Fill(Shape.Polygon([(24.5f, 40.5f), (22, 43), (27.5f, 41.5f)]).Offset(1), Palette.Ink);
-        c.Stroke(tile, 2, Palette.Gold);
-        return c;
+        // The pencil lies over the grid's lower right, its point on the last open cell.
+        float tipX = cx + s * 0.08f, tipY = cy + s * 0.34f, endX = cx + s * 0.5f, endY = cy - s * 0.08f;
+        var body = Shape.Capsule(tipX + s * 0.1f, tipY - s * 0.1f, endX, endY, s * 0.15f);
+        c.Shadow(body, 1, 2, Palette.Abyss.Fade(0.35f));
+        c.Fill(body, Paints.Linear(tipX, tipY, endX, endY, (0, Palette.Pink.Shade(0.15f)), (1, Palette.Pink.Shade(-0.1f))));
+        c.Fill(Shape.Capsule(endX - s * 0.06f, endY + s * 0.06f, endX, endY, s * 0.16f), Palette.Gold);
+        c.Fill(Shape.Polygon([(tipX + s * 0.04f, tipY - s * 0.16f), (tipX + s * 0.16f, tipY - s * 0.04f), (tipX - s * 0.02f, tipY + s * 0.02f)]).Offset(0.4f), Palette.Cream);
+        c.Fill(Shape.Circle(tipX, tipY, s * 0.035f), Palette.Ink);
     }
 
     static Canvas Keeper(bool done)
@@ -101,40 +120,28 @@ public static class MapArt
         return c;
     }
 
+    /// <summary>
+    /// The map's sky: the middle stretches over the whole map, deep night at the top and the voyage's own
+    /// colour low down; the bottom border, kept as drawn, is the skyline the path sets out from.
+    /// </summary>
     static Canvas MapBackground(int v)
     {
         var (top, bottom) = Palette.VoyageSky[v - 1];
+        var accent = Palette.Voyage[v - 1];
         var c = new Canvas(135, 240);
-        c.Fill(Shape.Rect(0, 0, 135, 240), Paints.Vertical(0, 240, top, bottom));
+        c.Fill(Shape.Rect(0, 0, 135, 240), Paints.Linear(0, 0, 0, 240, (0, Palette.Abyss), (40f / 240, top.Shade(-0.1f)), (0.55f, top), (200f / 240, bottom), (1, bottom)));
+        c.Fill(Shape.Rect(0, 200, 135, 240), Paints.Vertical(200, 240, accent.Fade(0), accent.Fade(0.16f)));
+        c.Fill(VoyageScenery.Horizon(v, -4, 139, 226, 240, 4), Paints.Vertical(214, 240, Rgba.Lerp(bottom, accent, 0.2f).Shade(-0.15f), bottom.Shade(-0.45f)));
         return c;
     }
 
     public const float MapTileHeight = 512;
 
-    /// <summary>A tile that repeats without a seam: everything near its top or bottom edge is drawn again one tile away.</summary>
+    /// <summary>The voyage's scenery on a tile that repeats up the map without a seam.</summary>
     static Canvas MapTile(int v)
     {
-        const float w = MapTemplates.Width, h = MapTileHeight;
-        var c = new Canvas(w, h);
-        var accent = Palette.Voyage[v - 1];
-        var rnd = new Noise.Stream(700 + v);
-        for (int i = 0; i < 70; i++)
-        {
-            float x = rnd.Range(0, w), y = rnd.Range(0, h), r = rnd.Range(0.5f, 1.4f), a = rnd.Range(0.3f, 0.9f);
-            bool twinkle = rnd.Next() < 0.12f;
-            foreach (float dy in new[] { -h, 0, h })
-            {
-                if (twinkle) Widgets.Twinkle(c, x, y + dy, r * 4, Palette.PaleGold.Fade(a));
-                else c.Fill(Shape.Circle(x, y + dy, r), Palette.White.Fade(a));
-            }
-        }
-        // A few faint motifs of the voyage, drifting in the sky.
-        for (int i = 0; i < 3; i++)
-        {
-            float x = rnd.Range(30, w - 30), y = rnd.Range(40, h - 40), size = rnd.Range(26, 40);
-            foreach (float dy in new[] { -h, 0, h })
-                c.Fill(VoyageGlyphs.For(v, x, y + dy, size), accent.Fade(0.13f));
-        }
+        var c = new Canvas(MapTemplates.Width, MapTileHeight);
+        VoyageScenery.Draw(c, v);
         return c;
     }
 
@@ -145,6 +152,7 @@ public static class MapArt
         var accent = Palette.Voyage[v - 1];
         c.Glow(Shape.Circle(cx, cy, 56), accent.Fade(0.45f), 10);
         c.Fill(Shape.Circle(cx, cy, 60), Paints.Radial(cx, cy - 20, 80, (0, accent.Shade(-0.35f)), (1, Palette.Night)));
+        c.Fill(VoyageScenery.Horizon(v, cx - 60, cx + 60, cy + 36, cy + 60, 9).Intersect(Shape.Circle(cx, cy, 60)), Palette.Night.Fade(0.75f));
         BossEmblem(c, v, cx, cy + 4, 80);
         c.Stroke(Shape.Circle(cx, cy, 60), 4, Palette.Gold);
         c.Stroke(Shape.Circle(cx, cy, 53), 1.2f, Palette.PaleGold.Fade(0.6f));
@@ -241,23 +249,28 @@ public static class MapArt
         }
     }
 
+    /// <summary>The header: a night band over the voyage's skyline, edged in gold, with the voyage's emblem hanging from it.</summary>
     static Canvas NavBar(int v)
     {
         var c = new Canvas(540, 100);
         var accent = Palette.Voyage[v - 1];
+        var sky = Palette.VoyageSky[v - 1];
         var bar = Shape.RoundRect(-20, -20, 560, 86, 26);
         c.Shadow(bar, 4, 10, Palette.Abyss.Fade(0.5f));
-        c.Fill(bar, Paints.Vertical(0, 86, Palette.VoyageSky[v - 1].Top.Shade(0.08f), Palette.Night));
-        c.Fill(Shape.Capsule(24, 84, 516, 84, 2.4f), Paints.Linear(24, 0, 516, 0, (0, accent.Fade(0)), (0.5f, accent), (1, accent.Fade(0))));
+        c.Fill(bar, Paints.Vertical(0, 86, Palette.Abyss, sky.Top.Shade(0.1f)));
         var rnd = new Noise.Stream(200 + v);
-        for (int i = 0; i < 14; i++)
+        for (int i = 0; i < 22; i++)
         {
-            float x = rnd.Range(130, 410), y = rnd.Range(10, 70);
+            float x = rnd.Range(10, 530), y = rnd.Range(8, 56);
             c.Fill(Shape.Circle(x, y, rnd.Range(0.6f, 1.4f)), Palette.White.Fade(rnd.Range(0.3f, 0.8f)));
         }
-        c.Fill(Shape.Circle(270, 80, 17), Palette.Night);
-        c.Fill(Shape.Circle(270, 80, 17).Subtract(Shape.Circle(270, 80, 15)), accent.Fade(0.8f));
-        c.Fill(VoyageGlyphs.For(v, 270, 80, 24), accent);
+        c.Fill(VoyageScenery.Horizon(v, -20, 560, 72, 90, 11).Intersect(bar), Paints.Vertical(50, 86, Rgba.Lerp(sky.Bottom, accent, 0.25f).Fade(0.8f), sky.Bottom.Shade(-0.2f)));
+        c.Fill(Shape.Capsule(0, 85, 540, 85, 2), Paints.Linear(0, 0, 540, 0, (0, Palette.Gold.Fade(0.2f)), (0.5f, Palette.Gold), (1, Palette.Gold.Fade(0.2f))));
+        c.Fill(Shape.Capsule(60, 88.5f, 480, 88.5f, 1.2f), Paints.Linear(60, 0, 480, 0, (0, accent.Fade(0)), (0.5f, accent.Fade(0.8f)), (1, accent.Fade(0))));
+        c.Glow(Shape.Circle(270, 80, 16), accent.Fade(0.4f), 6);
+        c.Fill(Shape.Circle(270, 80, 17), Paints.Radial(270, 74, 22, (0, accent.Shade(-0.35f)), (1, Palette.Night)));
+        c.Stroke(Shape.Circle(270, 80, 16.5f), 2, Palette.Gold);
+        c.Fill(VoyageGlyphs.For(v, 270, 80, 22), Palette.Cream);
         return c;
     }
 
@@ -268,24 +281,6 @@ public static class MapArt
         var plate = Shape.RoundRect(4, 4, 124, 60, 28);
         c.Fill(plate, Paints.Vertical(4, 60, Palette.Navy.Fade(0.9f), Palette.Night.Fade(0.9f)));
         c.Stroke(plate, 2, accent.Fade(0.8f));
-        return c;
-    }
-
-    static Canvas Decoration(int v, int kind)
-    {
-        float w = kind == 1 ? 56 : 44, h = w * 1.3f;
-        var c = new Canvas(w, h);
-        var accent = Palette.Voyage[v - 1];
-        var colour = kind == 1 ? accent : (v % 2 == 0 ? Palette.Pink : Palette.Lilac);
-        float cx = w / 2, r = w * 0.38f, cy = r + 3;
-        // A balloon carrying the voyage's emblem, with a string and a tiny knot.
-        var balloon = Shape.Ellipse(cx, cy, r, r * 1.12f).Union(Shape.Polygon([(cx - r * 0.35f, cy + r), (cx + r * 0.35f, cy + r), (cx, cy + r * 1.28f)]));
-        c.Glow(balloon, colour.Fade(0.3f), 5);
-        c.Fill(balloon, Paints.Radial(cx - r * 0.35f, cy - r * 0.45f, r * 2, (0, colour.Shade(0.5f)), (1, colour.Shade(-0.2f))));
-        c.Fill(Shape.Ellipse(cx - r * 0.4f, cy - r * 0.45f, r * 0.18f, r * 0.3f).Rotate(0.5f, cx - r * 0.4f, cy - r * 0.45f), Palette.White.Fade(0.55f));
-        c.Fill(VoyageGlyphs.For(v, cx, cy, r * 1.1f), Palette.White.Fade(0.7f));
-        var str = Shape.Polyline([(cx, cy + r * 1.28f), (cx - 3, cy + r * 1.28f + (h - cy - r * 1.28f) * 0.5f), (cx + 1, h - 1.5f)], 1.2f);
-        c.Fill(str, Palette.Cream.Fade(0.8f));
         return c;
     }
 }

@@ -3,7 +3,7 @@ using Moongrid.Content.Art.Drawing;
 namespace Moongrid.Content.Art;
 
 /// <summary>
-/// The six voyage stage templates: where the 60 puzzle points, their path lines, the balloons, the boss
+/// The six voyage stage templates: where the 60 puzzle points, their path lines, the decorations, the boss
 /// image and the moon keeper figure stand in the tall scroll content. Units are the map canvas's, 384
 /// wide, measured from the content's bottom-left corner with y up; the path starts at the bottom.
 /// </summary>
@@ -58,16 +58,16 @@ public static class MapTemplates
                 R(MathF.Sqrt(ddx * ddx + ddy * ddy)), R(MathF.Atan2(ddy, ddx) * 180 / MathF.PI)));
         }
 
-        // Balloons float in the open space beside the path, a pair every six points or so.
+        // Decorations float in the open space beside the path, one every three points, their kinds in turn.
         var decorations = new List<Placed>();
         for (int i = 2; i < Points - 1; i += 3)
         {
             var p = pts[i];
             bool left = p.X > Width / 2;
             float x = left ? rnd.Range(34, MathF.Max(40, p.X - 90)) : rnd.Range(MathF.Min(Width - 40, p.X + 90), Width - 34);
-            int kind = (i / 3) % 2 + 1;
-            float size = kind == 1 ? 40 : 32;
-            decorations.Add(new Placed(MapArt.DecorationPath(v, kind), [R(x), R(p.Y + rnd.Range(-14, 20))], [size, size * 1.3f]));
+            int kind = (i / 3) % MapDecorations.Kinds + 1;
+            var (w, h) = MapDecorations.Size(kind);
+            decorations.Add(new Placed(MapArt.DecorationPath(v, kind), [R(x), R(p.Y + rnd.Range(-14, 20))], [w, h]));
         }
 
         var bossImage = new Placed($"Sprites/Maps/boss_image_{v}.png", [R(boss.X), R(boss.Y)], [137.5f, 137.5f]);

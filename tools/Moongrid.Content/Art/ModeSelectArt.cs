@@ -18,31 +18,53 @@ public static class ModeSelectArt
         s.Add(Dir + "mode_bg", ModeBackground(), "the mode-select screen's backdrop: an orbit on which the six voyage buttons sit");
     }
 
+    /// <summary>
+    /// A plate drawn in light greys over a dark medallion: the game multiplies it by its pink or violet tint,
+    /// so the rim takes the tint, the medallion stays night blue and the voyage's scene in it glows in the tint.
+    /// </summary>
     static Canvas VoyageButton(int v)
     {
         var c = new Canvas(116, 116);
-        float cx = 58, cy = 57, r = 50;
+        float cx = 58, cy = 57, r = 50, inner = 39;
         var disc = Shape.Circle(cx, cy, r);
         c.Shadow(disc, 3, 6, Palette.Abyss.Fade(0.45f));
-        // White and greys only: the tint colours it.
-        c.Fill(disc, Paints.Vertical(cy - r, cy + r, Palette.White, Rgba.Hex("d9d9de")));
-        c.Fill(Shape.Ellipse(cx, cy - r * 0.45f, r * 0.65f, r * 0.32f), Paints.Vertical(cy - r * 0.8f, cy - r * 0.1f, Palette.White.Fade(0.7f), Palette.White.Fade(0)));
-        c.Stroke(Shape.Circle(cx, cy, r - 5), 1.5f, Rgba.Hex("a8a8b4").Fade(0.8f));
-        c.Fill(VoyageGlyphs.For(v, cx, cy - 2, 64), Rgba.Hex("5e5e70"));
-        // Voyage number as pips along the bottom rim.
+        c.Fill(disc, Paints.Vertical(cy - r, cy + r, Palette.White, Rgba.Hex("d6d6e0")));
+        c.Fill(Shape.Ellipse(cx, cy - r * 0.62f, r * 0.62f, r * 0.22f), Paints.Vertical(cy - r * 0.85f, cy - r * 0.4f, Palette.White.Fade(0.9f), Palette.White.Fade(0)));
+        var medallion = Shape.Circle(cx, cy, inner);
+        c.Fill(medallion, Paints.Vertical(cy - inner, cy + inner, Palette.Indigo.Shade(0.05f), Palette.Night));
+        PlateScene(c, v, cx, cy, inner, medallion);
+        c.Fill(VoyageGlyphs.For(v, cx, cy - 5, 44), Paints.Vertical(cy - 27, cy + 17, Palette.White, Rgba.Hex("e4e4ee")));
+        c.Stroke(medallion, 2.2f, Rgba.Hex("f4f4f8"));
+        c.Stroke(Shape.Circle(cx, cy, r - 1), 1.2f, Rgba.Hex("b8b8c6"));
+        // The voyage's number as pips on the rim under the medallion.
         for (int i = 0; i < v; i++)
         {
-            float x = cx + (i - (v - 1) / 2f) * 7;
-            c.Fill(Shape.Circle(x, cy + r - 10, 2.2f), Rgba.Hex("7d7d8c"));
+            float a = MathF.PI / 2 + (i - (v - 1) / 2f) * 0.16f;
+            c.Fill(Shape.Circle(cx + MathF.Cos(a) * (r - 5.5f), cy + MathF.Sin(a) * (r - 5.5f), 1.9f), Palette.Navy);
         }
         return c;
+    }
+
+    /// <summary>A little horizon of the voyage along the medallion's bottom, with a few stars above.</summary>
+    static void PlateScene(Canvas c, int v, float cx, float cy, float r, Shape clip)
+    {
+        var far = Rgba.Hex("8a8aa6").Fade(0.8f);
+        var rnd = new Noise.Stream(40 + v);
+        for (int i = 0; i < 7; i++)
+        {
+            float a = rnd.Range(0, MathF.Tau), d = rnd.Range(r * 0.45f, r * 0.85f);
+            float x = cx + MathF.Cos(a) * d, y = cy + MathF.Sin(a) * d * 0.6f - r * 0.2f;
+            c.Fill(Shape.Circle(x, y, rnd.Range(0.6f, 1.2f)).Intersect(clip), Palette.White.Fade(0.8f));
+        }
+        c.Fill(VoyageScenery.Horizon(v, cx - r, cx + r, cy + r * 0.62f, cy + r, 7).Intersect(clip), far);
     }
 
     static Canvas CenterButton()
     {
         var c = new Canvas(170, 170);
         float cx = 85, cy = 84;
-        c.Glow(Shape.Circle(cx, cy, 60), Palette.PaleGold.Fade(0.4f), 22);
+        // The glow fades out inside the canvas, so no edge of it shows over the backdrop.
+        c.Glow(Shape.Circle(cx, cy, 62), Palette.PaleGold.Fade(0.4f), 13);
         var disc = Shape.Circle(cx, cy, 66);
         c.Fill(disc, (x, y) => MoonArt.Surface((x - cx) / 66 * MoonArt.Radius, (y - cy) / 66 * MoonArt.Radius));
         c.Stroke(Shape.Circle(cx, cy, 65), 2.5f, Palette.Gold);

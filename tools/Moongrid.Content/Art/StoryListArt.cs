@@ -13,7 +13,7 @@ public static class StoryListArt
         for (int v = 0; v < 2; v++)
         {
             s.Add($"ico_question_{v}", QuestionTile(v, Palette.Dusk, Palette.Indigo), $"ico_question_{v}: question tile of an unfinished story piece (the two alternate like a chessboard)");
-            s.Add($"ico_boss_question_{v}", QuestionTile(v, Palette.MutedRed.Shade(-0.35f), Palette.Indigo.Shade(-0.2f)), $"ico_boss_question_{v}: question tile of an unfinished boss piece");
+            s.Add($"ico_boss_question_{v}", QuestionTile(v, Rgba.Lerp(Palette.Navy, Palette.Pink, 0.3f), Rgba.Lerp(Palette.Night, Palette.Violet, 0.28f)), $"ico_boss_question_{v}: question tile of an unfinished boss piece");
         }
         s.Add("progress", ProgressTile(), "progress: tile of a story or boss piece with a saved board");
         s.Add(Dir + "piece_cover", Cover(), "bgImage: the tile under an unfinished piece's icon, stretched to the piece", border: [3, 3, 3, 3]);
@@ -30,24 +30,29 @@ public static class StoryListArt
         s.Add(Dir + "switch_knob_off", Knob(false), "SettingsOption offImage: the knob when off");
     }
 
+    /// <summary>A rounded cell in the board's style, lit from above, with a question mark; the two of a set alternate.</summary>
     static Canvas QuestionTile(int v, Rgba a, Rgba b)
     {
         var c = new Canvas(40, 40);
         var top = v == 0 ? a : b;
-        c.Fill(Shape.Rect(0, 0, 40, 40), Paints.Vertical(0, 40, top.Shade(0.08f), top.Shade(-0.1f)));
-        c.Stroke(Shape.Rect(0.5f, 0.5f, 39.5f, 39.5f), 1, Palette.White.Fade(0.08f));
-        c.Fill(Icons.Question(20, 20, 30), Palette.Lilac.Fade(v == 0 ? 0.75f : 0.55f));
+        var cell = Shape.RoundRect(1.5f, 1.5f, 38.5f, 38.5f, 6);
+        c.Fill(cell, Paints.Vertical(1.5f, 38.5f, top.Shade(0.1f), top.Shade(-0.18f)));
+        c.Fill(Shape.RoundRect(4, 3.5f, 36, 13, 4), Paints.Vertical(3.5f, 13, Palette.White.Fade(0.14f), Palette.White.Fade(0)));
+        c.Stroke(Shape.RoundRect(2.5f, 2.5f, 37.5f, 37.5f, 5), 1, (v == 0 ? Palette.Gold : Palette.Lilac).Fade(0.35f));
+        var mark = Icons.Question(20, 21, 26);
+        c.Glow(mark, Palette.PaleGold.Fade(v == 0 ? 0.25f : 0.12f), 3);
+        c.Fill(mark, v == 0 ? Palette.PaleGold.Fade(0.9f) : Palette.Cream.Fade(0.7f));
         return c;
     }
 
+    /// <summary>A piece with a saved board: a cream board cell with a few cells filled in and the pencil that is drawing them.</summary>
     static Canvas ProgressTile()
     {
         var c = new Canvas(40, 40);
-        c.Fill(Shape.Rect(0, 0, 40, 40), Paints.Vertical(0, 40, Palette.Pink.Shade(-0.35f), Palette.Pink.Shade(-0.5f)));
-        var pencil = Shape.Capsule(13, 27, 28, 12, 6);
-        c.Fill(pencil, Palette.Cream);
-        c.Fill(Shape.Polygon([(11.5f, 29), (9, 31), (14.5f, 30)]).Offset(1), Palette.Ink);
-        c.Fill(Shape.Capsule(10, 33, 30, 33, 1.6f), Palette.Cream.Fade(0.6f));
+        var cell = Shape.RoundRect(1.5f, 1.5f, 38.5f, 38.5f, 6);
+        c.Fill(cell, Paints.Vertical(1.5f, 38.5f, Palette.Cream, Palette.Paper.Shade(-0.05f)));
+        c.Stroke(Shape.RoundRect(2.5f, 2.5f, 37.5f, 37.5f, 5), 1.4f, Palette.Gold);
+        MapArt.WorkInProgress(c, 20, 20, 30, Palette.Ink, Palette.Lilac.Fade(0.4f));
         return c;
     }
 
