@@ -82,11 +82,13 @@ public static class VoyageMapLayout
         back.gameObject.AddComponent<BackButton>().button = back;
     }
 
-    /// <summary>The map of one voyage (numbered from 1), shown at once; null (logged) when its template cannot be read.</summary>
+    /// <summary>The map of one voyage (numbered from 1), built hidden; null (logged) when its template cannot be read.</summary>
     public static VoyageMapStage? BuildStage(int voyageNum, RectTransform content)
     {
         if (VoyageStageTemplate.Load(voyageNum) is not { } template) return null;
         var rect = Child(content, $"voyageMapStage_{voyageNum}", Vector2.Zero, template.ContentSize, Bottom);
+        // Nothing wakes before its fields are set; the layer shows the stage.
+        rect.gameObject.SetActive(false);
         rect.pivot = new Vector2(0.5f, 0);
         var stage = rect.gameObject.AddComponent<VoyageMapStage>();
         stage.idx = voyageNum;
