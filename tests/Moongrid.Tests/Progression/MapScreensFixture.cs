@@ -19,6 +19,9 @@ internal sealed class MapScreensFixture : IDisposable
         data.IsShowIntro = true;
         GameHelper.gameData = data;
         prepare?.Invoke();
+        // What an earlier game in this process clicked.
+        GameHelper.currentVoyageButton = null;
+        GameHelper.currentVoyageItem = null;
         GameHelper.Save();
         Game = new LaunchFixture(folder.Path);
     }
