@@ -7,6 +7,7 @@ public static class BenchCommands
     public static int Run(string[] args)
     {
         if (args is ["--scene-child"]) return SceneBench.RunInThisProcess();
+        if (MapBench.Handles(args, out int mapExit)) return mapExit;
         string[] known = ["startup", "idle", "scene"];
         if (args.Any(a => !known.Contains(a)))
         {

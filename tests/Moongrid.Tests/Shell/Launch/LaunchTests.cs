@@ -225,7 +225,8 @@ public class LaunchTests
     {
         using var game = SeenIntro();
         // The settings layer connects its switches when it is first shown.
-        game.Run("wait 1.5\nclick @settingsButton\nwait 0.3\nkey Escape\nwait 0.3\nclick @enterButton\nwait 2");
+        game.Run("wait 1.5\nclick @settingsButton\nwait 0.3\nkey Escape\nwait 0.3\nclick @enterButton\nwait 1"
+            + "\nclick @voyageButton_1\nwait 3\nclick @mapItem_0\nwait 2");
         var settings = Assert.IsType<SettingsLayer>(GameHelper.settingsLayer);
         settings.autoCheckOption!.isOn = !autoCheck;
         game.Wait(0.5f);
