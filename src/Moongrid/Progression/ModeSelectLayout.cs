@@ -50,6 +50,8 @@ public static class ModeSelectLayout
         pulse.SetAsFirstSibling();
         pulse.localScale = Vector3.Zero;
         layer.pulseAnimation = pulse.gameObject.AddComponent<VoyagePulseAnimation>();
+        // Behind the button: it grows from the button's size outwards.
+        layer.pulseAnimation.openClose = new Util.PulseRingAnimation { startScale = 0.8f, endScale = 1.5f, startAlpha = 0.9f };
 
         layer.voyageCenterButton = SpriteButton<Button>(rect, "voyageCenterButton", OrbitCentre, new Vector2(CenterSide, CenterSide),
             "ModeSelect/voyage_center");

@@ -11,8 +11,11 @@ namespace Moongrid.Progression;
 public sealed class ModeSelectViewController : Component, IEventReceiver<ScreenEvent>, IEventReceiver<ModeButtonEvent>,
     IEventReceiver<SettingsEvent>
 {
-    /// <summary>The home screen's canvas: nothing of it is drawn or touched while a puzzle covers it.</summary>
-    public GameObject? homeCanvas;
+    /// <summary>
+    /// The home screen's canvas: nothing of it is drawn or touched while a puzzle covers it. Only the canvas
+    /// is switched off, not its objects, whose receivers would leave the bus in the middle of a delivery.
+    /// </summary>
+    public Canvas? homeCanvas;
     public ModeSelectLayer? modeSelectLayer;
     public VoyageButton[] voyageButtons = [];
     public VoyageMapLayer? voyageMapLayer;
@@ -126,6 +129,6 @@ public sealed class ModeSelectViewController : Component, IEventReceiver<ScreenE
 
     private void SetMenusShown(bool shown)
     {
-        homeCanvas?.SetActive(shown);
+        if (homeCanvas != null) homeCanvas.enabled = shown;
     }
 }

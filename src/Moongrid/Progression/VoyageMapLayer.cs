@@ -23,6 +23,7 @@ public sealed class VoyageMapLayer : Component, IEventReceiver<ScreenEvent>, IEv
     private const float ReturnScrollDelay = 0.1f;
     private const float KeeperRevealDelay = 1.75f;
     private const float KeeperRevealSeconds = 3f;
+    private const float MarkerHeightInView = 0.6f;
 
     public ScrollView? scrollRect;
     public VoyageMapStage? currentVoyageMapStage;
@@ -170,17 +171,16 @@ public sealed class VoyageMapLayer : Component, IEventReceiver<ScreenEvent>, IEv
     }
 
     /// <summary>
-    /// Scrolls so that point <paramref name="mapIdx"/> stands where the first point stands with the map at its
-    /// bottom, and lights the path up to it as the scroll starts.
+    /// Scrolls so that point <paramref name="mapIdx"/> stands 60 % up the view, with the path played so far
+    /// below it (the map's bottom for the first points), and lights the path up to it as the scroll starts.
     /// </summary>
     private void ScrollTo(VoyageMapStage stage, int mapIdx, float duration, float delay)
     {
         var content = Content;
         content.KillTweens();
-        var items = stage.mapItems;
-        var rise = mapIdx == 0 || items.Length == 0 ? 0f : items[mapIdx].transform.anchoredPosition.Y - items[0].transform.anchoredPosition.Y;
         var view = (scrollRect!.viewport ?? scrollRect.transform).rect.height;
-        var y = MathF.Max(0f, content.rect.height - view - rise);
+        var rise = mapIdx == 0 ? 0f : stage.mapItems[mapIdx].transform.anchoredPosition.Y - view * MarkerHeightInView;
+        var y = MathF.Max(0f, content.rect.height - view - MathF.Max(0f, rise));
         content.MoveAnchoredY(y, duration).SetDelay(delay).SetEase(Ease.OutCubic).OnPlay(() => stage.UpdateUI(mapIdx));
     }
 

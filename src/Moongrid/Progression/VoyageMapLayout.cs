@@ -49,6 +49,8 @@ public static class VoyageMapLayout
         Picture(pulse, "Maps/pulse_marker", Cream.WithAlpha(0.5f));
         pulse.localScale = Vector3.Zero;
         layer.pulseObject = pulse.gameObject.AddComponent<PulseAnimation>();
+        // The glow sits behind a point's frame: it starts at the frame's size to be seen at all.
+        layer.pulseObject.ringAnimation = new PulseRingAnimation { startScale = 0.9f, endScale = 1.7f, startAlpha = 0.9f };
         pulse.gameObject.SetActive(false);
 
         var badge = Child(rect, "voyageProgressTemplate", Vector2.Zero, new Vector2(BadgeSide, BadgeSide));

@@ -134,11 +134,11 @@ public class ModeSelectTests
         Assert.Equal(EnterNormalMapGame, GameHelper.currentScreenAction);
         Assert.False(maps.ModeSelect.gameObject.activeSelf);
         Assert.False(maps.Map.gameObject.activeSelf);
-        Assert.False(home.activeSelf);
+        Assert.False(home.enabled);
 
         GameHelper.UnloadGameScene();
         maps.Game.Step(2);
-        Assert.True(home.activeSelf);
+        Assert.True(home.enabled);
         Assert.True(maps.Map.gameObject.activeInHierarchy);
         Assert.True(maps.Stage.mapItems[0].gameObject.activeInHierarchy);
         Assert.Equal(2, GameHelper.currentNavigationIdx);

@@ -40,8 +40,11 @@ public class VoyageMapTests
 
         var content = maps.Map.scrollRect!.content!;
         var view = maps.Map.scrollRect.transform.rect.height;
-        var rise = stage.mapItems[next].transform.anchoredPosition.Y - stage.mapItems[0].transform.anchoredPosition.Y;
-        Assert.Equal(MathF.Max(0f, content.rect.height - view - rise), content.anchoredPosition.Y, 1);
+        // The next point stands 60 % up the view, unless the map rests on its bottom or its top.
+        var bottom = content.rect.height - view;
+        var y = stage.mapItems[next].transform.anchoredPosition.Y;
+        Assert.Equal(next == 0 ? bottom : Math.Clamp(bottom - (y - 0.6f * view), 0f, bottom), content.anchoredPosition.Y, 1);
+        Assert.InRange(y - (bottom - content.anchoredPosition.Y), 0f, view);
         Assert.Equal(1, GameHelper.gameData.VoyageInfo!.LastVoyageNum);
     }
 

@@ -4,6 +4,7 @@ using Moongrid.Data;
 using Moongrid.Data.GameDataType;
 using Moongrid.Engine;
 using Moongrid.GameScene;
+using Moongrid.Progression;
 using Moongrid.Shell;
 using Moongrid.Shell.Dialogs;
 using Moongrid.Shell.Events;
@@ -171,7 +172,7 @@ public class LaunchTests
         game.Run("click @mapItem_0\nwait 2");
         Assert.Equal(EnterNormalMapGame, GameHelper.currentScreenAction);
         Assert.False(game.IsActive("mapItem_0")); // the map screens are hidden behind the puzzle
-        Assert.False(game.IsActive("homePanel"));
+        Assert.False(game.Find<ModeSelectViewController>()!.homeCanvas!.enabled);
         string[] solved = [".....", "OOO..", "O.OOO", "OOO.O", "....."];
         var clicks = from row in Enumerable.Range(0, 5)
                      from x in Enumerable.Range(0, 5)
@@ -181,7 +182,7 @@ public class LaunchTests
 
         Assert.Equal(EndNormalMapGame, GameHelper.currentScreenAction);
         Assert.True(game.IsActive("mapItem_1"));
-        var layer = game.Find<Moongrid.Progression.VoyageMapLayer>()!;
+        var layer = game.Find<VoyageMapLayer>()!;
         var marker = layer.pulseObject!.transform;
         var next = layer.currentVoyageMapStage!.mapItems[1].transform;
         Assert.Same(next.parent, marker.parent);
@@ -304,7 +305,7 @@ public class LaunchTests
         Assert.Equal("not a save", File.ReadAllText(Path.Combine(folder.Path, "game.dat.corrupt")));
     }
 
-    private static int Lit(Moongrid.Progression.MoonGroupImageContainer group) =>
+    private static int Lit(MoonGroupImageContainer group) =>
         group.attachedImages.Count(piece => piece.gameObject.activeInHierarchy && piece.renderer!.color.a > 0.99f);
 
     private static LaunchFixture SeenIntro(string? folder = null) => new(folder, introSeen: true);
