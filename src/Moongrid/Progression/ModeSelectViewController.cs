@@ -1,4 +1,5 @@
 using Moongrid.Engine;
+using Moongrid.Engine.Timing;
 using Moongrid.Shell;
 using Moongrid.Shell.Events;
 
@@ -11,11 +12,8 @@ namespace Moongrid.Progression;
 public sealed class ModeSelectViewController : Component, IEventReceiver<ScreenEvent>, IEventReceiver<ModeButtonEvent>,
     IEventReceiver<SettingsEvent>
 {
-    /// <summary>
-    /// The home screen's canvas: nothing of it is drawn or touched while a puzzle covers it. Only the canvas
-    /// is switched off, not its objects, whose receivers would leave the bus in the middle of a delivery.
-    /// </summary>
-    public Canvas? homeCanvas;
+    /// <summary>The home screen's canvas, switched off while a puzzle covers it.</summary>
+    public GameObject? homeCanvas;
     public ModeSelectLayer? modeSelectLayer;
     public VoyageButton[] voyageButtons = [];
     public VoyageMapLayer? voyageMapLayer;
@@ -129,6 +127,12 @@ public sealed class ModeSelectViewController : Component, IEventReceiver<ScreenE
 
     private void SetMenusShown(bool shown)
     {
-        if (homeCanvas != null) homeCanvas.enabled = shown;
+        this.CancelInvoke(HideHome);
+        if (shown) homeCanvas?.SetActive(true);
+        // Not while the event that opens the puzzle is still being delivered: the home screen's receivers
+        // would leave the bus in the middle of it, and a later receiver would miss the event.
+        else this.Invoke(HideHome, 0f);
     }
+
+    private void HideHome() => homeCanvas?.SetActive(false);
 }

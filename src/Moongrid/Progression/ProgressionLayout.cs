@@ -14,7 +14,7 @@ public static class ProgressionLayout
     // Between the home screen (0) and the overlay of dialogs (30).
     private const int SortingOrder = 10;
 
-    public static ModeSelectViewController Build(Canvas homeCanvas)
+    public static ModeSelectViewController Build(GameObject homeCanvas)
     {
         var canvasObject = new GameObject("MapScreens");
         canvasObject.SetActive(false);

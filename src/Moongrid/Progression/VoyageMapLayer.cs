@@ -55,6 +55,14 @@ public sealed class VoyageMapLayer : Component, IEventReceiver<ScreenEvent>, IEv
         EventBus<SettingsEvent>.UnRegister(this);
     }
 
+    // The marker rests while a puzzle hides the map: its moves would ask for frames the puzzle does not need.
+    protected override void OnEnable()
+    {
+        if (currentVoyageMapStage != null) pulseObject?.StartAnimation(PulsePeriod, PulsePeriod, 0f);
+    }
+
+    protected override void OnDisable() => pulseObject?.StopAnimation();
+
     public void Show() => gameObject.SetActive(true);
 
     public void Hide() => gameObject.SetActive(false);

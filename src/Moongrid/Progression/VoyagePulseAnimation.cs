@@ -23,6 +23,19 @@ public sealed class VoyagePulseAnimation : Component
         this.Invoke(Tick, startDelay);
     }
 
+    // Out of sight it would still move, and every move asks for a frame.
+    protected override void OnDisable()
+    {
+        this.CancelInvoke();
+        openClose.Open();
+        transform.localScale = Vector3.Zero;
+    }
+
+    protected override void OnEnable()
+    {
+        if (isAnimated) this.Invoke(Tick, duration);
+    }
+
     private void Tick()
     {
         if (!isAnimated) return;

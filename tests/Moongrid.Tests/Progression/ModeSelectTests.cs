@@ -51,6 +51,10 @@ public class ModeSelectTests
         maps.Game.Wait(0.5f);
         Assert.Equal(384f, layer.transform.anchoredPosition.X);
         Assert.False(layer.gameObject.activeSelf);
+        // Its pulse rests out of sight.
+        var slot = layer.pulseAnimation!.curIdx;
+        maps.Game.Wait(5f);
+        Assert.Equal(slot, layer.pulseAnimation.curIdx);
     }
 
     [Fact]
@@ -134,11 +138,13 @@ public class ModeSelectTests
         Assert.Equal(EnterNormalMapGame, GameHelper.currentScreenAction);
         Assert.False(maps.ModeSelect.gameObject.activeSelf);
         Assert.False(maps.Map.gameObject.activeSelf);
-        Assert.False(home.enabled);
+        Assert.False(home.activeSelf);
+        Assert.False(maps.Map.pulseObject!.IsAnimated); // the hidden marker asks for no frames
 
         GameHelper.UnloadGameScene();
         maps.Game.Step(2);
-        Assert.True(home.enabled);
+        Assert.True(home.activeSelf);
+        Assert.True(maps.Map.pulseObject.IsAnimated);
         Assert.True(maps.Map.gameObject.activeInHierarchy);
         Assert.True(maps.Stage.mapItems[0].gameObject.activeInHierarchy);
         Assert.Equal(2, GameHelper.currentNavigationIdx);

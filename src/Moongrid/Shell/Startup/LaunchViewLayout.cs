@@ -47,7 +47,7 @@ public static class LaunchViewLayout
         (others.fadeImage, others.stageClearImage) = TransitionsLayout.BuildFadeCovers(covers.transform);
         TransitionsLayout.BuildInputBlock();
 
-        ProgressionLayout.Build(canvas);
+        ProgressionLayout.Build(canvas.gameObject);
 
         // Every screen wakes only now, with its fields set.
         foreach (var layer in new[] { canvas, overlay, curtainCanvas, covers }) layer.gameObject.SetActive(true);

@@ -172,7 +172,7 @@ public class LaunchTests
         game.Run("click @mapItem_0\nwait 2");
         Assert.Equal(EnterNormalMapGame, GameHelper.currentScreenAction);
         Assert.False(game.IsActive("mapItem_0")); // the map screens are hidden behind the puzzle
-        Assert.False(game.Find<ModeSelectViewController>()!.homeCanvas!.enabled);
+        Assert.False(game.IsActive("homePanel"));
         string[] solved = [".....", "OOO..", "O.OOO", "OOO.O", "....."];
         var clicks = from row in Enumerable.Range(0, 5)
                      from x in Enumerable.Range(0, 5)
