@@ -55,8 +55,13 @@ public class VoyageMapTests
         maps.EnterModeSelect();
         maps.Game.Run("click @voyageButton_2\nwait 1.05");
         var content = maps.Map.scrollRect!.content!;
-        Assert.Equal(content.rect.height - maps.Map.scrollRect.transform.rect.height, content.anchoredPosition.Y, 1);
+        var bottom = content.rect.height - maps.Map.scrollRect.transform.rect.height;
+        Assert.Equal(bottom, content.anchoredPosition.Y, 1);
         Assert.Equal(2, GameHelper.gameData.VoyageInfo!.LastVoyageNum);
+
+        // A drag down the map, started on the sky, shows what lies further up the path.
+        maps.Game.Run("wait 1.5\ndrag 270,300 270,800 0.3\nwait 1");
+        Assert.True(content.anchoredPosition.Y < bottom - 300f, $"the map did not scroll: {content.anchoredPosition.Y} of {bottom}");
     }
 
     [Fact]
