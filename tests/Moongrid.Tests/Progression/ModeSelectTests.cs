@@ -85,12 +85,12 @@ public class ModeSelectTests
     [Fact]
     public void OnlyTheVoyageButtonClickedLastIsRefreshedOnTheWayBackAndRefreshMapRefreshesThemAll()
     {
-        using var maps = new MapScreensFixture();
+        using var maps = new MapScreensFixture(() => GameHelper.gameData.VoyageInfo!.LastVoyageNum = 3);
         maps.EnterModeSelect();
         var buttons = maps.Game.Find<ModeSelectViewController>()!.voyageButtons;
         maps.Game.Run("click @voyageCenterButton\nwait 3");
         Assert.Null(GameHelper.currentVoyageButton); // the central button is not a voyage button
-        Assert.Equal(GameHelper.GetLastVoyageNum(), maps.Map.currentVoyageNum);
+        Assert.Equal(3, maps.Map.currentVoyageNum); // the voyage last opened, unfinished
         maps.Game.Run("key Escape\nwait 2.6\nclick @voyageButton_2\nwait 3");
         Assert.Same(buttons[1], GameHelper.currentVoyageButton);
 
@@ -104,6 +104,25 @@ public class ModeSelectTests
 
         EventBus<SettingsEvent>.Raise(new SettingsEvent(SettingsEvent.Action.RefreshMap));
         Assert.Equal(Violet, buttons[4].image!.color);
+    }
+
+    [Fact]
+    public void TheStoryButtonOpensTheStoryListBehindTheCurtainAndBackClosesIt()
+    {
+        using var maps = new MapScreensFixture();
+        maps.EnterModeSelect();
+        var story = maps.Game.Find<StoryMapListLayer>()!;
+        maps.Game.Run("click @storyButton\nwait 0.95");
+        Assert.False(story.gameObject.activeSelf);
+        maps.Game.Wait(0.1f);
+        Assert.Equal(EnterStoryMapList, GameHelper.currentScreenAction);
+        Assert.True(story.gameObject.activeInHierarchy);
+        Assert.False(maps.Map.gameObject.activeSelf);
+        Assert.Equal(2, GameHelper.currentNavigationIdx);
+
+        maps.Game.Run("wait 1.5\nkey Escape\nwait 1.1");
+        Assert.Equal(BackToModeSelect, GameHelper.currentScreenAction);
+        Assert.False(story.gameObject.activeSelf);
     }
 
     [Fact]

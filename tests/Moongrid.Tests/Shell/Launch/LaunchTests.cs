@@ -171,6 +171,7 @@ public class LaunchTests
 
         game.Run("click @mapItem_0\nwait 2");
         Assert.Equal(EnterNormalMapGame, GameHelper.currentScreenAction);
+        Assert.Contains(EffectSoundController.AudioType.Tick, game.Sounds.played);
         Assert.False(game.IsActive("mapItem_0")); // the map screens are hidden behind the puzzle
         Assert.False(game.IsActive("homePanel"));
         string[] solved = [".....", "OOO..", "O.OOO", "OOO.O", "....."];
