@@ -37,7 +37,7 @@ public sealed class VoyageMapLayer : Component, IEventReceiver<ScreenEvent>, IEv
     public int currentLastMapIdx;
 
     /// <summary>The maps built so far, by voyage index; a map is built once and shown again after.</summary>
-    public readonly VoyageMapStage?[] builtStages = new VoyageMapStage?[6];
+    public readonly VoyageMapStage?[] builtStages = new VoyageMapStage?[ModeSelectLayout.VoyageCount];
 
     private RectTransform Content => scrollRect!.content!;
 
@@ -170,8 +170,8 @@ public sealed class VoyageMapLayer : Component, IEventReceiver<ScreenEvent>, IEv
         if (target?.parent == null) return;
         var side = mapIdx >= BossMarkerIdx ? BossMarkerSide : PointMarkerSide;
         marker.SetParent(target.parent, false);
-        // Behind the points and the boss image, above the path.
-        marker.SetAsFirstSibling();
+        // Behind all the points, or just behind the boss image: above the map's sky either way.
+        marker.SetSiblingIndex(mapIdx >= BossMarkerIdx ? target.GetSiblingIndex() : 0);
         marker.anchorMin = target.anchorMin;
         marker.anchorMax = target.anchorMax;
         marker.anchoredPosition = target.anchoredPosition;

@@ -36,6 +36,8 @@ public class VoyageMapTests
         Assert.Same(target.parent, marker.parent);
         Assert.Equal(target.anchoredPosition, marker.anchoredPosition);
         Assert.Equal(finished == 60 ? 137.5f : 62.5f, marker.sizeDelta.X);
+        // Drawn just behind what it marks, over the map's sky.
+        Assert.Equal(finished == 60 ? target.GetSiblingIndex() - 1 : 0, marker.GetSiblingIndex());
         Assert.True(maps.Map.pulseObject.IsAnimated);
 
         var content = maps.Map.scrollRect!.content!;
