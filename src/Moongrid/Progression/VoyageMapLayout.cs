@@ -14,6 +14,7 @@ namespace Moongrid.Progression;
 public static class VoyageMapLayout
 {
     private const float NavBarHeight = 71f;
+    private const float ScrollTopInset = 50f;
     private static readonly Vector2 NavPlatePosition = new(44, -28);
     private static readonly Vector2 NavPlateSize = new(64, 32);
     private const float BackSide = 28f;
@@ -34,6 +35,8 @@ public static class VoyageMapLayout
         var panel = Stretched(rect, "voyagePanel");
         layer.voyagePanel = panel;
         var scrollRect = Stretched(panel, "scrollRect");
+        // The map's top stops under the header's bar; only the header's shadow lies over the map.
+        scrollRect.offsetMax = new Vector2(0, -ScrollTopInset);
         scrollRect.gameObject.AddComponent<RectMask>();
         var scroll = scrollRect.gameObject.AddComponent<ScrollView>();
         var content = Stretched(scrollRect, "content");
