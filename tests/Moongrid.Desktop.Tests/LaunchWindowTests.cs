@@ -3,7 +3,7 @@ using Moongrid.Engine;
 
 namespace Moongrid.Desktop.Tests;
 
-/// <summary>A first run in a window, the way a new player meets the game: intro, home, settings, a puzzle, home again.</summary>
+/// <summary>A first run in a window, the way a new player meets the game: intro, home, settings, a voyage's first puzzle, its map, home again.</summary>
 [Collection(XDisplayCollection.Name)]
 public class LaunchWindowTests(XDisplay display)
 {
@@ -29,6 +29,10 @@ public class LaunchWindowTests(XDisplay display)
             key Escape
             wait 0.3
             click @enterButton
+            wait 1
+            click @voyageButton_1
+            wait 3.5
+            click @mapItem_0
             wait 2.5
             shot {F("puzzle.png")}
             dump {F("puzzle.json")}
@@ -36,6 +40,11 @@ public class LaunchWindowTests(XDisplay display)
             wait 0.3
             click @panel/exitButton
             wait 2
+            dump {F("map.json")}
+            key Escape
+            wait 2.7
+            key Escape
+            wait 1
             shot {F("back.png")}
             dump {F("back.json")}
             """);
@@ -61,6 +70,10 @@ public class LaunchWindowTests(XDisplay display)
         var puzzle = Screen(F("puzzle.json"));
         Assert.Equal("EnterNormalMapGame", puzzle.Action);
         Assert.NotEqual(JsonValueKind.Null, puzzle.Root.GetProperty("board").ValueKind);
+
+        var map = Screen(F("map.json"));
+        Assert.Equal("EndNormalMapGame", map.Action);
+        Assert.True(map.Has("mapItem_0"), "leaving the puzzle does not come back to its voyage");
 
         var back = Screen(F("back.json"));
         Assert.Equal("EnterHome", back.Action);

@@ -7,10 +7,11 @@ public static class BenchCommands
     public static int Run(string[] args)
     {
         if (args is ["--scene-child"]) return SceneBench.RunInThisProcess();
-        string[] known = ["startup", "idle", "scene", "list"];
+        if (MapBench.IsChild(args)) return MapBench.RunInThisProcess();
+        string[] known = ["startup", "idle", "scene", "map", "list"];
         if (args.Any(a => !known.Contains(a)))
         {
-            Console.Error.WriteLine("usage: dotnet run -c Release --project tools/Moongrid.Bench [startup] [idle] [scene] [list]");
+            Console.Error.WriteLine("usage: dotnet run -c Release --project tools/Moongrid.Bench [startup] [idle] [scene] [map] [list]");
             return 2;
         }
         bool Wanted(string name) => args.Length == 0 || args.Contains(name);
@@ -24,6 +25,7 @@ public static class BenchCommands
         if (Wanted("startup")) StartupBench.Run(display);
         if (Wanted("idle")) IdleBench.Run(display);
         if (Wanted("scene")) SceneBench.Run(display);
+        if (Wanted("map")) MapBench.Run(display);
         if (Wanted("list")) ListBench.Run();
         return 0;
     }

@@ -53,7 +53,7 @@ public static class TextSources
     /// <summary>Titles, buttons and notices of the home, settings, dialog and result screens.</summary>
     static readonly string[] ScreenLabels =
     [
-        "home.howto", "home.intro", "home.enter",
+        "home.howto", "home.intro", "home.enter", "mode.story",
         "settings.title", "settings.autoCheck", "settings.autoFill", "settings.mapColor", "settings.vibration",
         "settings.bgm", "settings.sound", "settings.dataSave", "settings.dataLoad",
         "exit.title", "exit.text", "exit.review", "exit.quit", "exit.cancel",

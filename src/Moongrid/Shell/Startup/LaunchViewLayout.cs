@@ -1,6 +1,7 @@
 using Moongrid.Audio;
 using Moongrid.Engine;
 using Moongrid.GameScene;
+using Moongrid.Progression;
 using Moongrid.Shell.Dialogs;
 using Moongrid.Shell.Home;
 using Moongrid.Shell.Transitions;
@@ -46,8 +47,7 @@ public static class LaunchViewLayout
         (others.fadeImage, others.stageClearImage) = TransitionsLayout.BuildFadeCovers(covers.transform);
         TransitionsLayout.BuildInputBlock();
 
-        var shortcut = new GameObject("voyageShortcut").AddComponent<VoyageShortcut>();
-        shortcut.launchCanvas = canvas.gameObject;
+        ProgressionLayout.Build(canvas.gameObject);
 
         // Every screen wakes only now, with its fields set.
         foreach (var layer in new[] { canvas, overlay, curtainCanvas, covers }) layer.gameObject.SetActive(true);

@@ -4,6 +4,7 @@ using Moongrid.Data;
 using Moongrid.Data.GameDataType;
 using Moongrid.Engine;
 using Moongrid.GameScene;
+using Moongrid.Progression;
 using Moongrid.Shell;
 using Moongrid.Shell.Dialogs;
 using Moongrid.Shell.Events;
@@ -153,19 +154,53 @@ public class LaunchTests
     }
 
     [Fact]
-    public void EnterOpensTheNextPuzzleAndLeavingItComesBackHome()
+    public void ThePlayerPlaysTheFirstPointOfAVoyageAndFindsTheNextOneUnlockedAndTheMoonFuller()
     {
         using var game = SeenIntro();
-        game.Run("wait 1.5\nclick @enterButton\nwait 2");
+        var moon = game.Home!.moonController!;
+        game.Wait(10f); // the logo and the moon have come in
+        var litBefore = moon.groupImageContainers.Sum(Lit);
+
+        game.Run("click @enterButton\nwait 1");
+        Assert.Equal(1, GameHelper.currentNavigationIdx);
+        game.Run("click @voyageButton_1\nwait 3");
+        Assert.Equal(EnterVoyageMap, GameHelper.currentScreenAction);
+        Assert.Equal(2, GameHelper.currentNavigationIdx);
+        Assert.True(game.IsActive("mapItem_0"));
+        Assert.False(game.IsActive("mapItem_1"));
+
+        game.Run("click @mapItem_0\nwait 2");
         Assert.Equal(EnterNormalMapGame, GameHelper.currentScreenAction);
-        Assert.NotNull(game.Dump()["board"]);
+        Assert.Contains(EffectSoundController.AudioType.Tick, game.Sounds.played);
+        Assert.False(game.IsActive("mapItem_0")); // the map screens are hidden behind the puzzle
+        Assert.False(game.IsActive("homePanel"));
+        string[] solved = [".....", "OOO..", "O.OOO", "OOO.O", "....."];
+        var clicks = from row in Enumerable.Range(0, 5)
+                     from x in Enumerable.Range(0, 5)
+                     where solved[row][x] == 'O'
+                     select $"click cell:{x},{4 - row}";
+        game.Run(string.Join("\n", clicks) + "\nwait 4\nclick @listButton\nwait 2.5");
+
+        Assert.Equal(EndNormalMapGame, GameHelper.currentScreenAction);
+        Assert.True(game.IsActive("mapItem_1"));
+        var layer = game.Find<VoyageMapLayer>()!;
+        var marker = layer.pulseObject!.transform;
+        var next = layer.currentVoyageMapStage!.mapItems[1].transform;
+        Assert.Same(next.parent, marker.parent);
+        Assert.Equal(next.anchoredPosition, marker.anchoredPosition);
+        var saved = GameData.FromEncryptJson(File.ReadAllBytes(game.GameDataFile));
+        Assert.Equal([0], saved.NormalMapProgress![0].CompletedIndexes);
 
         game.Press(Key.Escape);
-        Assert.True(game.IsActive("gameExitLayer"));
-        game.Run("click @panel/exitButton\nwait 1.5");
-        Assert.Equal(EnterHome, GameHelper.currentScreenAction);
-        Assert.Null(game.Dump()["board"]);
-        Assert.True(game.IsActive("enterButton"));
+        game.Wait(2f);
+        Assert.Equal(BackToModeSelect, GameHelper.currentScreenAction);
+        Assert.Equal(1, GameHelper.currentNavigationIdx);
+        Assert.False(game.IsActive("mapItem_0"));
+        game.Press(Key.Escape);
+        game.Wait(3f);
+        Assert.Equal(0, GameHelper.currentNavigationIdx);
+        Assert.False(game.IsActive("voyageCenterButton"));
+        Assert.Equal(litBefore + 1 * 1301 / 360, moon.groupImageContainers.Sum(Lit));
     }
 
     [Fact]
@@ -211,7 +246,8 @@ public class LaunchTests
     {
         using var game = SeenIntro();
         // The settings layer connects its switches when it is first shown.
-        game.Run("wait 1.5\nclick @settingsButton\nwait 0.3\nkey Escape\nwait 0.3\nclick @enterButton\nwait 2");
+        game.Run("wait 1.5\nclick @settingsButton\nwait 0.3\nkey Escape\nwait 0.3\nclick @enterButton\nwait 1"
+            + "\nclick @voyageButton_1\nwait 3\nclick @mapItem_0\nwait 2");
         var settings = Assert.IsType<SettingsLayer>(GameHelper.settingsLayer);
         settings.autoCheckOption!.isOn = !autoCheck;
         game.Wait(0.5f);
@@ -251,8 +287,6 @@ public class LaunchTests
         // The moon starts after the logo (5.25 s in); boss pieces follow the normal pieces' step, 77 of them here.
         game.Wait(15f);
         var moon = game.Home!.moonController!;
-        int Lit(Moongrid.Progression.MoonGroupImageContainer group) =>
-            group.attachedImages.Count(piece => piece.gameObject.activeInHierarchy && piece.renderer!.color.a > 0.99f);
         Assert.Equal(10 * 1301 / 360, moon.groupImageContainers.Sum(Lit));
         Assert.Equal(77, Lit(moon.bossImageContainers[4]));
         Assert.Equal(0, moon.bossImageContainers.Where((_, b) => b != 4).Sum(Lit));
@@ -290,6 +324,9 @@ public class LaunchTests
         Assert.Contains(Localized.GetString(GameHelper.CorruptDataKey), toasts);
         Assert.Equal("not a save", File.ReadAllText(Path.Combine(folder.Path, "game.dat.corrupt")));
     }
+
+    private static int Lit(MoonGroupImageContainer group) =>
+        group.attachedImages.Count(piece => piece.gameObject.activeInHierarchy && piece.renderer!.color.a > 0.99f);
 
     private static LaunchFixture SeenIntro(string? folder = null) => new(folder, introSeen: true);
 

@@ -1,0 +1,32 @@
+using Moongrid.Engine;
+using Moongrid.Engine.Tweening;
+
+namespace Moongrid.Progression;
+
+/// <summary>A balloon that bobs up and down on its own rhythm.</summary>
+public sealed class VoyageDecorationImage : Component
+{
+    private const float MinDistance = 25f;
+    private const float MaxDistance = 35f;
+    private const float BobSeconds = 3.5f;
+    private const float MaxStartDelay = 2f;
+
+    public RectTransform? rectTransform;
+
+    private Tween bob;
+
+    protected override void Start()
+    {
+        var rect = rectTransform ?? transform;
+        var random = Random.Shared;
+        var distance = MinDistance + (float)random.NextDouble() * (MaxDistance - MinDistance);
+        if (random.Next(2) == 0) distance = -distance;
+        bob = rect.MoveLocalY(distance, BobSeconds).SetRelative().SetEase(Ease.InSine)
+            .SetDelay((float)random.NextDouble() * MaxStartDelay).SetLoops(-1, LoopType.Yoyo);
+    }
+
+    // A kept map that is out of sight costs no frames.
+    protected override void OnEnable() => bob.Play();
+
+    protected override void OnDisable() => bob.Pause();
+}
