@@ -31,6 +31,9 @@ public static class StoryListLayout
         var root = StoryMapDesignRoot.Create(rect, "storyMapListContent").transform;
 
         var layer = rect.gameObject.AddComponent<StoryMapListLayer>();
+        // The launch screen's own back button is hidden on this list; this one leads back the same way.
+        var back = SpriteButton<Button>(root, "backButton", new Vector2(90, -90), new Vector2(106, 106), "Home/btn_back", new Vector2(0, 1));
+        back.gameObject.AddComponent<Shell.Home.BackButton>().button = back;
         layer.swipeDetector = rect.gameObject.AddComponent<SwipeDetector>();
         layer.sizeText = Label(root, "sizeText", new Vector2(-290, -250), new Vector2(340, 88), 52, "", TextAnchor.MiddleLeft);
         AtTop(layer.sizeText.rectTransform);

@@ -204,6 +204,19 @@ public class LaunchTests
     }
 
     [Fact]
+    public void TheStoryListHasABackButtonToModeSelect()
+    {
+        using var game = SeenIntro();
+        game.Run("wait 1.5\nclick @enterButton\nwait 1\nclick @storyButton\nwait 2.5");
+        Assert.Equal(EnterStoryMapList, GameHelper.currentScreenAction);
+        Assert.False(game.IsActive("settingsButton")); // the launch screen's corners are hidden on the list
+
+        game.Run("click @storyMapListContent/backButton\nwait 2.5");
+        Assert.Equal(1, GameHelper.currentNavigationIdx);
+        Assert.True(game.IsActive("voyageCenterButton"));
+    }
+
+    [Fact]
     public void TheHowToPlayBoardIsLeftByTheBackKeyWithTheSettingsAsTheyWere()
     {
         using var game = SeenIntro();
