@@ -28,6 +28,9 @@ public sealed class GameCompleteLayer : Component, ICompletionLayer
     public Button? listButton;
     public Button? resetButton;
 
+    /// <summary>Shown once, when the puzzle just finished was the last one unfinished.</summary>
+    public AllClearDialog? allClearDialog;
+
     [NonSerialized] public Color32[]? clearPixels;
     [NonSerialized] public int scale = InitialScale;
 
@@ -89,10 +92,13 @@ public sealed class GameCompleteLayer : Component, ICompletionLayer
         if (GameHelper.gameCloseLayer is IGameLayer exitLayer && exitLayer.IsShow()) exitLayer.Dismiss();
         gameController?.gameObject.SetActive(false);
         var tutorial = IsTutorial();
+        var finishesEverything = false;
         if (!tutorial && nonogramData != null)
         {
+            var wasAllCompleted = GameHelper.IsCompletedAllGames();
             RecordCompletion();
             GameHelper.Save();
+            finishesEverything = !wasAllCompleted && GameHelper.IsCompletedAllGames();
         }
 
         gameObject.SetActive(true);
@@ -103,6 +109,7 @@ public sealed class GameCompleteLayer : Component, ICompletionLayer
             {
                 listButton?.gameObject.SetActive(true);
                 resetButton?.gameObject.SetActive(!tutorial);
+                if (finishesEverything) allClearDialog?.Show();
             }));
         }
         else
@@ -113,6 +120,8 @@ public sealed class GameCompleteLayer : Component, ICompletionLayer
             while (drawAll.MoveNext())
             {
             }
+
+            if (finishesEverything) allClearDialog?.Show();
         }
     }
 

@@ -93,7 +93,7 @@ public static class GameSceneLayout
         var exitCanvas = Child(root, UiBuild.LayerCanvas("gameExitCanvas", controlAreaCamera, 22, 0f));
         var exit = LayerLayouts.Exit(exitCanvas.transform);
         var dialogCanvas = Child(root, UiBuild.LayerCanvas("allClearCanvas", controlAreaCamera, 23, 0f));
-        LayerLayouts.AllClear(dialogCanvas.transform);
+        complete.allClearDialog = LayerLayouts.AllClear(dialogCanvas.transform);
 
         complete.gameController = controller;
         complete.generator = board.generator;

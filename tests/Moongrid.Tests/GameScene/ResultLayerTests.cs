@@ -54,6 +54,30 @@ public sealed class ResultLayerTests
         Assert.False(game.Scene.isShown);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Finishing_the_last_unfinished_puzzle_shows_the_all_clear_dialog(bool anotherLeft, bool shown)
+    {
+        using var game = new GameSceneFixture(TouchStrokeTests.Ring);
+        var data = GameHelper.gameData;
+        foreach (var group in data.NormalMapProgress!) Data.Fixtures.Complete(group, GameHelper.GetNormalMapGroupLength());
+        foreach (var group in data.StoryMapProgress!) Data.Fixtures.Complete(group, 4);
+        foreach (var group in data.BossMapProgress!) Data.Fixtures.Complete(group, 36);
+        GameHelper.RemoveCompletedNormalGame(0, 0); // the puzzle on the board
+        if (anotherLeft) GameHelper.RemoveCompletedStoryGame(5, 3);
+        var dialog = game.Completion.allClearDialog!;
+
+        game.Run(SolveRing + "\nwait 1.5");
+        Assert.True(game.Completion.IsShow());
+        Assert.Equal(shown, dialog.IsShow());
+        if (!shown) return;
+
+        game.Run("wait 0.5\nclick @allClearDialog/panel/okButton\nwait 0.5");
+        Assert.False(dialog.IsShow());
+        Assert.True(game.Completion.listButton!.gameObject.activeInHierarchy);
+    }
+
     [Fact]
     public void The_exit_layers_save_button_keeps_the_board_for_the_next_opening()
     {
