@@ -77,7 +77,9 @@ public static class LayerLayouts
         UiBuild.Label(panel, "text", new Vector2(0, -68), new Vector2(315, 90), 23, UiBuild.Text("allclear.text", "Every puzzle is finished!"));
         dialog.panel = panel;
         dialog.okButton = UiBuild.SpriteButton<Button>(panel, "okButton", new Vector2(0, -158), new Vector2(158, 65), "Layers/btn_ok");
-        UiBuild.Label(dialog.okButton.transform, "label", Vector2.Zero, new Vector2(135, 45), 22, Localized.GetString("ok") is { Length: > 0 } ok ? ok : "OK");
+        // Navy on the gold button; cream would fade into it.
+        UiBuild.Label(dialog.okButton.transform, "label", Vector2.Zero, new Vector2(135, 45), 22, Localized.GetString("ok") is { Length: > 0 } ok ? ok : "OK")
+            .color = UiBuild.Navy;
         root.gameObject.SetActive(false);
         return dialog;
     }
