@@ -81,6 +81,56 @@ public class LaunchWindowTests(XDisplay display)
         Assert.True(back.Has("enterButton"));
     }
 
+    [SkippableFact]
+    public void EveryVoyageMapTheStoryListAndABossListOpenFromModeSelect()
+    {
+        string displayName = display.Require();
+        string dir = DesktopProcess.TempFolder();
+        string F(string name) => Path.Combine(dir, name);
+        WriteSave(dir, firstVoyageFinished: true);
+        var script = new System.Text.StringBuilder($"wait 3\nclick @enterButton\nwait 1.5\nshot {F("mode.png")}\n");
+        for (int v = 1; v <= 6; v++)
+        {
+            // The curtain covers the change of screen for 2.5 s; the map then scrolls to its next point.
+            script.Append($"click @voyageButton_{v}\nwait 4\nshot {F($"voyage{v}.png")}\ndump {F($"voyage{v}.json")}\n");
+            if (v == 1) script.Append($"click @bossMapButton\nwait 3\nshot {F("boss.png")}\ndump {F("boss.json")}\nkey Escape\nwait 3\n");
+            script.Append("key Escape\nwait 3\n");
+        }
+        script.Append($"click @storyButton\nwait 3\nshot {F("story.png")}\ndump {F("story.json")}\n");
+        File.WriteAllText(F("maps.txt"), script.ToString());
+
+        var run = DesktopProcess.Run(["--window", "540x960", "--script", F("maps.txt"), "--data-dir", dir, "--lang", "en_US"],
+            displayName, timeoutSeconds: 150);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+
+        var seen = new HashSet<string>();
+        for (int v = 1; v <= 6; v++)
+        {
+            var map = Screen(F($"voyage{v}.json"));
+            Assert.Equal("EnterVoyageMap", map.Action);
+            Assert.True(map.Has("mapItem_0"), $"voyage {v} shows no points");
+            // Each voyage is its own place: no two maps look the same.
+            Assert.True(seen.Add(Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(F($"voyage{v}.png"))))),
+                $"voyage {v} looks like an earlier one");
+        }
+
+        var boss = Screen(F("boss.json"));
+        Assert.Equal("EnterBossMapList", boss.Action);
+        Assert.True(boss.Has("bossMapItem_0") && boss.Has("bossMapItem_35"));
+        var story = Screen(F("story.json"));
+        Assert.Equal("EnterStoryMapList", story.Action);
+        Assert.True(story.Has("storyMapItem_0") && story.Has("nextButton"));
+    }
+
+    /// <summary>A save whose intro has been seen, optionally with every point of the first voyage finished.</summary>
+    private static void WriteSave(string dir, bool firstVoyageFinished)
+    {
+        var data = Moongrid.Data.GameDataType.GameData.FromJson(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "game.json")));
+        data.IsShowIntro = true;
+        if (firstVoyageFinished) data.NormalMapProgress![0].CompletedIndexes!.AddRange(Enumerable.Range(0, 60));
+        File.WriteAllText(Path.Combine(dir, "game.dat"), Moongrid.Data.EncryptUtils.Encrypt(Moongrid.Data.GameDataType.Serialize.ToJson(data)));
+    }
+
     private static Dump Screen(string path) => new(JsonDocument.Parse(File.ReadAllText(path)).RootElement);
 
     private sealed record Dump(JsonElement Root)
