@@ -1,5 +1,6 @@
 using Moongrid.Data.ContentsDataType;
 using Moongrid.Data.GameDataType;
+using Moongrid.Shell;
 
 namespace Moongrid.Tests.Data;
 
@@ -29,6 +30,16 @@ public static class Fixtures
         StoryMapInfo = Enumerable.Range(0, stories).Select(_ => new StoryMapInfo { Size = 10, NumOfCells = 2 }).ToArray(),
         BossMapInfo = Enumerable.Range(0, bosses).Select(_ => new StoryMapInfo { Size = 15, NumOfCells = 6 }).ToArray(),
     };
+
+    /// <summary>The game data as the file in the data folder holds it now; the one in memory stays.</summary>
+    public static GameData SavedData()
+    {
+        var inMemory = GameHelper.gameData;
+        GameHelper.LoadGameData();
+        var saved = GameHelper.gameData;
+        GameHelper.gameData = inMemory;
+        return saved;
+    }
 
     public static void Complete(MapProgress group, int count)
     {

@@ -160,15 +160,8 @@ public sealed class StoryListFixture : IDisposable, IEventReceiver<ScreenEvent>
 
     public void Run(string script) => HeadlessScript.Run(Context, script);
 
-    /// <summary>The game data as the file holds it now.</summary>
-    public GameData SavedData()
-    {
-        var inMemory = GameHelper.gameData;
-        GameHelper.LoadGameData();
-        var saved = GameHelper.gameData;
-        GameHelper.gameData = inMemory;
-        return saved;
-    }
+    /// <summary>The game data as the file in the data folder holds it now.</summary>
+    public GameData SavedData() => Data.Fixtures.SavedData();
 
     public void Dispose()
     {

@@ -91,14 +91,7 @@ public sealed class DialogsFixture : IDisposable, IEventReceiver<SettingsEvent>,
     public void Run(string script) => HeadlessScript.Run(Context, script);
 
     /// <summary>The game data as the file in the data folder holds it now.</summary>
-    public GameData SavedData()
-    {
-        var inMemory = GameHelper.gameData;
-        GameHelper.LoadGameData();
-        var saved = GameHelper.gameData;
-        GameHelper.gameData = inMemory;
-        return saved;
-    }
+    public GameData SavedData() => Fixtures.SavedData();
 
     public bool HasSaveFile => File.Exists(GameHelper.GameDataFilePath());
 
