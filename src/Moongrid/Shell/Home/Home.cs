@@ -113,8 +113,10 @@ public sealed partial class Home : Component, IEventReceiver<ScreenEvent>, IEven
             part.localPosition = part.localPosition with { Y = part.localPosition.Y * s };
         }
 
-        if (backButton != null) backButton.transform.anchoredPosition = new Vector2(32.5f, -40f);
-        if (settingsButton != null) settingsButton.transform.anchoredPosition = new Vector2(-32.5f, -40f);
+        // The corners' places on a 384-unit-wide screen, on this canvas of 1080 units.
+        const float unit = 1080f / 384f;
+        if (backButton != null) backButton.transform.anchoredPosition = new Vector2(32.5f, -40f) * unit;
+        if (settingsButton != null) settingsButton.transform.anchoredPosition = new Vector2(-32.5f, -40f) * unit;
         if (bottomLayer != null) bottomLayer.localScale = new Vector3(s, s, 1);
     }
 
