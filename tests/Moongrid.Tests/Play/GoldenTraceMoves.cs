@@ -13,10 +13,15 @@ public enum GoldenMoveKind
     Hint,
     Restore,
     Restart,
+    Mode,
+    Key,
 }
 
-/// <summary>One scripted move of the golden trace; cells count x from the left and y from the bottom.</summary>
-public sealed record GoldenMove(GoldenMoveKind Kind, int X0 = 0, int Y0 = 0, int X1 = 0, int Y1 = 0)
+/// <summary>
+/// One scripted move of the golden trace; cells count x from the left and y from the bottom, Name is
+/// the mode button or the key.
+/// </summary>
+public sealed record GoldenMove(GoldenMoveKind Kind, int X0 = 0, int Y0 = 0, int X1 = 0, int Y1 = 0, string Name = "")
 {
     public override string ToString() => Kind switch
     {
@@ -26,6 +31,8 @@ public sealed record GoldenMove(GoldenMoveKind Kind, int X0 = 0, int Y0 = 0, int
         GoldenMoveKind.XStroke => $"x-stroke {X0},{Y0} to {X1},{Y1}",
         GoldenMoveKind.XBrush => "x brush",
         GoldenMoveKind.OBrush => "o brush",
+        GoldenMoveKind.Mode => "mode " + Name,
+        GoldenMoveKind.Key => "key " + Name,
         _ => Kind.ToString().ToLowerInvariant(),
     };
 
@@ -72,6 +79,12 @@ public static class GoldenTraceMoves
         }
 
         foreach (var move in RandomPlay(random, picture, 14, autoCheck)) yield return move;
+
+        // The keypad: the cursor moves with the arrows, Z fills and X marks the cell under it.
+        string[] keys = ["Up", "Down", "Left", "Right", "Z", "X"];
+        yield return new GoldenMove(GoldenMoveKind.Mode, Name: "keypadModeButton");
+        for (var i = 0; i < 10; i++) yield return new GoldenMove(GoldenMoveKind.Key, Name: keys[random.Next(keys.Length)]);
+        yield return new GoldenMove(GoldenMoveKind.Mode, Name: "touchModeButton");
         yield return new GoldenMove(GoldenMoveKind.Restore);
         foreach (var move in RandomPlay(random, picture, 10, autoCheck)) yield return move;
     }

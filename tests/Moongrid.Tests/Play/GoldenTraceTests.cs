@@ -107,6 +107,8 @@ public sealed class GoldenTraceTests
         GoldenMoveKind.Redo => "click @redoButton\nframes 2",
         GoldenMoveKind.Hint => "click @hintButton\nwait 2",
         GoldenMoveKind.Restart => "click @restartButton\nwait 1",
+        GoldenMoveKind.Mode => $"click @{move.Name}\nwait 0.4",
+        GoldenMoveKind.Key => $"key {move.Name}\nframes 2",
         _ => throw new ArgumentOutOfRangeException(nameof(move), move, null),
     };
 
