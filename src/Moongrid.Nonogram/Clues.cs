@@ -43,7 +43,8 @@ public sealed class Clues
         return true;
     }
 
-    static int[] Runs(int length, Func<int, bool> isFilled)
+    /// <summary>The run lengths of filled cells along one line of <paramref name="length"/> cells, in order.</summary>
+    public static int[] Runs(int length, Func<int, bool> isFilled)
     {
         var runs = new List<int>();
         int run = 0;

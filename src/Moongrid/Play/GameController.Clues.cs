@@ -1,6 +1,7 @@
 using System.Numerics;
 using Moongrid.BoardView;
 using Moongrid.Engine;
+using Moongrid.Nonogram;
 using Moongrid.Shell;
 using Moongrid.Shell.Events;
 using UndoAction = Moongrid.Play.Undo.UndoRedo.UndoAction;
@@ -11,8 +12,6 @@ namespace Moongrid.Play;
 public sealed partial class GameController
 {
     private const float CompletionDelay = 0.4f;
-    private static readonly string[] EmptySeparators = ["Wall", "Empty"];
-    private static readonly string[] NoneSeparators = ["Wall", "None"];
 
     /// <summary>The clue pass over the select box's stroke rectangle, after a touch or drag-bar stroke.</summary>
     public void ChangeTextColor()
@@ -62,13 +61,13 @@ public sealed partial class GameController
     }
 
     /// <summary>The run lengths of the line's filled cells in the label's order, or null without a filled cell.</summary>
-    public int[]? GetFillPatterns(Clue clue, int i) => Runs(clue, i, NoneSeparators);
+    public int[]? GetFillPatterns(Clue clue, int i) => Runs(clue, i);
 
-    public int GetFillSeparatorCount(Clue clue, int i, string separator) =>
-        Runs(clue, i, separator.Split(','))?.Length ?? 0;
+    /// <summary>The number of runs of filled cells in the line.</summary>
+    public int GetFillSeparatorCount(Clue clue, int i) => Runs(clue, i)?.Length ?? 0;
 
-    public bool IsFillClueGroupCell(Clue clue, int i, string separator) =>
-        clue.EqualsPatterns(Runs(clue, i, separator.Split(',')));
+    /// <summary>Whether the line's runs of filled cells are exactly its clue.</summary>
+    public bool IsFillClueGroupCell(Clue clue, int i) => clue.EqualsPatterns(Runs(clue, i));
 
     /// <summary>Puts X marks on the empty cells of a line that matches its clue.</summary>
     public void DrawWallRemainingParts(Clue clue, int i, bool isSilent)
@@ -98,8 +97,8 @@ public sealed partial class GameController
 
     /// <summary>Whether a restored line counts as complete for auto-fill.</summary>
     public bool AutoFill(Clue clue, int i) =>
-        IsFillClueGroupCell(clue, i, "Wall,Empty")
-        || (GetFillSeparatorCount(clue, i, "Wall,None") == clue.list.Length && clue.GetDisableCount() == clue.list.Length);
+        IsFillClueGroupCell(clue, i)
+        || (GetFillSeparatorCount(clue, i) == clue.list.Length && clue.GetDisableCount() == clue.list.Length);
 
     /// <summary>Auto-fills every complete line after a saved board was restored.</summary>
     public void AutoFillAll()
@@ -226,26 +225,16 @@ public sealed partial class GameController
         crossing.SetDisableText(0);
     }
 
-    /// <summary>The runs of the line's text of Fill and Wall, cut at the separator kinds.</summary>
-    private int[]? Runs(Clue clue, int i, string[] separators)
+    /// <summary>The runs of filled cells along the line in its label's order; null when it has none.</summary>
+    private int[]? Runs(Clue clue, int i)
     {
-        List<int>? runs = null;
-        var run = 0;
-        foreach (var (x, y) in LineCells(clue, i, DrawInfo.Length))
+        var n = DrawInfo.Length;
+        var runs = Clues.Runs(n, k =>
         {
-            var kind = DrawInfo[x][y].GetCellType().ToString();
-            if (Array.IndexOf(separators, kind) < 0)
-            {
-                run++;
-                continue;
-            }
-
-            if (run > 0) (runs ??= []).Add(run);
-            run = 0;
-        }
-
-        if (run > 0) (runs ??= []).Add(run);
-        return runs?.ToArray();
+            var (x, y) = LineCell(clue, i, k, n);
+            return DrawInfo[x][y].cellType == CellType.Fill;
+        });
+        return runs.Length == 0 ? null : runs;
     }
 
     /// <summary>A line's cells in its label's order: a row from the left, a column from the top.</summary>
@@ -253,7 +242,10 @@ public sealed partial class GameController
     {
         for (var k = 0; k < n; k++)
         {
-            yield return clue.clueType == ClueType.Row ? (k, i) : (i, n - 1 - k);
+            yield return LineCell(clue, i, k, n);
         }
     }
+
+    private static (int x, int y) LineCell(Clue clue, int i, int k, int n) =>
+        clue.clueType == ClueType.Row ? (k, i) : (i, n - 1 - k);
 }

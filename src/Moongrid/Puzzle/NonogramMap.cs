@@ -1,5 +1,6 @@
 using System.Xml.Linq;
 using Moongrid.Engine;
+using Moongrid.Nonogram;
 using Moongrid.Play;
 
 namespace Moongrid.Puzzle;
@@ -66,65 +67,20 @@ public sealed class NonogramMap
     public static Dictionary<string, List<List<int>>> MakeClues(DrawType[][] mapInfo)
     {
         var n = mapInfo.Length;
-        var rowTexts = new string[n];
-        for (var y = 0; y < n; y++)
-        {
-            var line = new char[n];
-            for (var x = 0; x < n; x++)
-            {
-                line[x] = mapInfo[x][y].cellType == CellType.Fill ? 'O' : 'X';
-            }
-
-            rowTexts[y] = new string(line);
-        }
-
+        bool Filled(int x, int y) => mapInfo[x][y].cellType == CellType.Fill;
         var rows = new List<List<int>>(n);
         var cols = new List<List<int>>(n);
         for (var i = 0; i < n; i++)
         {
-            var rowRuns = new List<int>();
-            var colRuns = new List<int>();
-            int r = 0, c = 0;
-            for (var k = 0; k < n; k++)
-            {
-                CountRun(rowTexts[i][k], ref r, rowRuns);
-                CountRun(rowTexts[k][i], ref c, colRuns);
-            }
-
-            Finish(r, rowRuns);
-            Finish(c, colRuns);
-            // The column was read from the bottom up; clues above the board read top to bottom.
-            colRuns.Reverse();
-            rows.Add(rowRuns);
-            cols.Add(colRuns);
+            var row = i;
+            var col = i;
+            rows.Add(ZeroWhenEmpty(Clues.Runs(n, x => Filled(x, row))));
+            // Clues above the board read top to bottom; y counts from the bottom.
+            cols.Add(ZeroWhenEmpty(Clues.Runs(n, k => Filled(col, n - 1 - k))));
         }
 
         return new Dictionary<string, List<List<int>>> { ["rows"] = rows, ["cols"] = cols };
     }
 
-    private static void CountRun(char letter, ref int run, List<int> runs)
-    {
-        if (letter == 'O')
-        {
-            run++;
-        }
-        else if (run > 0)
-        {
-            runs.Add(run);
-            run = 0;
-        }
-    }
-
-    private static void Finish(int run, List<int> runs)
-    {
-        if (run > 0)
-        {
-            runs.Add(run);
-        }
-
-        if (runs.Count == 0)
-        {
-            runs.Add(0);
-        }
-    }
+    private static List<int> ZeroWhenEmpty(int[] runs) => runs.Length == 0 ? [0] : [.. runs];
 }
