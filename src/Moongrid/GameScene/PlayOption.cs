@@ -78,9 +78,6 @@ public sealed class PlayOption
         return true;
     }
 
-    /// <summary>The normal puzzle of this running index, as its voyage map item would open it.</summary>
-    public static PlayOption? NormalPuzzle(int index, out string? error) => Normal(index, out error);
-
     private static PlayOption? Normal(int index, out string? error)
     {
         error = null;

@@ -2,16 +2,14 @@ using Moongrid.Engine;
 
 namespace Moongrid.Shell.Startup;
 
-/// <summary>The start-up screens' look: a night sky from deep indigo down to navy, cream letters, a soft moon.</summary>
+/// <summary>The start-up screens' look: a night sky from deep indigo down to navy, and pale gold.</summary>
 public static class NightSky
 {
     public static readonly Color Indigo = Color.FromBytes(38, 30, 84);
     public static readonly Color Navy = Color.FromBytes(13, 20, 52);
-    public static readonly Color Cream = Color.FromBytes(250, 240, 214);
     public static readonly Color PaleGold = Color.FromBytes(246, 226, 160);
 
     private static Texture2D? sky;
-    private static Texture2D? moon;
 
     /// <summary>A tall strip, indigo at the top and navy at the bottom, stretched over the screen.</summary>
     public static Texture2D SkyTexture()
@@ -29,31 +27,6 @@ public static class NightSky
         texture.SetPixels32(pixels);
         texture.Apply();
         return sky = texture;
-    }
-
-    /// <summary>A pale gold disc inside a faint glow that fades to nothing at the edge.</summary>
-    public static Texture2D MoonTexture()
-    {
-        if (moon != null) return moon;
-        const int size = 256;
-        const float disc = 0.5f, glowEdge = 1f;
-        var pixels = new Color32[size * size];
-        for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            float dx = (x + 0.5f) / size * 2 - 1, dy = (y + 0.5f) / size * 2 - 1;
-            float r = MathF.Sqrt(dx * dx + dy * dy);
-            // A one-pixel soft rim keeps the disc's edge smooth.
-            float rim = Math.Clamp((disc - r) * size / 2 + 0.5f, 0f, 1f);
-            float glow = r >= glowEdge ? 0f : 0.35f * MathF.Pow(1 - (r - disc) / (glowEdge - disc), 2);
-            float alpha = Math.Max(rim, r > disc ? glow : 0f);
-            Color c = PaleGold.WithAlpha(alpha);
-            pixels[y * size + x] = ToColor32(c);
-        }
-        var texture = new Texture2D(size, size) { name = "launch_moon" };
-        texture.SetPixels32(pixels);
-        texture.Apply();
-        return moon = texture;
     }
 
     /// <summary>A full-screen root canvas scaled from the game's portrait reference size.</summary>
