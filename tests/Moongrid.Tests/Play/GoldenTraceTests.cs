@@ -42,7 +42,7 @@ public sealed class GoldenTraceTests
         var game = Open(null);
         try
         {
-            trace.Add(("open " + string.Join('/', picture), GoldenTraceFile.State(game.Controller.GetBoardDump(), true)));
+            trace.Add(("open " + string.Join('/', picture), State(game, true)));
             foreach (var move in GoldenTraceMoves.For(n, autoCheck, seed, (x, y) => game.Rows()[n - 1 - y][x],
                 () => game.Controller.lifeController!.life == 0))
             {
@@ -64,7 +64,7 @@ public sealed class GoldenTraceTests
                     break;
                 }
 
-                trace.Add((move.ToString(), GoldenTraceFile.State(game.Controller.GetBoardDump(), move.Kind == GoldenMoveKind.Restore)));
+                trace.Add((move.ToString(), State(game, move.Kind == GoldenMoveKind.Restore)));
             }
         }
         finally
@@ -73,6 +73,22 @@ public sealed class GoldenTraceTests
         }
 
         GoldenTraceFile.Check(section, trace);
+    }
+
+    /// <summary>
+    /// The dump's board, then the clue numbers that show dimmed ('-') or bright ('+'), top row and left
+    /// column first, and the sounds played since the last move.
+    /// </summary>
+    private static string State(GameSceneFixture game, bool withClues)
+    {
+        var text = GoldenTraceFile.State(game.Controller.GetBoardDump(), withClues);
+        if (game.Controller.generator is not { rowClues.Length: > 0 } view) return text;
+        static string Status(IEnumerable<Moongrid.BoardView.Clue> clues) =>
+            string.Join(' ', clues.Select(c => new string(c.enableStatus.Select(bright => bright ? '+' : '-').ToArray())));
+        var sounds = string.Join(' ', game.Sounds.played);
+        game.Sounds.played.Clear();
+        return text + $"dim rows {Status(view.rowClues.Reverse())}  cols {Status(view.colClues)}\n" +
+            (sounds.Length > 0 ? $"sounds {sounds}\n" : "");
     }
 
     private static bool TryPlay(GameSceneFixture game, GoldenMove move, out string failure)
