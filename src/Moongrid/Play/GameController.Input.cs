@@ -247,7 +247,8 @@ public sealed partial class GameController
         selectBox.firstDirection = Direction.None;
     }
 
-    private void CommitStroke(Vector2 start, Vector2 end)
+    /// <summary>Draws a finished stroke with the rules of the board and refreshes its clues.</summary>
+    internal void CommitStroke(Vector2 start, Vector2 end)
     {
         SelectBrush(start.X, start.Y);
         DrawStageDrag(start, end, UndoAction.Single);

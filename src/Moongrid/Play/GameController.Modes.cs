@@ -274,21 +274,20 @@ public sealed partial class GameController
         DrawMarkHandler();
     }
 
-    public void DrawMarkHandler() => TapCursorCell();
+    public void DrawMarkHandler() => TapCell(generator?.curCanvasPos ?? NoCell);
 
     public void DrawKeypadHandler()
     {
-        if (isDrawButtonPressed) TapCursorCell();
+        if (isDrawButtonPressed) DrawMarkHandler();
     }
 
-    private void TapCursorCell()
+    /// <summary>A tap on one cell with the current brush, as the keypad and mark buttons make it, and its clues refreshed.</summary>
+    internal void TapCell(Vector2 cell)
     {
-        if (generator == null) return;
-        var cell = generator.curCanvasPos;
         if (!IsPointsContainsRect(cell.X, cell.Y)) return;
         SelectSingleBrush(cell.X, cell.Y);
         DrawStartPos(cell.X, cell.Y);
-        ChangeTextColorKeyPad();
+        ChangeTextColor((int)cell.X, (int)cell.X, (int)cell.Y, (int)cell.Y, false, false);
     }
 
     /// <summary>An arrow button went down or up: it moves the cursor at once, then repeats while held.</summary>

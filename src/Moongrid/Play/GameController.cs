@@ -87,6 +87,7 @@ public sealed partial class GameController : Component,
     [NonSerialized] public CellType prevDrawType = CellType.Fill;
     [NonSerialized] public CellType startPosDrawType = CellType.Empty;
     [NonSerialized] public MarkMode markMode = MarkMode.Touch;
+    // Input state: the stroke, keypad and drag-pad input keep these (being moved to their own types).
     [NonSerialized] public Button? selectedGameModeButton;
     [NonSerialized] public bool isBusy;
     [NonSerialized] public bool isDrawButtonPressed;
@@ -100,6 +101,7 @@ public sealed partial class GameController : Component,
     [NonSerialized] public Vector2 prevCanvasPos;
     [NonSerialized] public int prevCount;
     [NonSerialized] public bool isRefreshPivot;
+    // End of the input state.
 
     private ObjectPool? hintMarkerPool;
     private PuzzleColorPicture? colorPicture;
