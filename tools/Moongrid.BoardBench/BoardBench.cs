@@ -9,7 +9,6 @@ using Moongrid.Play;
 using Moongrid.Puzzle;
 using Moongrid.Shell;
 using Moongrid.Shell.Events;
-using UndoAction = Moongrid.Play.Undo.UndoRedo.UndoAction;
 
 namespace Moongrid.BoardBench;
 
@@ -141,11 +140,7 @@ internal sealed class BenchBoard
     public void Stroke(int y)
     {
         controller.prevDrawType = controller.drawType = CellType.Fill;
-        controller.SelectBrush(0, y);
-        controller.DrawStageDrag(new Vector2(0, y), new Vector2(BoardBench.Side - 1, y), UndoAction.Single);
-        controller.selectBox!.startFocus = new Vector2(0, y);
-        controller.selectBox.endFocus = new Vector2(BoardBench.Side - 1, y);
-        controller.ChangeTextColor();
+        controller.CommitStroke(new Vector2(0, y), new Vector2(BoardBench.Side - 1, y));
     }
 
     public void Undo() => EventBus<ButtonEvent>.Raise(new ButtonEvent(ButtonEvent.Action.ClickUndo));

@@ -23,8 +23,6 @@ public sealed class Clue : Component
     public Image? border;
     public ClueType clueType;
 
-    [NonSerialized] public int drawInfoLen;
-    [NonSerialized] public bool isAutoFilled;
     [NonSerialized] public int[] list = [];
     [NonSerialized] public bool[] enableStatus = [];
     [NonSerialized] public int idx = -1;
@@ -47,32 +45,15 @@ public sealed class Clue : Component
         RebuildText();
     }
 
-    public void SetAllEnableText()
+    /// <summary>Shows which numbers are still bright; the background goes once none is.</summary>
+    public void ShowStatus(IReadOnlyList<bool> bright)
     {
-        Array.Fill(enableStatus, true);
-        SetBackground(true);
-        RebuildText();
-    }
-
-    public void SetAllDisableText()
-    {
-        Array.Fill(enableStatus, false);
-        SetBackground(false);
-        RebuildText();
-    }
-
-    public void SetDisableText(int index)
-    {
-        enableStatus[index] = false;
+        for (var i = 0; i < enableStatus.Length; i++) enableStatus[i] = bright[i];
         RebuildText();
         SetBackground(!IsAllDisable());
     }
 
-    public bool IsAllDisable() => Array.TrueForAll(enableStatus, bright => !bright);
-
-    public int GetDisableCount() => enableStatus.Count(bright => !bright);
-
-    public bool EqualsPatterns(int[]? runs) => runs != null && list.AsSpan().SequenceEqual(runs);
+    public bool IsAllDisable() => Array.TrueForAll(enableStatus, b => !b);
 
     public void SetVisibleBorder(bool visible)
     {

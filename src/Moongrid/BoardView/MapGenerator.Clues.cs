@@ -15,15 +15,13 @@ public sealed partial class MapGenerator
     private readonly Stack<Clue> spareRowLabels = new();
     private readonly Stack<Clue> spareColLabels = new();
 
-    /// <summary>Computes the clues of the current puzzle and places a fresh label for every line.</summary>
+    /// <summary>Builds the board of the current puzzle, places a fresh label for every line and hands the board to the controller.</summary>
     public void DrawText()
     {
         var node = currentNonogramData ?? throw new InvalidOperationException("No puzzle on the board.");
         var panel = textPanel ?? throw new InvalidOperationException("The board view has no text panel.");
-        var mapInfo = node.GenerateMapInfo(solutionImage!);
-        var clues = NonogramMap.MakeClues(mapInfo);
-        var rows = clues["rows"];
-        var cols = clues["cols"];
+        node.GenerateMapInfo(solutionImage!);
+        var board = node.board!;
 
         foreach (var label in clueList) Destroy(label.gameObject);
         clueList.Clear();
@@ -45,11 +43,10 @@ public sealed partial class MapGenerator
             var label = PlaceLabel(spareRowLabels, rowClueTemplate, panel, new Vector2(-0.5f, y + 0.5f));
             var local = label.transform.localPosition;
             label.transform.localPosition = new Vector3(RowLabelX, local.Y + 0.5f, 0);
-            Configure(label, $"row_{y}", y, rows[y], fontSize);
+            Configure(label, $"row_{y}", y, board.rowLines[y].numbers, fontSize);
             label.transform.sizeDelta = label.transform.sizeDelta with { Y = cellSize.X };
             rowClues[y] = label;
             clueList.Add(label);
-            if (rows[y][0] == 0) ZeroLine(label, Enumerable.Range(0, w).Select(x => (x, y)));
         }
 
         for (var x = 0; x < w; x++)
@@ -57,13 +54,14 @@ public sealed partial class MapGenerator
             var label = PlaceLabel(spareColLabels, colClueTemplate, panel, new Vector2(x + 0.5f, h - 0.5f));
             var local = label.transform.localPosition;
             label.transform.localPosition = new Vector3(local.X + 0.5f, ColLabelY, 0);
-            Configure(label, $"col_{x}", x, cols[x], fontSize);
+            Configure(label, $"col_{x}", x, board.colLines[x].numbers, fontSize);
             label.transform.sizeDelta = label.transform.sizeDelta with { X = cellSize.X };
             NarrowToColumn(label);
             colClues[x] = label;
             clueList.Add(label);
-            if (cols[x][0] == 0) ZeroLine(label, Enumerable.Range(0, h).Select(y => (x, y)));
         }
+
+        gameController?.OnBoardBuilt(board);
     }
 
     public Clue? GetRowClue(int y) => y >= 0 && y < rowClues.Length ? rowClues[y] : null;
@@ -91,14 +89,13 @@ public sealed partial class MapGenerator
         return label;
     }
 
-    private void Configure(Clue label, string name, int idx, List<int> numbers, int fontSize)
+    private static void Configure(Clue label, string name, int idx, int[] numbers, int fontSize)
     {
         label.transform.localScale = Vector3.One;
         label.gameObject.name = name;
         label.idx = idx;
-        label.isAutoFilled = false;
         if (fontSize > 0 && label.text != null) label.text.fontSize = fontSize;
-        label.SetNumbers(numbers.ToArray());
+        label.SetNumbers(numbers);
     }
 
     // A two-digit number can be wider than a narrow column: the column's numbers are drawn smaller,
@@ -113,12 +110,6 @@ public sealed partial class MapGenerator
         var width = label.text.preferredWidth;
         var squeeze = width > room ? room / width : 1f;
         label.text.rectTransform.localScale = new Vector3(squeeze, squeeze, 1);
-    }
-
-    private void ZeroLine(Clue label, IEnumerable<(int x, int y)> cells)
-    {
-        label.SetAllDisableText();
-        foreach (var (x, y) in cells) gameController?.DrawZeroWall(x, y);
     }
 
     private static Clue NewLabel(Clue template, RectTransform? parent)

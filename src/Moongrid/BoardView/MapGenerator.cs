@@ -41,7 +41,7 @@ public sealed partial class MapGenerator : Component
     public Color lineColor = new(1, 1, 1, 0.4f);
     public Color boundaryLineColor = new(1, 1, 1, 0.65f);
 
-    /// <summary>The controller that places the locked X marks of zero lines.</summary>
+    /// <summary>The controller that takes each board built here.</summary>
     [NonSerialized] public GameController? gameController;
 
     [NonSerialized] public NonogramXMLNode? currentNonogramData;
@@ -118,6 +118,7 @@ public sealed partial class MapGenerator : Component
         currentNonogramData = record;
         record.mapInfo = null;
         record.drawInfo = null;
+        record.board = null;
         if (solutionImage != null)
         {
             solutionImage.SetPixels(grayScalePixels);
@@ -157,6 +158,7 @@ public sealed partial class MapGenerator : Component
             new Rect(0, 0, solutionImage.width, solutionImage.height), new Vector2(0.5f, 0.5f));
         node.mapInfo = null;
         node.drawInfo = null;
+        node.board = null;
         InitSelectBox();
         InitStage();
         DrawLines();

@@ -15,19 +15,18 @@ public sealed partial class GameController
     /// </summary>
     public BoardDump? GetBoardDump()
     {
-        if (currentNonogramData?.drawInfo is not { } board || generator == null) return null;
-        var n = board.Length;
+        if (currentNonogramData?.board is not { } board || generator == null) return null;
+        var n = board.size;
         var rows = new List<string>(n);
         for (var y = n - 1; y >= 0; y--)
         {
             var line = new char[n];
             for (var x = 0; x < n; x++)
             {
-                var cell = board[x][y];
-                line[x] = cell.cellType switch
+                line[x] = board.KindAt(x, y) switch
                 {
                     CellType.Fill => BoardDump.Fill,
-                    CellType.Wall => cell.isAutoChecked ? BoardDump.LockedMark : BoardDump.Mark,
+                    CellType.Wall => board.IsLocked(x, y) ? BoardDump.LockedMark : BoardDump.Mark,
                     _ => BoardDump.Empty,
                 };
             }
@@ -35,10 +34,10 @@ public sealed partial class GameController
             rows.Add(new string(line));
         }
 
-        var rowClues = generator.rowClues.Reverse().Select(c => (IReadOnlyList<int>)c.list).ToList();
-        var colClues = generator.colClues.Select(c => (IReadOnlyList<int>)c.list).ToList();
+        var rowClues = board.rowLines.Reverse().Select(line => (IReadOnlyList<int>)line.numbers).ToList();
+        var colClues = board.colLines.Select(line => (IReadOnlyList<int>)line.numbers).ToList();
         return new BoardDump(n, rows, rowClues, colClues,
-            lifeController?.life ?? 0, hintButton?.hint ?? 0, drawType.ToString(), markMode.ToString(),
+            board.lives, board.hints, drawType.ToString(), markMode.ToString(),
             unDoObject?.undoCommands.Count ?? 0, unDoObject?.redoCommands.Count ?? 0);
     }
 

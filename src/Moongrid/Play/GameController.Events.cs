@@ -31,10 +31,10 @@ public sealed partial class GameController
         switch (e.action)
         {
             case ButtonEvent.Action.ClickUndo:
-                unDoObject?.Undo(1);
+                currentNonogramData?.board?.Undo();
                 break;
             case ButtonEvent.Action.ClickRedo:
-                unDoObject?.Redo(1);
+                currentNonogramData?.board?.Redo();
                 break;
             case ButtonEvent.Action.ClickHint:
                 RequestHint();
@@ -61,7 +61,7 @@ public sealed partial class GameController
         switch (e.action)
         {
             case AdEvent.Action.RewardHintCompleted:
-                if (hintButton != null) hintButton.Hint = hintButton.hint + 1;
+                currentNonogramData?.board?.AddHint();
                 break;
             case AdEvent.Action.RewardLifeCompleted:
                 OnLifeRewarded();
@@ -83,10 +83,9 @@ public sealed partial class GameController
         ClearUndoRedo();
     }
 
-    /// <summary>Brings the board's interface back to its opening state: hints, select box, brush, touch mode.</summary>
+    /// <summary>Brings the board's interface back to its opening state: select box, brush, touch mode.</summary>
     public void ResetGameUI()
     {
-        if (currentNonogramData != null) hintButton?.Init(currentNonogramData);
         ResetSelectBox();
         numberTooltip?.SetActive(false);
         selectBox?.SetInVisibleMode();

@@ -1,98 +1,36 @@
 using Moongrid.Audio;
 using Moongrid.Engine;
+using Moongrid.Play.Model;
 using Moongrid.Puzzle;
 using Moongrid.Shell;
-using Moongrid.Util;
-using UndoAction = Moongrid.Play.Undo.UndoRedo.UndoAction;
 
 namespace Moongrid.Play;
 
-// Hints: choosing still-empty picture cells, the falling markers, and their fills.
+// Hints: the request, the falling markers over the cells a hint picked; and the end of lives.
 public sealed partial class GameController
 {
     /// <summary>The random source of the hint choice; tests give it a seed.</summary>
     [NonSerialized] public Random hintRandom = Random.Shared;
 
     private readonly List<HintMarker> activeHintMarkers = [];
+    private bool hintMarkersReset;
 
     /// <summary>Cells filled by one hint, by puzzle width.</summary>
-    public int GetNumberOfHints() => currentNonogramData?.width() switch
-    {
-        10 => 2,
-        15 => 3,
-        20 => 4,
-        _ => 1,
-    };
+    public int GetNumberOfHints() => Board.HintsPerUse(currentNonogramData?.width() ?? 0);
 
     public void RequestHint()
     {
-        if (hintButton == null) return;
-        if (hintButton.hint == 0)
+        if (currentNonogramData?.board is not { } board) return;
+        hintMarkersReset = false;
+        switch (board.UseHint(hintRandom))
         {
-            showRewardedAd(RewardAd.Hint);
-            return;
+            case HintResult.NoneLeft:
+                showRewardedAd(RewardAd.Hint);
+                break;
+            case HintResult.NothingToReveal:
+                Toasts.Show(Localized.GetString("no_more_hint"));
+                break;
         }
-
-        ShowHint(GetNumberOfHints());
-        hintButton.Hint = hintButton.hint - 1;
-    }
-
-    /// <summary>Fills up to num still-empty picture cells that no hint has picked yet.</summary>
-    public void ShowHint(int num)
-    {
-        var candidates = new List<(int x, int y)>();
-        var board = DrawInfo;
-        for (var x = 0; x < board.Length; x++)
-        {
-            for (var y = 0; y < board[x].Length; y++)
-            {
-                var cell = board[x][y];
-                if (cell.mapCellType == CellType.Fill && cell.cellType == CellType.Empty && !cell.isHintChecked)
-                {
-                    candidates.Add((x, y));
-                }
-            }
-        }
-
-        if (candidates.Count == 0)
-        {
-            Toasts.Show(Localized.GetString("no_more_hint"));
-            if (hintButton != null) hintButton.Hint = hintButton.hint + 1; // the caller's decrement leaves it unchanged
-            return;
-        }
-
-        requestHintAnimation = 0;
-        AppServices.renderFrameInterval = 1;
-        var picked = NumberUtils.UniqueRandomNumbers(0, candidates.Count, Math.Min(num, candidates.Count), hintRandom);
-        foreach (var index in picked)
-        {
-            var (x, y) = candidates[index];
-            requestHintAnimation++;
-            board[x][y].isHintChecked = true;
-            DrawHint(x, y, OnHintMarkerLanded);
-        }
-    }
-
-    public void DrawHint(int x, int y, Action onComplete)
-    {
-        if (hintMarkerPool != null && selectBoxPanel != null && selectBox != null)
-        {
-            var marker = hintMarkerPool.Get().GetComponent<HintMarker>()!;
-            marker.transform.SetParent(selectBoxPanel, false);
-            activeHintMarkers.Add(marker);
-            marker.Show(Generator, selectBoxPanel, selectBox.GetRealCellSize().X, x, y, () =>
-            {
-                onComplete();
-                ReleaseHintMarker(marker);
-            });
-        }
-        else
-        {
-            onComplete(); // no marker to wait for
-        }
-
-        DrawFill(x, y, UndoAction.Single, false);
-        ChangeTextColorAll(true);
     }
 
     /// <summary>Takes every falling hint marker off the screen; their completions do not run.</summary>
@@ -105,6 +43,33 @@ public sealed partial class GameController
         }
 
         requestHintAnimation = 0;
+    }
+
+    /// <summary>A marker falls onto a cell a hint picked; the screen draws every frame until the last lands.</summary>
+    internal void ShowHintMarker(int x, int y)
+    {
+        if (!hintMarkersReset)
+        {
+            hintMarkersReset = true;
+            requestHintAnimation = 0;
+            AppServices.renderFrameInterval = 1;
+        }
+
+        requestHintAnimation++;
+        if (hintMarkerPool == null || selectBoxPanel == null || selectBox == null)
+        {
+            OnHintMarkerLanded(); // no marker to wait for
+            return;
+        }
+
+        var marker = hintMarkerPool.Get().GetComponent<HintMarker>()!;
+        marker.transform.SetParent(selectBoxPanel, false);
+        activeHintMarkers.Add(marker);
+        marker.Show(Generator, selectBoxPanel, selectBox.GetRealCellSize().X, x, y, () =>
+        {
+            OnHintMarkerLanded();
+            ReleaseHintMarker(marker);
+        });
     }
 
     private void OnHintMarkerLanded()
@@ -132,7 +97,7 @@ public sealed partial class GameController
 
     private void OnLifeRewarded()
     {
-        lifeController?.Add();
+        currentNonogramData?.board?.AddLife();
         (gameOverLayer as IGameLayer)?.Dismiss();
     }
 }

@@ -3,7 +3,6 @@ using Moongrid.Audio;
 using Moongrid.BoardView;
 using Moongrid.Engine;
 using Moongrid.Shell;
-using UndoAction = Moongrid.Play.Undo.UndoRedo.UndoAction;
 
 namespace Moongrid.Play;
 
@@ -245,14 +244,6 @@ public sealed partial class GameController
         ResetSelectBox();
         numberTooltip?.SetActive(false);
         selectBox.firstDirection = Direction.None;
-    }
-
-    /// <summary>Draws a finished stroke with the rules of the board and refreshes its clues.</summary>
-    internal void CommitStroke(Vector2 start, Vector2 end)
-    {
-        SelectBrush(start.X, start.Y);
-        DrawStageDrag(start, end, UndoAction.Single);
-        ChangeTextColor();
     }
 
     private void BeginSecondaryStroke()

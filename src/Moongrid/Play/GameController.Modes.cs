@@ -281,15 +281,6 @@ public sealed partial class GameController
         if (isDrawButtonPressed) DrawMarkHandler();
     }
 
-    /// <summary>A tap on one cell with the current brush, as the keypad and mark buttons make it, and its clues refreshed.</summary>
-    internal void TapCell(Vector2 cell)
-    {
-        if (!IsPointsContainsRect(cell.X, cell.Y)) return;
-        SelectSingleBrush(cell.X, cell.Y);
-        DrawStartPos(cell.X, cell.Y);
-        ChangeTextColor((int)cell.X, (int)cell.X, (int)cell.Y, (int)cell.Y, false, false);
-    }
-
     /// <summary>An arrow button went down or up: it moves the cursor at once, then repeats while held.</summary>
     public void OnKeyHandler(PointerTriggerType trigger, Component? sender)
     {

@@ -2,7 +2,6 @@ using System.Numerics;
 using Moongrid.Audio;
 using Moongrid.BoardView;
 using Moongrid.Engine;
-using Moongrid.Play.Undo;
 using Moongrid.Puzzle;
 using Moongrid.Shell;
 using Moongrid.Shell.Events;
@@ -81,11 +80,6 @@ public sealed partial class GameController : Component,
     [NonSerialized] public RawImage? gameHintStage;
 
     [NonSerialized] public NonogramXMLNode? currentNonogramData;
-    [NonSerialized] public UndoRedo? unDoObject;
-    [NonSerialized] public UserDrawInfo? lastUserDrawInfo;
-    [NonSerialized] public CellType drawType = CellType.Fill;
-    [NonSerialized] public CellType prevDrawType = CellType.Fill;
-    [NonSerialized] public CellType startPosDrawType = CellType.Empty;
     [NonSerialized] public MarkMode markMode = MarkMode.Touch;
     // Input state: the stroke, keypad and drag-pad input keep these (being moved to their own types).
     [NonSerialized] public Button? selectedGameModeButton;
@@ -106,20 +100,10 @@ public sealed partial class GameController : Component,
     private ObjectPool? hintMarkerPool;
     private PuzzleColorPicture? colorPicture;
 
-    private static bool AutoCheck => GameHelper.gameData.Settings?.AutoCheck == true;
-
-    private static bool AutoFillSetting => GameHelper.gameData.Settings?.AutoFill == true;
-
     private ICompletionLayer? CompletionLayer => gameCompleteLayer as ICompletionLayer;
 
     private MapGenerator Generator =>
         generator ?? throw new InvalidOperationException("The board controller has no board view (generator).");
-
-    private DrawType[][] DrawInfo =>
-        currentNonogramData?.drawInfo ?? throw new InvalidOperationException("No board is open.");
-
-    private DrawType[][] MapInfo =>
-        currentNonogramData?.mapInfo ?? throw new InvalidOperationException("No board is open.");
 
     protected override void Awake()
     {
@@ -181,15 +165,6 @@ public sealed partial class GameController : Component,
         Generator.gameController = this;
         Generator.GenerateMap(node);
 
-        if (unDoObject == null)
-        {
-            unDoObject = new UndoRedo();
-            unDoObject.EnableDisableUndoRedoFeature += EnableDisableUndoRedoFeature;
-        }
-
-        lifeController?.Init(node);
-        hintButton?.Init(node);
-
         var colour = GameHelper.IsVisibleMapColor();
         gameStage?.gameObject.SetActive(!colour);
         colorStage?.gameObject.SetActive(colour);
@@ -206,14 +181,13 @@ public sealed partial class GameController : Component,
         ClearUndoRedo();
     }
 
-    public bool IsFillCell(int x, int y) => MapInfo[x][y].cellType == CellType.Fill;
+    public bool IsFillCell(int x, int y) => OpenBoard.IsFillCell(x, y);
 
-    public bool IsCorrectCell(int x, int y) =>
-        DrawInfo[x][y].cellType == CellType.Fill && MapInfo[x][y].cellType == CellType.Fill;
+    public bool IsCorrectCell(int x, int y) => OpenBoard.IsCorrectCell(x, y);
 
     public bool IsPointsContainsRect(float x, float y)
     {
-        var n = MapInfo.Length;
+        var n = OpenBoard.size;
         return x >= 0 && x < n && y >= 0 && y < n;
     }
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Moongrid.Engine;
-using Moongrid.Puzzle;
 using Moongrid.Shell;
 using Moongrid.Shell.Events;
 
@@ -24,18 +23,6 @@ public sealed class HintButton : Component
             if (hintText == null) return;
             hintText.text = value == 0 ? "Ad" : string.Format(CultureInfo.InvariantCulture, "{0}", value);
             hintText.fontSize = value == 0 ? 7 : 10;
-        }
-    }
-
-    /// <summary>Sets the hints of a puzzle by its width; an unlisted width keeps the count.</summary>
-    public void Init(NonogramXMLNode node)
-    {
-        switch (node.width())
-        {
-            case 5: Hint = 2; break;
-            case 10: Hint = 3; break;
-            case 15: Hint = 3; break;
-            case 20: Hint = 4; break;
         }
     }
 

@@ -74,13 +74,11 @@ public sealed class NonogramMap
         {
             var row = i;
             var col = i;
-            rows.Add(ZeroWhenEmpty(Clues.Runs(n, x => Filled(x, row))));
+            rows.Add([.. Play.Model.Board.ClueOf(n, x => Filled(x, row))]);
             // Clues above the board read top to bottom; y counts from the bottom.
-            cols.Add(ZeroWhenEmpty(Clues.Runs(n, k => Filled(col, n - 1 - k))));
+            cols.Add([.. Play.Model.Board.ClueOf(n, k => Filled(col, n - 1 - k))]);
         }
 
         return new Dictionary<string, List<List<int>>> { ["rows"] = rows, ["cols"] = cols };
     }
-
-    private static List<int> ZeroWhenEmpty(int[] runs) => runs.Length == 0 ? [0] : [.. runs];
 }

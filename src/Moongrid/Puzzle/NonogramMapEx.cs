@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text.RegularExpressions;
 using Moongrid.Engine;
 using Moongrid.Play;
+using Moongrid.Play.Model;
 
 namespace Moongrid.Puzzle;
 
@@ -71,25 +72,31 @@ public static partial class NonogramMapEx
         }
 
         int w = solutionImage.width, h = solutionImage.height;
+        var picture = new bool[w][];
+        for (var x = 0; x < w; x++)
+        {
+            picture[x] = new bool[h];
+            for (var y = 0; y < h; y++)
+            {
+                picture[x][y] = IsOpaqueBlack(solutionImage.GetPixel(x, y));
+            }
+        }
+
+        var board = new Board(picture);
         var mapInfo = new DrawType[w][];
         var drawInfo = new DrawType[w][];
         for (var x = 0; x < w; x++)
         {
             mapInfo[x] = new DrawType[h];
             drawInfo[x] = new DrawType[h];
-        }
-
-        for (var y = 0; y < h; y++)
-        {
-            for (var x = 0; x < w; x++)
+            for (var y = 0; y < h; y++)
             {
-                var kind = IsOpaqueBlack(solutionImage.GetPixel(x, y)) ? CellType.Fill : CellType.Wall;
-                var pos = new Vector2(x, y);
-                mapInfo[x][y] = new DrawType { cellType = kind, pos = pos };
-                drawInfo[x][y] = new DrawType(CellType.Empty, kind, pos);
+                mapInfo[x][y] = new DrawType { cellType = picture[x][y] ? CellType.Fill : CellType.Wall, pos = new Vector2(x, y) };
+                drawInfo[x][y] = new DrawType(board, x, y);
             }
         }
 
+        node.board = board;
         node.mapInfo = mapInfo;
         node.drawInfo = drawInfo;
         return mapInfo;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Moongrid.Engine;
 using Moongrid.Play;
+using Moongrid.Play.Model;
 
 namespace Moongrid.Puzzle;
 
@@ -33,6 +34,9 @@ public sealed class NonogramXMLNode
 
     /// <summary>The solution: Fill or Wall per cell.</summary>
     public DrawType[][]? mapInfo;
+
+    /// <summary>The board being played, whose cells <see cref="drawInfo"/> shows; built and cleared with it.</summary>
+    public Board? board;
 
     /// <summary>The parsed <see cref="DataRectangle"/>; all -1 until first parsed.</summary>
     public Rect dataRect = new(-1, -1, -1, -1);

@@ -8,7 +8,6 @@ using Moongrid.Puzzle;
 using Moongrid.Shell;
 using Moongrid.Shell.Events;
 using Moongrid.Tests.Data;
-using UndoAction = Moongrid.Play.Undo.UndoRedo.UndoAction;
 
 namespace Moongrid.Tests.Play;
 
@@ -111,20 +110,14 @@ public sealed class BoardFixture : IDisposable
     public void Tap(int x, int y, CellType brush)
     {
         SetBrush(brush);
-        Controller.SelectSingleBrush(x, y);
-        Controller.DrawStartPos(x, y);
-        Controller.ChangeTextColor(x, x, y, y, false, false);
+        Controller.TapCell(new Vector2(x, y));
     }
 
-    /// <summary>A stroke as the touch input commits it, with the clue pass over its rectangle.</summary>
+    /// <summary>A stroke as the touch input commits it, with the clue pass over its cells.</summary>
     public void Stroke(int sx, int sy, int ex, int ey, CellType brush)
     {
         SetBrush(brush);
-        Controller.SelectBrush(sx, sy);
-        Controller.DrawStageDrag(new Vector2(sx, sy), new Vector2(ex, ey), UndoAction.Single);
-        Controller.selectBox!.startFocus = new Vector2(sx, sy);
-        Controller.selectBox.endFocus = new Vector2(ex, ey);
-        Controller.ChangeTextColor();
+        Controller.CommitStroke(new Vector2(sx, sy), new Vector2(ex, ey));
     }
 
     public void Press(ButtonEvent.Action action) => EventBus<ButtonEvent>.Raise(new ButtonEvent(action));

@@ -1,9 +1,7 @@
-using Moongrid.Audio;
 using Moongrid.Play;
 
-namespace Moongrid.Tests.Play;
+namespace Moongrid.Tests.Play.Model;
 
-[Collection(GlobalStateCollection.Name)]
 public class DrawingRulesTests
 {
     // Every row and column holds a picture cell, so no cell starts locked.
@@ -31,17 +29,17 @@ public class DrawingRulesTests
     [InlineData(true, CellType.Wall, true, CellType.Wall, CellType.Empty, false)]
     public void TapTransitions(bool autoCheck, CellType brush, bool pictureCell, CellType before, CellType after, bool locksAndCostsALife)
     {
-        using var board = new BoardFixture(BoardFixture.SamplePicture, autoCheck);
+        var board = new ModelBoard(BoardFixture.SamplePicture, autoCheck);
         var x = pictureCell ? 0 : 1;
-        board.Board[x][0].cellType = before;
+        board.Board.SetKind(x, 0, before);
 
         board.Tap(x, 0, brush);
 
-        Assert.Equal(after, board.Board[x][0].cellType);
-        Assert.Equal(locksAndCostsALife, board.Board[x][0].isAutoChecked);
-        Assert.Equal(locksAndCostsALife ? 1 : 2, board.Controller.lifeController!.life);
-        Assert.Equal(locksAndCostsALife ? 1 : 0, board.Sounds.played.Count(s => s == EffectSoundController.AudioType.Wrong));
-        Assert.Equal(brush, board.Controller.drawType); // a clearing tap hands the brush back
+        Assert.Equal(after, board.Board.KindAt(x, 0));
+        Assert.Equal(locksAndCostsALife, board.Board.IsLocked(x, 0));
+        Assert.Equal(locksAndCostsALife ? 1 : 2, board.Board.lives);
+        Assert.Equal(locksAndCostsALife ? 1 : 0, board.Count("wrong"));
+        Assert.Equal(brush, board.Brush.drawType); // a clearing tap hands the brush back
     }
 
     [Theory]
@@ -49,7 +47,7 @@ public class DrawingRulesTests
     [InlineData(true)]
     public void LockedMarkIgnoresEveryTapAndStroke(bool autoCheck)
     {
-        using var board = new BoardFixture(BoardFixture.SamplePicture, autoCheck);
+        var board = new ModelBoard(BoardFixture.SamplePicture, autoCheck);
         board.SetCells(".....", ".....", ".....", ".....", "A....");
 
         board.Tap(0, 0, CellType.Fill);
@@ -57,8 +55,8 @@ public class DrawingRulesTests
         board.Stroke(0, 0, 3, 0, CellType.Wall);
         board.Stroke(0, 0, 0, 3, CellType.Fill);
 
-        Assert.Equal(CellType.Wall, board.Board[0][0].cellType);
-        Assert.True(board.Board[0][0].isAutoChecked);
+        Assert.Equal(CellType.Wall, board.Board.KindAt(0, 0));
+        Assert.True(board.Board.IsLocked(0, 0));
     }
 
     [Theory]
@@ -71,32 +69,32 @@ public class DrawingRulesTests
     [InlineData(CellType.Fill, "X.O..", "OOO..")] // begun on an X
     public void ClassicStrokes(CellType brush, string before, string after)
     {
-        using var board = new BoardFixture(BoardFixture.SamplePicture);
+        var board = new ModelBoard(BoardFixture.SamplePicture);
         board.SetCells(before, ".....", ".....", ".....", ".....");
 
         board.Stroke(0, 4, 2, 4, brush);
 
         Assert.Equal(after, board.Rows()[0]);
-        Assert.Equal(brush, board.Controller.drawType);
-        Assert.Equal(1, board.Ticks);
+        Assert.Equal(brush, board.Brush.drawType);
+        Assert.Equal(1, board.Count("tick"));
     }
 
     [Fact]
     public void AutoCheckFillStrokeStopsAtTheFirstWrongGuess()
     {
-        using var board = new BoardFixture(BoardFixture.SamplePicture, autoCheck: true);
+        var board = new ModelBoard(BoardFixture.SamplePicture, autoCheck: true);
 
         board.Stroke(0, 0, 4, 0, CellType.Fill);
 
         Assert.Equal("OA...", board.Rows()[4]);
-        Assert.Equal(1, board.Controller.lifeController!.life);
-        Assert.Equal(1, board.Ticks);
+        Assert.Equal(1, board.Board.lives);
+        Assert.Equal(1, board.Count("tick"));
     }
 
     [Fact]
     public void AutoCheckStrokesKeepCorrectFillsAndToggleMarks()
     {
-        using var board = new BoardFixture(BoardFixture.SamplePicture, autoCheck: true);
+        var board = new ModelBoard(BoardFixture.SamplePicture, autoCheck: true);
         board.SetCells(".....", ".....", ".....", ".....", "OX...");
 
         board.Stroke(0, 0, 2, 0, CellType.Wall);
@@ -108,12 +106,12 @@ public class DrawingRulesTests
     [Fact]
     public void StrokesStopAtTheBoardEdgeAndIgnoreNegativeCells()
     {
-        using var board = new BoardFixture(BoardFixture.SamplePicture);
+        var board = new ModelBoard(BoardFixture.SamplePicture);
 
-        board.Controller.DrawStageDrag(new(3, 4), new(9, 4), default);
-        board.Controller.DrawStageDrag(new(-1, 4), new(2, 4), default);
-        board.Controller.SelectSingleBrush(-1, 0);
-        board.Controller.DrawStartPos(-1, 0);
+        board.Board.DrawStageDrag((3, 4), (9, 4));
+        board.Board.DrawStageDrag((-1, 4), (2, 4));
+        board.Board.SelectSingleBrush(-1, 0);
+        board.Board.DrawStartPos(-1, 0);
 
         Assert.Equal("...OO", board.Rows()[0]);
     }

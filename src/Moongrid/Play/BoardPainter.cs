@@ -1,0 +1,133 @@
+using System.Numerics;
+using Moongrid.Audio;
+using Moongrid.BoardView;
+using Moongrid.Engine;
+using Moongrid.Play.Model;
+using Moongrid.Shell;
+using Moongrid.Shell.Events;
+
+namespace Moongrid.Play;
+
+/// <summary>
+/// Shows a board's changes on the game screen: cell blocks on the stage images (uploaded once a call
+/// into the board ends), clue labels, lives, hints, sounds, and the bus events of the game's end.
+/// </summary>
+internal sealed class BoardPainter(GameController controller) : IBoardObserver
+{
+    private const float CompletionDelay = 0.4f;
+
+    private readonly HashSet<Texture2D> pendingUploads = [];
+    private Color32[]? autoWallBlock;
+
+    private Board Board => controller.currentNonogramData?.board ?? throw new InvalidOperationException("No board is open.");
+
+    private MapGenerator Generator =>
+        controller.generator ?? throw new InvalidOperationException("The board controller has no board view (generator).");
+
+    private Texture2D StageTexture =>
+        (GameHelper.IsVisibleMapColor() ? controller.colorStage : controller.gameStage)?.texture
+        ?? throw new InvalidOperationException("The board view has no stage image.");
+
+    public void CellChanged(int x, int y)
+    {
+        var generator = Generator;
+        var pixels = Board.KindAt(x, y) switch
+        {
+            CellType.Fill => FillBlock(x, y),
+            CellType.Wall when Board.IsLocked(x, y) => AutoWallBlock((int)Block(x, y).Z),
+            CellType.Wall => generator.wallColors,
+            _ => generator.emptyColors,
+        };
+        Write(StageTexture, Block(x, y), pixels);
+    }
+
+    public void HintMarkCleared(int x, int y)
+    {
+        // The hint layer lies above the stage: the empty cell image there would hide the fill, so the
+        // block is cleared.
+        if (controller.gameHintStage?.texture is { } hintTexture) Write(hintTexture, Block(x, y), Generator.hintClearColors);
+    }
+
+    public void HintPicked(int x, int y) => controller.ShowHintMarker(x, y);
+
+    public void LineChanged(BoardLine line)
+    {
+        var labels = line.axis == LineAxis.Row ? Generator.rowClues : Generator.colClues;
+        if (line.index < labels.Length) labels[line.index].ShowStatus(line.bright);
+    }
+
+    public void Sound(BoardSound sound)
+    {
+        if (sound == BoardSound.Tick) EffectSoundController.Instance.PlayNonogramTick();
+        else EffectSoundController.Instance.Play(EffectSoundController.AudioType.Wrong);
+    }
+
+    public void LivesChanged()
+    {
+        if (controller.lifeController != null) controller.lifeController.Life = Board.lives;
+    }
+
+    public void HintsChanged()
+    {
+        if (controller.hintButton != null) controller.hintButton.Hint = Board.hints;
+    }
+
+    public void GameOver() => EventBus<GameStageEvent>.Raise(new GameStageEvent(GameStageEvent.Action.GameOver));
+
+    public void AllLinesSatisfied() =>
+        EngineContext.Current.DelayedCalls.Call(CompletionDelay,
+            () => EventBus<GameStageEvent>.Raise(new GameStageEvent(GameStageEvent.Action.GameCompleted)));
+
+    public void HistoryChanged() => controller.EnableDisableUndoRedoFeature();
+
+    public void OperationEnded()
+    {
+        foreach (var texture in pendingUploads) texture.Apply();
+        pendingUploads.Clear();
+    }
+
+    /// <summary>The cell block (block x, block y, side) of a cell on the stage image.</summary>
+    public Vector3 Block(int x, int y)
+    {
+        var size = controller.selectBox?.cellSize ?? Generator.cellSize;
+        return new Vector3(MathF.Round(size.X * x), MathF.Round(size.Y * y), MathF.Round(size.X));
+    }
+
+    /// <summary>The fill block: recoloured with the picture's colour on the colour stage of a normal puzzle.</summary>
+    private Color32[] FillBlock(int x, int y)
+    {
+        var generator = Generator;
+        if (!GameHelper.IsVisibleMapColor() || GameHelper.currentScreenAction != ScreenEvent.Action.EnterNormalMapGame)
+        {
+            return generator.fillColors;
+        }
+
+        var colour = controller.NonogramColor(x, y);
+        var pixels = generator.realFillColors;
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            pixels[i] = new Color32(colour.r, colour.g, colour.b, pixels[i].a);
+        }
+
+        return pixels;
+    }
+
+    /// <summary>The automatic X image at the block side, bilinear, rescaled only when the side changes.</summary>
+    private Color32[] AutoWallBlock(int side)
+    {
+        if (autoWallBlock?.Length != side * side)
+        {
+            var source = Generator.wallAutoImage ?? throw new InvalidOperationException("The board view has no automatic X image.");
+            autoWallBlock = TextureScaler.Scale(source, side, side, FilterMode.Bilinear).GetPixels32();
+        }
+
+        return autoWallBlock;
+    }
+
+    private void Write(Texture2D texture, Vector3 block, Color32[] pixels)
+    {
+        var side = (int)block.Z;
+        texture.SetPixels32((int)block.X, (int)block.Y, side, side, pixels);
+        pendingUploads.Add(texture);
+    }
+}
