@@ -83,9 +83,12 @@ public static partial class StrokeBench
         engine.renderer = null;
         Console.WriteLine($"board at rest, render interval {AppServices.renderFrameInterval}: {drawn.Count} of 600 frames drawn, " +
                           $"{counter.changed} of them changed " +
-                          $"({counter.quads} quads and {counter.texts} texts a frame); logic frames {logic.Average():F3} ms, drawn frames " +
-                          $"{drawn.Average():F3} ms of CPU (draw list only, no GPU)");
+                          $"({counter.quads} quads and {counter.texts} texts a frame); logic frames {Mean(logic)} ms, drawn frames " +
+                          $"{Mean(drawn)} ms of CPU (draw list only, no GPU)");
     }
+
+    // A board at rest may draw every frame or none of them.
+    private static string Mean(List<double> samples) => samples.Count == 0 ? "(none)" : samples.Average().ToString("F3", System.Globalization.CultureInfo.InvariantCulture);
 
     private sealed class DrawCounter : IRenderer
     {
