@@ -1,4 +1,3 @@
-using System.Numerics;
 using Moongrid.Audio;
 using Moongrid.BoardView;
 using Moongrid.Engine;

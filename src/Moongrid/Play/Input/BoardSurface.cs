@@ -1,6 +1,5 @@
 using System.Numerics;
 using Moongrid.BoardView;
-using Moongrid.Engine;
 
 namespace Moongrid.Play;
 

@@ -63,9 +63,9 @@ internal sealed class KeypadInput(GameController host, BoardSurface surface)
         DrawMarkHandler();
     }
 
-    public void DrawMarkHandler() => host.TapCell(host.generator?.curCanvasPos ?? BoardSurface.NoCell);
+    private void DrawMarkHandler() => host.TapCell(host.generator?.curCanvasPos ?? BoardSurface.NoCell);
 
-    public void DrawKeypadHandler()
+    private void DrawKeypadHandler()
     {
         if (isDrawButtonPressed) DrawMarkHandler();
     }
@@ -108,14 +108,14 @@ internal sealed class KeypadInput(GameController host, BoardSurface surface)
         DrawKeypadHandler();
     }
 
-    public void ShowSelectBox()
+    private void ShowSelectBox()
     {
         if (host.selectBox == null || host.generator == null || host.selectBox.IsVisible()) return;
         host.selectBox.SetVisibleMode();
         host.generator.curCanvasPos = CursorCell();
     }
 
-    public void UpdateClueBorder()
+    private void UpdateClueBorder()
     {
         if (host.generator != null) surface.SetVisibleClueBorder(host.generator.curCanvasPos.X, host.generator.curCanvasPos.Y);
     }

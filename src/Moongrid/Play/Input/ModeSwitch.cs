@@ -19,9 +19,8 @@ internal sealed class ModeSwitch(GameController host, KeypadInput keypad, DragPa
     /// <summary>The mode button whose border shows.</summary>
     public Button? selectedGameModeButton;
 
-    public Sequence touchModeSequence;
-    public Sequence keypadModeSequence;
-
+    private Sequence touchModeSequence;
+    private Sequence keypadModeSequence;
     private bool isBusy;
     private bool modeSequencesBuilt;
 
@@ -30,7 +29,7 @@ internal sealed class ModeSwitch(GameController host, KeypadInput keypad, DragPa
         (selectedGameModeButton as GameModeButton)?.GetGameMode() ?? (GameMode)host.markMode;
 
     /// <summary>Builds the two mode-change animations once; they are kept paused for replaying.</summary>
-    public void BuildModeSequences()
+    private void BuildModeSequences()
     {
         if (modeSequencesBuilt || host.keypadImage is not { } keypadImage
             || (host.oButton as MarkButton)?.rectTransform is not { } o || (host.xButton as MarkButton)?.rectTransform is not { } x)

@@ -97,7 +97,7 @@ internal sealed class StrokeBox(BoardSurface surface)
     /// Grows the box from the stroke's start cell towards <paramref name="cell"/> along one axis. A box
     /// grows along a row only while it is one cell tall, along a column only while it is one cell wide.
     /// </summary>
-    public void ControlSelectBox(Vector2 cell, Direction direction)
+    private void ControlSelectBox(Vector2 cell, Direction direction)
     {
         var box = surface.Box;
         if (direction != beforeDragDirection) isRefreshPivot = false;

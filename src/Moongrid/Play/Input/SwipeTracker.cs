@@ -10,20 +10,20 @@ namespace Moongrid.Play;
 /// </summary>
 internal sealed class SwipeTracker
 {
-    public const float defaultDPI = 72.0f;
-    public const float dpcmFactor = 2.54f;
+    private const float defaultDPI = 72.0f;
+    private const float dpcmFactor = 2.54f;
+
+    /// <summary>Minimum cosine between a swipe and the direction it counts as.</summary>
+    private const float fourDirAngle = 0.5f;
 
     /// <summary>The four axis directions, in the order a swipe is tested against them.</summary>
-    public static readonly IReadOnlyList<(Direction direction, Vector2 vector)> cardinalDirections =
+    private static readonly IReadOnlyList<(Direction direction, Vector2 vector)> cardinalDirections =
     [
         (Direction.Up, new Vector2(0, 1)),
         (Direction.Down, new Vector2(0, -1)),
         (Direction.Right, new Vector2(1, 0)),
         (Direction.Left, new Vector2(-1, 0)),
     ];
-
-    /// <summary>Minimum cosine between a swipe and the direction it counts as.</summary>
-    public float fourDirAngle = 0.5f;
 
     /// <summary>Travel, in centimetres, before a swipe has a direction.</summary>
     public float minSwipeLength = 0.3f;
@@ -109,7 +109,7 @@ internal sealed class SwipeTracker
     }
 
     /// <summary>The first axis direction within 60 degrees of the swipe, testing up and down first.</summary>
-    public Direction GetSwipeDirectionByTouch(Vector2 v)
+    public static Direction GetSwipeDirectionByTouch(Vector2 v)
     {
         var unit = v.Length() < 0.00001f ? Vector2.Zero : Vector2.Normalize(v);
         foreach (var (direction, vector) in cardinalDirections)
@@ -120,5 +120,5 @@ internal sealed class SwipeTracker
         return Direction.Up;
     }
 
-    public bool IsDirection(Vector2 v, Vector2 cardinal) => Vector2.Dot(v, cardinal) > fourDirAngle;
+    private static bool IsDirection(Vector2 v, Vector2 cardinal) => Vector2.Dot(v, cardinal) > fourDirAngle;
 }
