@@ -1,4 +1,3 @@
-using System.Numerics;
 using Moongrid.Audio;
 using Moongrid.BoardView;
 using Moongrid.Engine;
@@ -24,13 +23,7 @@ public sealed partial class GameController : Component,
         None = 4,
     }
 
-    public const float defaultDPI = 72.0f;
-    public const float dpcmFactor = 2.54f;
     private const int HintMarkersInAdvance = 4;
-
-    public static float dpcm;
-    public static Vector2 firstPressPos;
-    public static Vector2 secondPressPos;
 
     /// <summary>Asks for a rewarded video; the advertising service replaces it. Its answer arrives as an <see cref="AdEvent"/>.</summary>
     public static Action<RewardAd> showRewardedAd = ad => Log.Warning($"No rewarded video service: {ad} video not shown.");
@@ -70,9 +63,12 @@ public sealed partial class GameController : Component,
     public Button? oButton;
     public HintMarker? hintMarker;
     public int drawingLayers = ~0;
-    public float minSwipeLength = 0.3f;
-    public bool triggerSwipeAtMinLength = true;
-    public float modeChangeDuration = 0.2f;
+
+    public float minSwipeLength { get => swipe.minSwipeLength; set => swipe.minSwipeLength = value; }
+
+    public bool triggerSwipeAtMinLength { get => swipe.triggerSwipeAtMinLength; set => swipe.triggerSwipeAtMinLength = value; }
+
+    public float modeChangeDuration { get => modes.modeChangeDuration; set => modes.modeChangeDuration = value; }
 
     // Stage images, taken from the board view when the controller is created.
     [NonSerialized] public RawImage? gameStage;
@@ -81,21 +77,10 @@ public sealed partial class GameController : Component,
 
     [NonSerialized] public NonogramXMLNode? currentNonogramData;
     [NonSerialized] public MarkMode markMode = MarkMode.Touch;
-    // Input state: the stroke, keypad and drag-pad input keep these (being moved to their own types).
-    [NonSerialized] public Button? selectedGameModeButton;
-    [NonSerialized] public bool isBusy;
-    [NonSerialized] public bool isDrawButtonPressed;
-    [NonSerialized] public bool isTouchStarted;
+    // The input types keep their own state (Input/); these are the parts other code reads.
     [NonSerialized] public int requestHintAnimation;
-    [NonSerialized] public Direction beforeDragDirection = Direction.Up;
-    [NonSerialized] public Direction dragDirection = Direction.None;
-    [NonSerialized] public Vector2 firstFocusPos;
-    [NonSerialized] public Vector2 firstTouchPos;
-    [NonSerialized] public Vector2 lastTouchPos;
-    [NonSerialized] public Vector2 prevCanvasPos;
-    [NonSerialized] public int prevCount;
-    [NonSerialized] public bool isRefreshPivot;
-    // End of the input state.
+
+    public Button? selectedGameModeButton { get => modes.selectedGameModeButton; set => modes.selectedGameModeButton = value; }
 
     private ObjectPool? hintMarkerPool;
     private PuzzleColorPicture? colorPicture;
@@ -120,12 +105,12 @@ public sealed partial class GameController : Component,
             hintMarkerPool = new ObjectPool(hintMarker.gameObject, selectBoxPanel, HintMarkersInAdvance);
         }
 
-        SetDpcm();
+        swipe.SetDpcm();
         markMode = MarkMode.Touch;
         selectBox?.SetInVisibleMode();
     }
 
-    protected override void OnEnable() => SetDpcm();
+    protected override void OnEnable() => swipe.SetDpcm();
 
     protected override void OnDestroy()
     {
@@ -212,11 +197,5 @@ public sealed partial class GameController : Component,
         {
             if (button != null) button.interactable = value;
         }
-    }
-
-    private static void SetDpcm()
-    {
-        var dpi = AppServices.dpi;
-        dpcm = (dpi == 0 ? defaultDPI : dpi) / dpcmFactor;
     }
 }
