@@ -78,12 +78,32 @@ internal sealed class BoardPainter(GameController controller) : IBoardObserver
         EngineContext.Current.DelayedCalls.Call(CompletionDelay,
             () => EventBus<GameStageEvent>.Raise(new GameStageEvent(GameStageEvent.Action.GameCompleted)));
 
-    public void HistoryChanged() => controller.EnableDisableUndoRedoFeature();
+    public void HistoryChanged() => ShowHistory();
 
     public void OperationEnded()
     {
         foreach (var texture in pendingUploads) texture.Apply();
         pendingUploads.Clear();
+    }
+
+    /// <summary>Shows the undo and redo buttons that can act; under auto-check and in the tutorial there are none.</summary>
+    public void ShowHistory()
+    {
+        var history = controller.unDoObject;
+        if (controller.AutoCheck || GameHelper.isHowToPlay)
+        {
+            ShowHistoryButtons(false, false);
+            history?.ClearAll();
+            return;
+        }
+
+        ShowHistoryButtons(history?.IsUndoPossible() == true, history?.IsRedoPossible() == true);
+    }
+
+    public void ClearHistory()
+    {
+        controller.unDoObject?.ClearAll();
+        ShowHistoryButtons(false, false);
     }
 
     /// <summary>The cell block (block x, block y, side) of a cell on the stage image.</summary>
@@ -122,6 +142,12 @@ internal sealed class BoardPainter(GameController controller) : IBoardObserver
         }
 
         return autoWallBlock;
+    }
+
+    private void ShowHistoryButtons(bool undo, bool redo)
+    {
+        if (controller.undoButton?.Image is { } undoImage) undoImage.enabled = undo;
+        if (controller.redoButton?.Image is { } redoImage) redoImage.enabled = redo;
     }
 
     private void Write(Texture2D texture, Vector3 block, Color32[] pixels)

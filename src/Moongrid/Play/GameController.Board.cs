@@ -12,23 +12,11 @@ public sealed partial class GameController : IBoardRules
     private readonly Brush brush = new();
     private BoardPainter? painter;
 
-    public CellType drawType
-    {
-        get => brush.drawType;
-        set => brush.drawType = value;
-    }
+    public CellType drawType { get => brush.drawType; set => brush.drawType = value; }
 
-    public CellType prevDrawType
-    {
-        get => brush.prevDrawType;
-        set => brush.prevDrawType = value;
-    }
+    public CellType prevDrawType { get => brush.prevDrawType; set => brush.prevDrawType = value; }
 
-    public CellType startPosDrawType
-    {
-        get => brush.startPosDrawType;
-        set => brush.startPosDrawType = value;
-    }
+    public CellType startPosDrawType { get => brush.startPosDrawType; set => brush.startPosDrawType = value; }
 
     /// <summary>The undo and redo stacks of the open board.</summary>
     public UndoRedo? unDoObject => currentNonogramData?.board?.history;
@@ -89,31 +77,11 @@ public sealed partial class GameController : IBoardRules
     }
 
     /// <summary>Shows the undo and redo buttons that can act; under auto-check and in the tutorial there are none.</summary>
-    public void EnableDisableUndoRedoFeature()
-    {
-        if (AutoCheck || GameHelper.isHowToPlay)
-        {
-            SetUndoRedoImages(false, false);
-            unDoObject?.ClearAll();
-            return;
-        }
-
-        SetUndoRedoImages(unDoObject?.IsUndoPossible() == true, unDoObject?.IsRedoPossible() == true);
-    }
+    public void EnableDisableUndoRedoFeature() => Painter.ShowHistory();
 
     /// <summary>The picture's colour of a cell, transparent off the picture.</summary>
     internal Color32 NonogramColor(int x, int y) =>
         CompletionLayer?.GetNonogramColor(x, y) ?? colorPicture?.GetColor(x, y) ?? new Color32(0, 0, 0, 0);
 
-    private void ClearUndoRedo()
-    {
-        unDoObject?.ClearAll();
-        SetUndoRedoImages(false, false);
-    }
-
-    private void SetUndoRedoImages(bool undo, bool redo)
-    {
-        if (undoButton?.Image is { } undoImage) undoImage.enabled = undo;
-        if (redoButton?.Image is { } redoImage) redoImage.enabled = redo;
-    }
+    private void ClearUndoRedo() => Painter.ClearHistory();
 }

@@ -6,14 +6,16 @@ using Moongrid.Shell;
 
 namespace Moongrid.Play;
 
-// Hints: the request, the falling markers over the cells a hint picked; and the end of lives.
+// Hints and their markers, and the end of lives.
 public sealed partial class GameController
 {
     /// <summary>The random source of the hint choice; tests give it a seed.</summary>
     [NonSerialized] public Random hintRandom = Random.Shared;
 
-    private readonly List<HintMarker> activeHintMarkers = [];
-    private bool hintMarkersReset;
+    private HintMarkers? hintMarkers;
+
+    /// <summary>Markers of the latest hint still falling.</summary>
+    public int requestHintAnimation => hintMarkers?.count ?? 0;
 
     /// <summary>Cells filled by one hint, by puzzle width.</summary>
     public int GetNumberOfHints() => Board.HintsPerUse(currentNonogramData?.width() ?? 0);
@@ -21,7 +23,7 @@ public sealed partial class GameController
     public void RequestHint()
     {
         if (currentNonogramData?.board is not { } board) return;
-        hintMarkersReset = false;
+        hintMarkers?.BeginRequest();
         switch (board.UseHint(hintRandom))
         {
             case HintResult.NoneLeft:
@@ -33,59 +35,10 @@ public sealed partial class GameController
         }
     }
 
-    /// <summary>Takes every falling hint marker off the screen; their completions do not run.</summary>
-    public void RemoveHintMarkers()
-    {
-        foreach (var marker in activeHintMarkers.ToArray())
-        {
-            marker.DOKill();
-            ReleaseHintMarker(marker);
-        }
+    /// <summary>Takes every falling hint marker off the screen; their landings do not count.</summary>
+    public void RemoveHintMarkers() => hintMarkers?.RemoveAll();
 
-        requestHintAnimation = 0;
-    }
-
-    /// <summary>A marker falls onto a cell a hint picked; the screen draws every frame until the last lands.</summary>
-    internal void ShowHintMarker(int x, int y)
-    {
-        if (!hintMarkersReset)
-        {
-            hintMarkersReset = true;
-            requestHintAnimation = 0;
-            AppServices.renderFrameInterval = 1;
-        }
-
-        requestHintAnimation++;
-        if (hintMarkerPool == null || selectBoxPanel == null || selectBox == null)
-        {
-            OnHintMarkerLanded(); // no marker to wait for
-            return;
-        }
-
-        var marker = hintMarkerPool.Get().GetComponent<HintMarker>()!;
-        marker.transform.SetParent(selectBoxPanel, false);
-        activeHintMarkers.Add(marker);
-        marker.Show(Generator, selectBoxPanel, selectBox.GetRealCellSize().X, x, y, () =>
-        {
-            OnHintMarkerLanded();
-            ReleaseHintMarker(marker);
-        });
-    }
-
-    private void OnHintMarkerLanded()
-    {
-        requestHintAnimation--;
-        if (requestHintAnimation == 0 && AppServices.renderFrameInterval == 1)
-        {
-            AppServices.renderFrameInterval = GameHelper.MIN_RENDER_FRAME_INTERVAL;
-        }
-    }
-
-    private void ReleaseHintMarker(HintMarker marker)
-    {
-        activeHintMarkers.Remove(marker);
-        hintMarkerPool?.Release(marker.gameObject);
-    }
+    internal void ShowHintMarker(int x, int y) => hintMarkers?.Drop(Generator, selectBox, x, y);
 
     private void OnGameOver()
     {

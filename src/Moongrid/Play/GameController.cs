@@ -8,8 +8,9 @@ using Moongrid.Shell.Events;
 namespace Moongrid.Play;
 
 /// <summary>
-/// The board controller of the game screen: it sets a puzzle up, applies the drawing rules to the
-/// cells, keeps undo and redo, answers hints, rewards and the end of the game.
+/// The board controller of the game screen: it sets a puzzle up, turns the player's input into moves
+/// on the board model (Model/) and its changes into what the screen shows, and answers hints, rewards
+/// and the end of the game.
 /// </summary>
 public sealed partial class GameController : Component,
     IEventReceiver<GameStageEvent>, IEventReceiver<ButtonEvent>, IEventReceiver<AdEvent>
@@ -22,8 +23,6 @@ public sealed partial class GameController : Component,
         Left = 3,
         None = 4,
     }
-
-    private const int HintMarkersInAdvance = 4;
 
     /// <summary>Asks for a rewarded video; the advertising service replaces it. Its answer arrives as an <see cref="AdEvent"/>.</summary>
     public static Action<RewardAd> showRewardedAd = ad => Log.Warning($"No rewarded video service: {ad} video not shown.");
@@ -77,12 +76,9 @@ public sealed partial class GameController : Component,
 
     [NonSerialized] public NonogramXMLNode? currentNonogramData;
     [NonSerialized] public MarkMode markMode = MarkMode.Touch;
-    // The input types keep their own state (Input/); these are the parts other code reads.
-    [NonSerialized] public int requestHintAnimation;
-
+    // The input types keep their own state (Input/); this is the part other code reads.
     public Button? selectedGameModeButton { get => modes.selectedGameModeButton; set => modes.selectedGameModeButton = value; }
 
-    private ObjectPool? hintMarkerPool;
     private PuzzleColorPicture? colorPicture;
 
     private ICompletionLayer? CompletionLayer => gameCompleteLayer as ICompletionLayer;
@@ -99,11 +95,7 @@ public sealed partial class GameController : Component,
         gameStage = generator?.gameStage;
         colorStage = generator?.colorStage;
         gameHintStage = generator?.gameHintStage;
-        if (hintMarker != null)
-        {
-            hintMarker.gameObject.SetActive(false);
-            hintMarkerPool = new ObjectPool(hintMarker.gameObject, selectBoxPanel, HintMarkersInAdvance);
-        }
+        hintMarkers = new HintMarkers(hintMarker, selectBoxPanel);
 
         swipe.SetDpcm();
         markMode = MarkMode.Touch;
