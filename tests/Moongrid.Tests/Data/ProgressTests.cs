@@ -20,17 +20,17 @@ public class ProgressTests
     private static readonly Dictionary<Collection, (Func<int, int, GameProgress?> get, Action<int, int, GameProgress> set,
         Action<int, int> removeProgress, Action<int, int> addCompleted, Action<int, int> removeCompleted,
         Func<int, int, bool> isCompleted, Func<GameData, MapProgress[]> groups)> Operations = new()
-    {
-        [Collection.Normal] = (GameHelper.GetNormalGame, GameHelper.SetNormalGame, GameHelper.RemoveProgressNormalGame,
+        {
+            [Collection.Normal] = (GameHelper.GetNormalGame, GameHelper.SetNormalGame, GameHelper.RemoveProgressNormalGame,
             GameHelper.AddCompletedNormalGame, GameHelper.RemoveCompletedNormalGame, GameHelper.IsCompletedNormalGame,
             d => d.NormalMapProgress!),
-        [Collection.Story] = (GameHelper.GetStoryGame, GameHelper.SetStoryGame, GameHelper.RemoveProgressStoryGame,
+            [Collection.Story] = (GameHelper.GetStoryGame, GameHelper.SetStoryGame, GameHelper.RemoveProgressStoryGame,
             GameHelper.AddCompletedStoryGame, GameHelper.RemoveCompletedStoryGame, GameHelper.IsCompletedStoryGame,
             d => d.StoryMapProgress!),
-        [Collection.Boss] = (GameHelper.GetBossGame, GameHelper.SetBossGame, GameHelper.RemoveProgressBossGame,
+            [Collection.Boss] = (GameHelper.GetBossGame, GameHelper.SetBossGame, GameHelper.RemoveProgressBossGame,
             GameHelper.AddCompletedBossGame, GameHelper.RemoveCompletedBossGame, GameHelper.IsCompletedBossGame,
             d => d.BossMapProgress!),
-    };
+        };
 
     [Theory]
     [InlineData(Collection.Normal)]
