@@ -11,8 +11,8 @@ public class GpuUploadTests
         // 3 × 4 pixels, each holding its own (x, y) with y counted from the bottom.
         var texture = new Texture2D(3, 4);
         for (int y = 0; y < 4; y++)
-        for (int x = 0; x < 3; x++)
-            texture.SetPixel(x, y, Color.FromBytes((byte)x, (byte)y, 0));
+            for (int x = 0; x < 3; x++)
+                texture.SetPixel(x, y, Color.FromBytes((byte)x, (byte)y, 0));
         var buffer = new Color32[1];
 
         var rect = GpuTextureCache.CopyBlock(texture, new RectInt(1, 1, 2, 2), ref buffer);

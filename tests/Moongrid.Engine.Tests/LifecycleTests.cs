@@ -4,16 +4,16 @@ namespace Moongrid.Engine.Tests;
 
 public sealed class LifecycleTests : EngineFixture
 {
-    private static readonly List<string> log = new();
+    private static readonly List<string> Calls = new();
 
     private sealed class Probe : Component
     {
-        protected override void Awake() => log.Add(name + ".Awake");
-        protected override void OnEnable() => log.Add(name + ".OnEnable");
-        protected override void Start() => log.Add(name + ".Start");
-        protected override void Update() => log.Add(name + ".Update");
-        protected override void OnDisable() => log.Add(name + ".OnDisable");
-        protected override void OnDestroy() => log.Add(name + ".OnDestroy");
+        protected override void Awake() => Calls.Add(name + ".Awake");
+        protected override void OnEnable() => Calls.Add(name + ".OnEnable");
+        protected override void Start() => Calls.Add(name + ".Start");
+        protected override void Update() => Calls.Add(name + ".Update");
+        protected override void OnDisable() => Calls.Add(name + ".OnDisable");
+        protected override void OnDestroy() => Calls.Add(name + ".OnDestroy");
     }
 
     public sealed record Case(string name, Action<LifecycleTests> run, string expected)
@@ -30,7 +30,7 @@ public sealed class LifecycleTests : EngineFixture
             var child = new GameObject("c");
             child.transform.SetParent(parent.transform, false);
             child.AddComponent<Probe>();
-            log.Add("|");
+            Calls.Add("|");
             parent.SetActive(true);
             t.Step();
         }, "| c.Awake c.OnEnable c.Start c.Update"),
@@ -43,7 +43,7 @@ public sealed class LifecycleTests : EngineFixture
             probe.enabled = false;
             go.SetActive(true);
             t.Step();
-            log.Add("|");
+            Calls.Add("|");
             probe.enabled = true;
             t.Step();
         }, "a.Awake | a.OnEnable a.Start a.Update"),
@@ -109,7 +109,7 @@ public sealed class LifecycleTests : EngineFixture
             late.AddComponent<Probe>();
             new GameObject("trigger").AddComponent<Activator>().target = late;
             t.Step();
-            log.Add("|");
+            Calls.Add("|");
             t.Step();
         }, "late.Awake late.OnEnable | late.Start late.Update"),
     };
@@ -124,9 +124,9 @@ public sealed class LifecycleTests : EngineFixture
     [MemberData(nameof(Cases))]
     public void Callbacks_follow_activation(Case c)
     {
-        log.Clear();
+        Calls.Clear();
         c.run(this);
-        Assert.Equal(c.expected, string.Join(" ", log));
+        Assert.Equal(c.expected, string.Join(" ", Calls));
     }
 
     [Fact]

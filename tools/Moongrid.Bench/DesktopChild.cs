@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Moongrid.BenchClock;
 
 namespace Moongrid.Bench;
 
@@ -61,7 +62,7 @@ public sealed class DesktopChild : IDisposable
     }
 
     /// <summary>User plus system CPU seconds of the child so far, from /proc.</summary>
-    public double CpuSeconds() => ProcStat.CpuSeconds($"/proc/{process.Id}/stat");
+    public double CpuSeconds() => CpuClock.ProcessSeconds(process.Id);
 
     private void Collect(string? line)
     {
@@ -78,20 +79,5 @@ public sealed class DesktopChild : IDisposable
             process.WaitForExit(5000);
         }
         process.Dispose();
-    }
-}
-
-public static class ProcStat
-{
-    // Linux reports CPU time in clock ticks of 1/100 s.
-    private const double TicksPerSecond = 100.0;
-
-    public static double CpuSeconds(string statPath)
-    {
-        string stat = File.ReadAllText(statPath);
-        // The command name may hold spaces; the fields after it are plain numbers.
-        string[] fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
-        // utime and stime are fields 14 and 15 of the line, 12 and 13 after the name and state.
-        return (long.Parse(fields[11]) + long.Parse(fields[12])) / TicksPerSecond;
     }
 }

@@ -56,7 +56,7 @@ public static class MapBench
         GameHelper.gameData = data;
         for (int v = 0; v < data.NormalMapProgress!.Length; v++)
         {
-            for (int i = 0; i < GameHelper.GetNormalMapGroupLength(); i++) GameHelper.AddCompletedNormalGame(v, i);
+            for (int i = 0; i < GameHelper.GetNormalMapGroupLength(); i++) GameHelper.AddCompleted(PuzzleSet.Normal, v, i);
         }
         File.WriteAllText(Path.Combine(folder, "game.dat"), EncryptUtils.Encrypt(Serialize.ToJson(data)));
         return folder;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Text.RegularExpressions;
+using Moongrid.BenchClock;
 using Moongrid.Engine;
 using Moongrid.Engine.MonoGame.Host;
 
@@ -87,7 +88,7 @@ public static partial class SceneBench
         return canvas.gameObject;
     }
 
-    private static double ThreadCpuSeconds() => ProcStat.CpuSeconds("/proc/thread-self/stat");
+    private static double ThreadCpuSeconds() => CpuClock.ThreadMilliseconds() / 1000;
 
     /// <summary>Moves the whole screen a little every frame, so no frame looks like the last.</summary>
     private sealed class Wobble : Component

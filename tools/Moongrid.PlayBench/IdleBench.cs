@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using System.Globalization;
+using Moongrid.BenchClock;
 
 namespace Moongrid.PlayBench;
 
@@ -32,9 +32,9 @@ public static class IdleBench
         try
         {
             Thread.Sleep(TimeSpan.FromSeconds(SettleSeconds));
-            var before = CpuSeconds(child.Id);
+            var before = CpuClock.ProcessSeconds(child.Id);
             Thread.Sleep(TimeSpan.FromSeconds(MeasureSeconds));
-            var used = CpuSeconds(child.Id) - before;
+            var used = CpuClock.ProcessSeconds(child.Id) - before;
             var percent = used / MeasureSeconds * 100;
             Console.WriteLine($"idle 20 x 20 board in a window: {percent:F2} % of one core over {MeasureSeconds:F0} s " +
                               $"({used * 1000:F0} ms CPU); goal under {GoalPercent} %: {(percent < GoalPercent ? "met" : "MISSED")}");
@@ -45,13 +45,5 @@ public static class IdleBench
             child.Kill();
             child.WaitForExit();
         }
-    }
-
-    /// <summary>User plus system CPU of a process, from /proc (fields 14 and 15, in clock ticks of 1/100 s).</summary>
-    private static double CpuSeconds(int pid)
-    {
-        var stat = File.ReadAllText($"/proc/{pid}/stat");
-        var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
-        return (long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture)) / 100.0;
     }
 }

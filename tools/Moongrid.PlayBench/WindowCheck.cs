@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
+using Moongrid.Data;
 using Moongrid.Engine;
 using Moongrid.Shell;
 
@@ -88,7 +89,7 @@ public static class WindowCheck
         AppServices.persistentDataPath = folder;
         GameHelper.LoadContents();
         GameHelper.LoadGameData();
-        if (!GameHelper.IsCompletedNormalGame(0, 0)) return Fail("the completion was not saved");
+        if (!GameHelper.IsCompleted(PuzzleSet.Normal, 0, 0)) return Fail("the completion was not saved");
         Console.WriteLine($"window check: solved normal:0 in a {window[0]} x {window[1]} window; shot and dump agree; completion saved ({folder})");
         return 0;
     }

@@ -24,7 +24,7 @@ public sealed class MonoGameFontService : IFontService
 
     public FontFamily Family(bool isBold) => isBold ? Bold : Regular;
 
-    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool isBold) => Family(isBold).MeasureWidth(text, fontSize);
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold) => Family(bold).MeasureWidth(text, fontSize);
 
     public float LineHeight(float fontSize) => Regular.LineHeight(fontSize);
 

@@ -9,7 +9,7 @@ namespace Moongrid.Engine.MonoGame.Fonts;
 /// </summary>
 internal sealed class RecordingFontLoader : IFontLoader
 {
-    private readonly IFontLoader inner = new StbTrueTypeSharpLoader(new StbTrueTypeSharpSettings());
+    private readonly StbTrueTypeSharpLoader inner = new StbTrueTypeSharpLoader(new StbTrueTypeSharpSettings());
 
     public List<IFontSource> Sources { get; } = new();
 

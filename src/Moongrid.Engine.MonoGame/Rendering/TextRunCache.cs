@@ -62,11 +62,11 @@ public sealed class TextRunCache : IFontStashRenderer2
             if (quads.Length == 0) return (0, 0, 0, 0);
             float l = float.MaxValue, t = float.MaxValue, r = float.MinValue, b = float.MinValue;
             foreach (GlyphQuad q in quads)
-            foreach (GlyphCorner c in new[] { q.TopLeft, q.TopRight, q.BottomLeft, q.BottomRight })
-            {
-                l = MathF.Min(l, c.Position.X); t = MathF.Min(t, c.Position.Y);
-                r = MathF.Max(r, c.Position.X); b = MathF.Max(b, c.Position.Y);
-            }
+                foreach (GlyphCorner c in new[] { q.TopLeft, q.TopRight, q.BottomLeft, q.BottomRight })
+                {
+                    l = MathF.Min(l, c.Position.X); t = MathF.Min(t, c.Position.Y);
+                    r = MathF.Max(r, c.Position.X); b = MathF.Max(b, c.Position.Y);
+                }
             return (l, t, r, b);
         }
 

@@ -8,8 +8,8 @@ public sealed class AudioClip
 {
     public AudioClip(string name, float[] samples, int channels, int frequency)
     {
-        if (channels <= 0) throw new ArgumentOutOfRangeException(nameof(channels));
-        if (frequency <= 0) throw new ArgumentOutOfRangeException(nameof(frequency));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(channels);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frequency);
         this.name = name;
         this.samples = samples;
         this.channels = channels;

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Moongrid.Engine.Automation;
 
 /// <summary>An active object with its hierarchy path and its rectangle in window pixels (top-left origin).</summary>
-public readonly record struct LocatedObject(GameObject Object, string Path, Rect WindowRect, string? Text);
+public readonly record struct LocatedObject(GameObject GameObject, string Path, Rect WindowRect, string? Text);
 
 /// <summary>Finds screen objects by name and says where they are in the window.</summary>
 public sealed class ObjectLocator

@@ -56,7 +56,7 @@ public sealed class StateDump
             {
                 w.WriteStartObject();
                 w.WriteString("path", o.Path);
-                w.WriteString("name", o.Object.name);
+                w.WriteString("name", o.GameObject.name);
                 w.WriteStartArray("rect");
                 w.WriteNumberValue(Math.Round(o.WindowRect.x, 2));
                 w.WriteNumberValue(Math.Round(o.WindowRect.y, 2));
@@ -117,5 +117,5 @@ public sealed class StateDump
         w.WriteEndArray();
     }
 
-    private static IEnumerable<string> ToastsSinceLastDump() => Toasts.TakeShown();
+    private static string[] ToastsSinceLastDump() => Toasts.TakeShown();
 }

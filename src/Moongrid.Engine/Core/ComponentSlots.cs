@@ -7,7 +7,7 @@ namespace Moongrid.Engine;
 /// </summary>
 internal sealed class ComponentSlots(bool isLate)
 {
-    private static readonly Dictionary<Type, (bool update, bool late)> overrides = new();
+    private static readonly Dictionary<Type, (bool update, bool late)> OverridesByType = new();
 
     private readonly List<Component?> items = new();
     private int holes;
@@ -69,10 +69,10 @@ internal sealed class ComponentSlots(bool isLate)
 
     private bool Overrides(Type type)
     {
-        if (!overrides.TryGetValue(type, out var o))
+        if (!OverridesByType.TryGetValue(type, out var o))
         {
             o = (Declares(type, "Update"), Declares(type, "LateUpdate"));
-            overrides[type] = o;
+            OverridesByType[type] = o;
         }
         return isLate ? o.late : o.update;
     }

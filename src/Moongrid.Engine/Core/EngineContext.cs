@@ -174,8 +174,8 @@ public sealed class EngineContext
     private void ForEachEnabled(Action<Component> call)
     {
         foreach (var scene in scenes.loadedScenes.ToArray())
-        foreach (var root in scene.GetRootGameObjects())
-        foreach (var c in root.GetComponentsInChildren<Component>())
-            if (c.enableCalled) call(c);
+            foreach (var root in scene.GetRootGameObjects())
+                foreach (var c in root.GetComponentsInChildren<Component>())
+                    if (c.enableCalled) call(c);
     }
 }

@@ -175,11 +175,11 @@ public sealed class GameObject
         if (string.IsNullOrEmpty(name)) return null;
         string[] parts = name.Trim('/').Split('/');
         foreach (var scene in EngineContext.Current.scenes.loadedScenes)
-        foreach (var root in scene.roots)
-        {
-            var found = FindActive(root, parts);
-            if (found != null) return found;
-        }
+            foreach (var root in scene.roots)
+            {
+                var found = FindActive(root, parts);
+                if (found != null) return found;
+            }
         return null;
     }
 

@@ -15,7 +15,7 @@ namespace Moongrid.Engine;
 /// </summary>
 internal static class ObjectCloner
 {
-    private static readonly ConditionalWeakTable<Type, FieldInfo[]> fieldCache = new();
+    private static readonly ConditionalWeakTable<Type, FieldInfo[]> FieldCache = new();
 
     // Settings records nest only this deep; a record that refers back to itself stops here.
     private const int MaxDepth = 10;
@@ -72,7 +72,7 @@ internal static class ObjectCloner
         return value;
     }
 
-    private static FieldInfo[] SettingsFields(Type type) => fieldCache.GetValue(type, t =>
+    private static FieldInfo[] SettingsFields(Type type) => FieldCache.GetValue(type, t =>
     {
         var fields = new List<FieldInfo>();
         for (var k = t; k != null && k != typeof(object); k = k.BaseType)

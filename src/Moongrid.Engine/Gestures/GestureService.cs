@@ -10,7 +10,7 @@ namespace Moongrid.Engine.Gestures;
 /// </summary>
 public sealed class GestureService : Component
 {
-    private static readonly ConditionalWeakTable<EngineContext, GestureService> services = new();
+    private static readonly ConditionalWeakTable<EngineContext, GestureService> Instances = new();
 
     private readonly List<GestureRecognizer> recognizers = new();
     private readonly Dictionary<GestureRecognizer, HashSet<int>> captured = new();
@@ -30,12 +30,12 @@ public sealed class GestureService : Component
         get
         {
             EngineContext context = EngineContext.Current;
-            if (services.TryGetValue(context, out GestureService? service) && !service.isDestroyed)
+            if (Instances.TryGetValue(context, out GestureService? service) && !service.isDestroyed)
             {
                 return service;
             }
             service = new GameObject(nameof(GestureService)).AddComponent<GestureService>();
-            services.AddOrUpdate(context, service);
+            Instances.AddOrUpdate(context, service);
             return service;
         }
     }

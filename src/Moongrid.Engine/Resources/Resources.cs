@@ -13,11 +13,11 @@ public static class Resources
     private static readonly string[] TextureExtensions = [".png", ".jpg", ".jpeg"];
     private static readonly string[] AudioExtensions = [".ogg", ".wav"];
 
-    private static readonly Dictionary<string, string> texts = new();
-    private static readonly Dictionary<string, Texture2D> textures = new();
-    private static readonly Dictionary<string, Sprite> sprites = new();
-    private static readonly Dictionary<string, AudioClip> clips = new();
-    private static readonly Dictionary<string, Sprite[]> strips = new();
+    private static readonly Dictionary<string, string> Texts = new();
+    private static readonly Dictionary<string, Texture2D> Textures = new();
+    private static readonly Dictionary<string, Sprite> Sprites = new();
+    private static readonly Dictionary<string, AudioClip> Clips = new();
+    private static readonly Dictionary<string, Sprite[]> Strips = new();
     private static SpriteManifest? manifest;
 
     // One sprite pixel is one canvas unit.
@@ -37,19 +37,19 @@ public static class Resources
 
     public static void ClearCache()
     {
-        texts.Clear();
-        textures.Clear();
-        sprites.Clear();
-        clips.Clear();
-        strips.Clear();
+        Texts.Clear();
+        Textures.Clear();
+        Sprites.Clear();
+        Clips.Clear();
+        Strips.Clear();
         manifest = null;
     }
 
     public static string LoadText(string path) =>
-        Load(texts, path, TextExtensions, file => Encoding.UTF8.GetString(File.ReadAllBytes(file)).TrimStart('\uFEFF'));
+        Load(Texts, path, TextExtensions, file => Encoding.UTF8.GetString(File.ReadAllBytes(file)).TrimStart('\uFEFF'));
 
     public static Texture2D LoadTexture(string path) =>
-        Load(textures, path, TextureExtensions, file =>
+        Load(Textures, path, TextureExtensions, file =>
         {
             var texture = Texture2D.LoadPng(File.ReadAllBytes(file));
             texture.name = Path.GetFileName(path);
@@ -59,16 +59,16 @@ public static class Resources
     /// <summary>The texture as one sprite (the first frame of a strip).</summary>
     public static Sprite LoadSprite(string path)
     {
-        if (sprites.TryGetValue(path, out var cached)) return cached;
+        if (Sprites.TryGetValue(path, out var cached)) return cached;
         var sprite = LoadSprites(path)[0];
-        sprites[path] = sprite;
+        Sprites[path] = sprite;
         return sprite;
     }
 
     /// <summary>The frames of a horizontal strip, left to right; one sprite for a plain picture.</summary>
     public static Sprite[] LoadSprites(string path)
     {
-        if (strips.TryGetValue(path, out var cached)) return cached;
+        if (Strips.TryGetValue(path, out var cached)) return cached;
         var texture = LoadTexture(path);
         manifest ??= SpriteManifest.Read(FindFile(SpriteManifest.Path, [".json"]));
         var settings = manifest.Get(path);
@@ -77,12 +77,12 @@ public static class Resources
         var result = new Sprite[frames];
         for (int i = 0; i < frames; i++)
             result[i] = MakeSprite(texture, new Rect(i * frameWidth, 0, frameWidth, texture.height), settings);
-        strips[path] = result;
+        Strips[path] = result;
         return result;
     }
 
     public static AudioClip LoadAudioClip(string path) =>
-        Load(clips, path, AudioExtensions, file => AudioClip.Decode(File.ReadAllBytes(file), Path.GetFileName(path),
+        Load(Clips, path, AudioExtensions, file => AudioClip.Decode(File.ReadAllBytes(file), Path.GetFileName(path),
             Path.GetExtension(file)));
 
     public static bool TryLoadText(string path, out string text) => TryLoad(LoadText, path, out text!);

@@ -33,7 +33,7 @@ public sealed class Sprite
         if (rect.x < 0 || rect.y < 0 || rect.xMax > texture.width || rect.yMax > texture.height)
             throw new ArgumentOutOfRangeException(nameof(rect),
                 $"sprite rectangle {rect} lies outside the {texture.width}x{texture.height} texture");
-        if (pixelsPerUnit <= 0) throw new ArgumentOutOfRangeException(nameof(pixelsPerUnit));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(pixelsPerUnit);
         return new Sprite(texture, rect, pivot, pixelsPerUnit, border) { name = texture.name };
     }
 

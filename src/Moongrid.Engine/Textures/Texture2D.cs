@@ -113,8 +113,8 @@ public sealed class Texture2D
         CheckBlock(x, y, blockWidth, blockHeight);
         var result = new Color[blockWidth * blockHeight];
         for (int row = 0; row < blockHeight; row++)
-        for (int col = 0; col < blockWidth; col++)
-            result[row * blockWidth + col] = pixels[Index(x + col, y + row)];
+            for (int col = 0; col < blockWidth; col++)
+                result[row * blockWidth + col] = pixels[Index(x + col, y + row)];
         return result;
     }
 
@@ -136,8 +136,8 @@ public sealed class Texture2D
         CheckBlock(x, y, blockWidth, blockHeight);
         CheckLength(colors.Length, blockWidth, blockHeight);
         for (int row = 0; row < blockHeight; row++)
-        for (int col = 0; col < blockWidth; col++)
-            pixels[Index(x + col, y + row)] = colors[row * blockWidth + col];
+            for (int col = 0; col < blockWidth; col++)
+                pixels[Index(x + col, y + row)] = colors[row * blockWidth + col];
         pendingRect = pendingRect.Union(new RectInt(x, y, blockWidth, blockHeight));
     }
 

@@ -12,12 +12,12 @@ public readonly struct Sequence : ITweenHandle, IEquatable<Sequence>
     internal Sequence(SequenceCore core)
     {
         this.core = core;
-        version = core.Version;
+        version = core.version;
     }
 
     TweenCore? ITweenHandle.Live => Live;
 
-    private SequenceCore? Live => core is not null && core.Version == version && !core.IsKilled ? core : null;
+    private SequenceCore? Live => core is not null && core.version == version && !core.isKilled ? core : null;
 
     /// <summary>Places a tween at the end of the timeline.</summary>
     public Sequence Append<T>(T tween) where T : struct, ITweenHandle
@@ -63,7 +63,7 @@ public readonly struct Sequence : ITweenHandle, IEquatable<Sequence>
     public Sequence AppendCallback(Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        Live?.InsertCallback(Live.Duration, callback);
+        Live?.InsertCallback(Live.duration, callback);
         return this;
     }
 
@@ -78,7 +78,7 @@ public readonly struct Sequence : ITweenHandle, IEquatable<Sequence>
     private TweenCore Adoptable<T>(T tween) where T : struct, ITweenHandle
     {
         TweenCore child = tween.Live ?? throw new InvalidOperationException("Only a live tween can be placed in a sequence.");
-        if (child.Manager != core!.Manager)
+        if (child.manager != core!.manager)
         {
             throw new InvalidOperationException("A sequence can only hold tweens of its own manager.");
         }

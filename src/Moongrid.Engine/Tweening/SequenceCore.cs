@@ -17,7 +17,7 @@ internal sealed class SequenceCore : TweenCore
     private double cursor = -1;
     private long renderedCycle;
 
-    internal SequenceCore Root => Parent?.Root ?? this;
+    internal SequenceCore Root => parent?.Root ?? this;
 
     internal IEnumerable<TweenCore> Children
     {
@@ -37,11 +37,11 @@ internal sealed class SequenceCore : TweenCore
     {
         Adopt(tween);
         AddItem(new Item(time, tween, null));
-        Duration = Math.Max(Duration, time + tween.Span);
+        duration = Math.Max(duration, time + tween.Span);
         lastInsertTime = time;
     }
 
-    internal void Append(TweenCore tween) => Insert(Duration, tween);
+    internal void Append(TweenCore tween) => Insert(duration, tween);
 
     internal void Join(TweenCore tween) => Insert(lastInsertTime, tween);
 
@@ -56,8 +56,8 @@ internal sealed class SequenceCore : TweenCore
     internal void AppendInterval(double seconds)
     {
         EnsureBuilding();
-        lastInsertTime = Duration;
-        Duration += seconds;
+        lastInsertTime = duration;
+        duration += seconds;
     }
 
     internal void PrependInterval(double seconds)
@@ -70,7 +70,7 @@ internal sealed class SequenceCore : TweenCore
     {
         EnsureBuilding();
         AddItem(new Item(time, null, callback));
-        Duration = Math.Max(Duration, time);
+        duration = Math.Max(duration, time);
     }
 
     protected override void Startup()
@@ -124,13 +124,13 @@ internal sealed class SequenceCore : TweenCore
         renderedCycle = 0;
     }
 
-    private bool IsBackwardsCycle(long cycle) => LoopType == LoopType.Yoyo && cycle % 2 == 1;
+    private bool IsBackwardsCycle(long cycle) => loopType == LoopType.Yoyo && cycle % 2 == 1;
 
-    private double EndOfCycle(long cycle) => IsBackwardsCycle(cycle) ? 0 : Duration;
+    private double EndOfCycle(long cycle) => IsBackwardsCycle(cycle) ? 0 : duration;
 
     private void BeginCycle(long cycle)
     {
-        if (LoopType == LoopType.Restart)
+        if (loopType == LoopType.Restart)
         {
             RenderRewound();
             renderedCycle = cycle;
@@ -164,7 +164,7 @@ internal sealed class SequenceCore : TweenCore
                 else
                 {
                     TweenCore child = item.Tween!;
-                    if (from >= item.Start + child.Span && child.IsComplete)
+                    if (from >= item.Start + child.Span && child.isComplete)
                     {
                         continue;
                     }
@@ -199,7 +199,7 @@ internal sealed class SequenceCore : TweenCore
         {
             throw new InvalidOperationException("A sequence cannot contain itself.");
         }
-        if (tween.Parent is not null)
+        if (tween.parent is not null)
         {
             throw new InvalidOperationException("That tween already belongs to a sequence.");
         }
@@ -207,17 +207,17 @@ internal sealed class SequenceCore : TweenCore
         {
             throw new InvalidOperationException("An endless tween cannot be placed in a sequence.");
         }
-        if (tween.HasStarted || tween.DelayElapsed > 0)
+        if (tween.hasStarted || tween.delayElapsed > 0)
         {
             throw new InvalidOperationException("A tween that has already begun cannot be placed in a sequence.");
         }
-        tween.Parent = this;
-        tween.IsPlaying = false;
+        tween.parent = this;
+        tween.isPlaying = false;
     }
 
     private void EnsureBuilding()
     {
-        if (HasStarted || DelayElapsed > 0)
+        if (hasStarted || delayElapsed > 0)
         {
             throw new InvalidOperationException("A sequence cannot be changed once it has begun.");
         }
@@ -239,7 +239,7 @@ internal sealed class SequenceCore : TweenCore
         {
             items[i] = items[i] with { Start = items[i].Start + seconds };
         }
-        Duration += seconds;
+        duration += seconds;
         lastInsertTime += seconds;
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Moongrid.Engine.Tweening;
@@ -75,7 +76,7 @@ public static class TextTyping
                 if (span.color is Color color)
                 {
                     Color32 c = color;
-                    output.Append($"<color=#{c.r:X2}{c.g:X2}{c.b:X2}{c.a:X2}>");
+                    output.Append(CultureInfo.InvariantCulture, $"<color=#{c.r:X2}{c.g:X2}{c.b:X2}{c.a:X2}>");
                 }
                 output.Append(plain, span.start, length);
                 if (span.color is not null)

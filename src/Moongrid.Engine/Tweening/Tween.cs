@@ -9,10 +9,10 @@ public readonly struct Tween : ITweenHandle, IEquatable<Tween>
     internal Tween(TweenCore core)
     {
         this.core = core;
-        version = core.Version;
+        version = core.version;
     }
 
-    TweenCore? ITweenHandle.Live => core is not null && core.Version == version && !core.IsKilled ? core : null;
+    TweenCore? ITweenHandle.Live => core is not null && core.version == version && !core.isKilled ? core : null;
 
     private TweenerCore? Tweener => ((ITweenHandle)this).Live as TweenerCore;
 
@@ -21,7 +21,7 @@ public readonly struct Tween : ITweenHandle, IEquatable<Tween>
     {
         if (Tweener is { } tweener)
         {
-            tweener.Ease = ease;
+            tweener.ease = ease;
         }
         return this;
     }
@@ -30,9 +30,9 @@ public readonly struct Tween : ITweenHandle, IEquatable<Tween>
     public Tween SetRelative(bool relative = true)
     {
         // Once From has placed the value, both ends are fixed.
-        if (Tweener is { } tweener && !tweener.HasStarted && !tweener.IsFrom)
+        if (Tweener is { } tweener && !tweener.hasStarted && !tweener.isFrom)
         {
-            tweener.Relative = relative;
+            tweener.relative = relative;
         }
         return this;
     }
@@ -45,12 +45,12 @@ public readonly struct Tween : ITweenHandle, IEquatable<Tween>
     {
         if (Tweener is { } tweener)
         {
-            if (tweener.HasStarted || tweener.IsFrom)
+            if (tweener.hasStarted || tweener.isFrom)
             {
                 throw new InvalidOperationException("From is set once, before the tween begins.");
             }
             tweener.MakeFrom(relative);
-            tweener.IsFrom = true;
+            tweener.isFrom = true;
         }
         return this;
     }

@@ -9,33 +9,33 @@ internal abstract class TweenCore
     /// <summary>Times this close to a boundary count as on it, so stepped clocks land on exact ends.</summary>
     internal const double TimeEpsilon = 1e-6;
 
-    internal TweenManager? Manager;
-    internal int Version;
-    internal SequenceCore? Parent;
+    internal TweenManager? manager;
+    internal int version;
+    internal SequenceCore? parent;
 
-    internal object? Target;
-    internal object? Id;
-    internal double Delay;
-    internal double Duration;
-    internal int Loops = 1;
-    internal LoopType LoopType;
-    internal bool Unscaled;
-    internal bool AutoKill = true;
+    internal object? target;
+    internal object? id;
+    internal double delay;
+    internal double duration;
+    internal int loops = 1;
+    internal LoopType loopType;
+    internal bool unscaled;
+    internal bool autoKill = true;
 
-    internal Action? OnPlay;
-    internal Action? OnStart;
-    internal Action? OnUpdate;
-    internal Action? OnComplete;
-    internal Action? OnKill;
-    internal Action? OnRewind;
-    internal Action? OnPause;
+    internal Action? onPlay;
+    internal Action? onStart;
+    internal Action? onUpdate;
+    internal Action? onComplete;
+    internal Action? onKill;
+    internal Action? onRewind;
+    internal Action? onPause;
 
-    internal double DelayElapsed;
-    internal double Position;
-    internal bool IsPlaying;
-    internal bool HasStarted;
-    internal bool IsComplete;
-    internal bool IsKilled;
+    internal double delayElapsed;
+    internal double position;
+    internal bool isPlaying;
+    internal bool hasStarted;
+    internal bool isComplete;
+    internal bool isKilled;
 
     // OnPlay is owed from the moment the tween is set playing until it next moves.
     private bool playPending;
@@ -60,14 +60,14 @@ internal abstract class TweenCore
         }
     }
 
-    internal bool IsEndless => Loops < 0;
+    internal bool IsEndless => loops < 0;
 
-    internal double FullDuration => IsEndless ? double.PositiveInfinity : Duration * Loops;
+    internal double FullDuration => IsEndless ? double.PositiveInfinity : duration * loops;
 
     /// <summary>The time the tween occupies inside a sequence: its delay and all its cycles.</summary>
-    internal double Span => Delay + FullDuration;
+    internal double Span => delay + FullDuration;
 
-    internal bool IsDead => IsKilled || (Parent?.Root.IsKilled ?? false);
+    internal bool IsDead => isKilled || (parent?.Root.isKilled ?? false);
 
     /// <summary>Reads the start values and applies any settings that wait for the tween to begin.</summary>
     protected abstract void Startup();
@@ -80,23 +80,23 @@ internal abstract class TweenCore
 
     internal virtual void Clear()
     {
-        Manager = null;
-        Parent = null;
-        Target = null;
-        Id = null;
-        Delay = 0;
-        Duration = 0;
-        Loops = 1;
-        LoopType = LoopType.Restart;
-        Unscaled = false;
-        AutoKill = true;
-        OnPlay = OnStart = OnUpdate = OnComplete = OnKill = OnRewind = OnPause = null;
-        DelayElapsed = 0;
-        Position = 0;
-        IsPlaying = false;
-        HasStarted = false;
-        IsComplete = false;
-        IsKilled = false;
+        manager = null;
+        parent = null;
+        target = null;
+        id = null;
+        delay = 0;
+        duration = 0;
+        loops = 1;
+        loopType = LoopType.Restart;
+        unscaled = false;
+        autoKill = true;
+        onPlay = onStart = onUpdate = onComplete = onKill = onRewind = onPause = null;
+        delayElapsed = 0;
+        position = 0;
+        isPlaying = false;
+        hasStarted = false;
+        isComplete = false;
+        isKilled = false;
         playPending = false;
         enteredAsChild = false;
     }
@@ -104,94 +104,94 @@ internal abstract class TweenCore
     /// <summary>Starts the clock of a freshly made tween; it moves from the next update on.</summary>
     internal void Launch()
     {
-        IsPlaying = true;
+        isPlaying = true;
         playPending = true;
     }
 
     /// <summary>Advances a tween that runs on its own by <paramref name="dt"/> seconds.</summary>
     internal void Step(double dt)
     {
-        if (!IsPlaying || IsComplete || IsKilled)
+        if (!isPlaying || isComplete || isKilled)
         {
             return;
         }
-        if (DelayElapsed < Delay)
+        if (delayElapsed < delay)
         {
-            DelayElapsed += dt;
-            if (DelayElapsed < Delay - TimeEpsilon)
+            delayElapsed += dt;
+            if (delayElapsed < delay - TimeEpsilon)
             {
                 return;
             }
-            dt = Math.Max(0, DelayElapsed - Delay);
-            DelayElapsed = Delay;
+            dt = Math.Max(0, delayElapsed - delay);
+            delayElapsed = delay;
         }
         if (playPending)
         {
             playPending = false;
-            Fire(OnPlay, "OnPlay");
-            if (IsDead || !IsPlaying)
+            Fire(onPlay, "OnPlay");
+            if (IsDead || !isPlaying)
             {
                 return;
             }
         }
         // A frame that moves no time (the game paused by time scale) changes nothing once the tween is under way.
-        bool underWay = HasStarted;
+        bool underWay = hasStarted;
         if (!EnsureStarted() || (underWay && dt <= 0))
         {
             return;
         }
-        MoveTo(Position + dt, runCallbacks: true);
+        MoveTo(position + dt, runCallbacks: true);
     }
 
     internal void Play()
     {
-        if (IsPlaying || IsComplete)
+        if (isPlaying || isComplete)
         {
             return;
         }
-        IsPlaying = true;
+        isPlaying = true;
         playPending = true;
     }
 
     internal void Pause()
     {
-        if (!IsPlaying)
+        if (!isPlaying)
         {
             return;
         }
-        IsPlaying = false;
+        isPlaying = false;
         playPending = false;
-        Fire(OnPause, "OnPause");
+        Fire(onPause, "OnPause");
     }
 
     internal void Rewind()
     {
         GoBackToStart();
-        IsPlaying = false;
+        isPlaying = false;
         playPending = false;
-        Fire(OnRewind, "OnRewind");
+        Fire(onRewind, "OnRewind");
     }
 
     internal void Restart()
     {
         GoBackToStart();
-        IsPlaying = true;
+        isPlaying = true;
         playPending = true;
     }
 
     /// <summary>Jumps to the end (of the current cycle for an endless tween) and completes.</summary>
     internal void Complete()
     {
-        if (IsComplete || IsDead)
+        if (isComplete || IsDead)
         {
             return;
         }
-        DelayElapsed = Delay;
+        delayElapsed = delay;
         if (!EnsureStarted())
         {
             return;
         }
-        double end = IsEndless ? EndOfCycleAt(Position) : FullDuration;
+        double end = IsEndless ? EndOfCycleAt(position) : FullDuration;
         MoveTo(end, runCallbacks: true, forceEnd: true);
     }
 
@@ -203,19 +203,19 @@ internal abstract class TweenCore
             return;
         }
         time = Math.Clamp(time, 0, FullDuration);
-        DelayElapsed = Delay;
+        delayElapsed = delay;
         if (!EnsureStarted())
         {
             return;
         }
-        if (time < Position)
+        if (time < position)
         {
             RenderRewound();
-            Position = 0;
+            position = 0;
         }
-        IsComplete = false;
+        isComplete = false;
         MoveTo(time, runCallbacks: false);
-        if (IsDead || IsComplete)
+        if (IsDead || isComplete)
         {
             return;
         }
@@ -225,7 +225,7 @@ internal abstract class TweenCore
         }
         else
         {
-            IsPlaying = false;
+            isPlaying = false;
             playPending = false;
         }
     }
@@ -237,7 +237,7 @@ internal abstract class TweenCore
     /// </summary>
     internal void SeekAsChild(double time, bool runCallbacks)
     {
-        double position = time - Delay;
+        double position = time - delay;
         if (position < 0)
         {
             ResetAsChild();
@@ -246,7 +246,7 @@ internal abstract class TweenCore
         if (!enteredAsChild)
         {
             enteredAsChild = true;
-            Fire(OnPlay, "OnPlay");
+            Fire(onPlay, "OnPlay");
             if (IsDead)
             {
                 return;
@@ -262,78 +262,74 @@ internal abstract class TweenCore
     /// <summary>Puts a tween of a sequence back to before its first moment, without callbacks.</summary>
     internal void ResetAsChild()
     {
-        if (enteredAsChild && HasStarted)
+        if (enteredAsChild && hasStarted)
         {
             RenderRewound();
         }
         enteredAsChild = false;
-        IsComplete = false;
-        Position = 0;
+        isComplete = false;
+        position = 0;
     }
 
     private bool EnsureStarted()
     {
-        if (HasStarted)
+        if (hasStarted)
         {
             return true;
         }
-        HasStarted = true;
+        hasStarted = true;
         Startup();
-        Fire(OnStart, "OnStart");
+        Fire(onStart, "OnStart");
         return !IsDead;
     }
 
     private void GoBackToStart()
     {
-        if (HasStarted)
+        if (hasStarted)
         {
             RenderRewound();
         }
-        Position = 0;
-        DelayElapsed = 0;
-        IsComplete = false;
+        position = 0;
+        delayElapsed = 0;
+        isComplete = false;
     }
 
-    private void MoveTo(double position, bool runCallbacks, bool forceEnd = false)
+    private void MoveTo(double to, bool runCallbacks, bool forceEnd = false)
     {
-        bool wasComplete = IsComplete;
-        bool atEnd = forceEnd || position >= FullDuration - TimeEpsilon;
-        if (atEnd && !IsEndless)
-        {
-            position = FullDuration;
-        }
-        Position = position;
+        bool wasComplete = isComplete;
+        bool atEnd = forceEnd || to >= FullDuration - TimeEpsilon;
+        position = atEnd && !IsEndless ? FullDuration : to;
         Render(position, atEnd, runCallbacks);
         if (IsDead)
         {
             return;
         }
-        Fire(OnUpdate, "OnUpdate");
+        Fire(onUpdate, "OnUpdate");
         if (IsDead || !atEnd || wasComplete)
         {
             return;
         }
-        IsComplete = true;
-        if (Parent is null)
+        isComplete = true;
+        if (parent is null)
         {
-            IsPlaying = false;
+            isPlaying = false;
             playPending = false;
         }
-        Fire(OnComplete, "OnComplete");
-        if (Parent is null && AutoKill && !IsKilled)
+        Fire(onComplete, "OnComplete");
+        if (parent is null && autoKill && !isKilled)
         {
-            Manager?.KillCore(this, complete: false);
+            manager?.KillCore(this, complete: false);
         }
     }
 
     private double EndOfCycleAt(double position)
     {
-        if (Duration <= 0)
+        if (duration <= 0)
         {
             return position;
         }
-        double cycles = Math.Floor(position / Duration + TimeEpsilon) + 1;
-        return cycles * Duration;
+        double cycles = Math.Floor(position / duration + TimeEpsilon) + 1;
+        return cycles * duration;
     }
 
     /// <summary>
@@ -345,24 +341,24 @@ internal abstract class TweenCore
     {
         long cycle;
         double time;
-        if (Duration <= 0)
+        if (duration <= 0)
         {
-            cycle = IsEndless ? 0 : Math.Max(Loops, 1) - 1;
+            cycle = IsEndless ? 0 : Math.Max(loops, 1) - 1;
             time = 0;
         }
         else if (atEnd)
         {
-            cycle = Math.Max(0, (long)Math.Ceiling(position / Duration - TimeEpsilon) - 1);
-            time = Duration;
+            cycle = Math.Max(0, (long)Math.Ceiling(position / duration - TimeEpsilon) - 1);
+            time = duration;
         }
         else
         {
-            cycle = (long)Math.Floor(position / Duration + TimeEpsilon);
-            time = Math.Max(0, position - cycle * Duration);
+            cycle = (long)Math.Floor(position / duration + TimeEpsilon);
+            time = Math.Max(0, position - cycle * duration);
         }
-        bool backwards = LoopType == LoopType.Yoyo && cycle % 2 == 1;
-        double timeline = backwards ? Duration - time : time;
-        double progress = Duration > 0 ? timeline / Duration : (backwards ? 0 : 1);
+        bool backwards = loopType == LoopType.Yoyo && cycle % 2 == 1;
+        double timeline = backwards ? duration - time : time;
+        double progress = duration > 0 ? timeline / duration : (backwards ? 0 : 1);
         return (cycle, timeline, progress);
     }
 }

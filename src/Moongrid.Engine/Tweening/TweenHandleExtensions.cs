@@ -12,17 +12,17 @@ public static class TweenHandleExtensions
         /// <summary>True until the tween is killed (a finished tween with auto-kill on is killed at once).</summary>
         public bool IsActive => tween.Live is not null;
 
-        public bool IsPlaying => tween.Live is { } core && core.IsPlaying && !core.IsComplete;
+        public bool IsPlaying => tween.Live is { } core && core.isPlaying && !core.isComplete;
 
-        public bool IsComplete => tween.Live?.IsComplete ?? false;
+        public bool IsComplete => tween.Live?.isComplete ?? false;
 
         /// <summary>The length of one cycle, without the delay.</summary>
-        public float Duration => (float)(tween.Live?.Duration ?? 0);
+        public float Duration => (float)(tween.Live?.duration ?? 0);
 
         /// <summary>Seconds played past the delay, over all cycles so far.</summary>
-        public float Elapsed => (float)(tween.Live?.Position ?? 0);
+        public float Elapsed => (float)(tween.Live?.position ?? 0);
 
-        public float Delay => (float)(tween.Live?.Delay ?? 0);
+        public float Delay => (float)(tween.Live?.delay ?? 0);
 
         public T SetDelay(float seconds)
         {
@@ -33,7 +33,7 @@ public static class TweenHandleExtensions
             if (tween.Live is { } core)
             {
                 EnsureNotPlaced(core, "delay");
-                core.Delay = seconds;
+                core.delay = seconds;
             }
             return tween;
         }
@@ -48,8 +48,8 @@ public static class TweenHandleExtensions
             if (tween.Live is { } core)
             {
                 EnsureNotPlaced(core, "loops");
-                core.Loops = loops;
-                core.LoopType = loopType;
+                core.loops = loops;
+                core.loopType = loopType;
             }
             return tween;
         }
@@ -59,7 +59,7 @@ public static class TweenHandleExtensions
         {
             if (tween.Live is { } core)
             {
-                core.Unscaled = unscaled;
+                core.unscaled = unscaled;
             }
             return tween;
         }
@@ -69,7 +69,7 @@ public static class TweenHandleExtensions
         {
             if (tween.Live is { } core)
             {
-                core.AutoKill = autoKill;
+                core.autoKill = autoKill;
             }
             return tween;
         }
@@ -78,7 +78,7 @@ public static class TweenHandleExtensions
         {
             if (tween.Live is { } core)
             {
-                core.Id = id;
+                core.id = id;
             }
             return tween;
         }
@@ -88,28 +88,28 @@ public static class TweenHandleExtensions
         {
             if (tween.Live is { } core)
             {
-                core.Target = target;
+                core.target = target;
             }
             return tween;
         }
 
         /// <summary>Runs whenever the tween starts playing: after its delay, and again after each resume or restart.</summary>
-        public T OnPlay(Action? callback) => tween.WithCallback(core => core.OnPlay = callback);
+        public T OnPlay(Action? callback) => tween.WithCallback(core => core.onPlay = callback);
 
         /// <summary>Runs once, when the delay is over and the tween first moves.</summary>
-        public T OnStart(Action? callback) => tween.WithCallback(core => core.OnStart = callback);
+        public T OnStart(Action? callback) => tween.WithCallback(core => core.onStart = callback);
 
         /// <summary>Runs every frame the tween changes its value.</summary>
-        public T OnUpdate(Action? callback) => tween.WithCallback(core => core.OnUpdate = callback);
+        public T OnUpdate(Action? callback) => tween.WithCallback(core => core.onUpdate = callback);
 
-        public T OnComplete(Action? callback) => tween.WithCallback(core => core.OnComplete = callback);
+        public T OnComplete(Action? callback) => tween.WithCallback(core => core.onComplete = callback);
 
         /// <summary>Runs when the tween is removed: killed, or finished with auto-kill on.</summary>
-        public T OnKill(Action? callback) => tween.WithCallback(core => core.OnKill = callback);
+        public T OnKill(Action? callback) => tween.WithCallback(core => core.onKill = callback);
 
-        public T OnRewind(Action? callback) => tween.WithCallback(core => core.OnRewind = callback);
+        public T OnRewind(Action? callback) => tween.WithCallback(core => core.onRewind = callback);
 
-        public T OnPause(Action? callback) => tween.WithCallback(core => core.OnPause = callback);
+        public T OnPause(Action? callback) => tween.WithCallback(core => core.onPause = callback);
 
         /// <summary>Resumes a paused tween. A finished one stays finished: use <c>Restart</c>.</summary>
         public T Play() => tween.Control(core => core.Play());
@@ -134,7 +134,7 @@ public static class TweenHandleExtensions
             if (tween.Live is { } core)
             {
                 EnsureNotPlaced(core, "control");
-                core.Manager!.KillCore(core, complete);
+                core.manager!.KillCore(core, complete);
             }
         }
 
@@ -160,7 +160,7 @@ public static class TweenHandleExtensions
 
     private static void EnsureNotPlaced(TweenCore core, string what)
     {
-        if (core.Parent is not null)
+        if (core.parent is not null)
         {
             throw new InvalidOperationException($"A tween placed in a sequence is run by the sequence; its {what} cannot be changed on its own.");
         }

@@ -31,7 +31,7 @@ public sealed class TweenManager
     public int ActiveCount => CountLive(_ => true);
 
     /// <summary>Live tweens that are playing and not finished: while this is above zero something animates.</summary>
-    public int PlayingCount => CountLive(core => core.IsPlaying && !core.IsComplete);
+    public int PlayingCount => CountLive(core => core.isPlaying && !core.isComplete);
 
     /// <summary>Raises the pool's capacity; a smaller figure than the current one is ignored.</summary>
     public void SetCapacity(int tweeners, int sequences)
@@ -72,8 +72,8 @@ public sealed class TweenManager
     {
         ArgumentNullException.ThrowIfNull(action);
         var core = pool.Rent<IntervalTween>();
-        core.Duration = CheckedDuration(seconds);
-        core.OnComplete = action;
+        core.duration = CheckedDuration(seconds);
+        core.onComplete = action;
         Launch(core);
         return new Tween(core);
     }
@@ -90,14 +90,14 @@ public sealed class TweenManager
     public int Kill(object target, bool complete = false)
     {
         ArgumentNullException.ThrowIfNull(target);
-        return KillWhere(core => Equals(core.Target, target), complete);
+        return KillWhere(core => Equals(core.target, target), complete);
     }
 
     /// <summary>Kills every tween and sequence whose id is <paramref name="id"/>; returns how many.</summary>
     public int KillById(object id, bool complete = false)
     {
         ArgumentNullException.ThrowIfNull(id);
-        return KillWhere(core => Equals(core.Id, id), complete);
+        return KillWhere(core => Equals(core.id, id), complete);
     }
 
     public int KillAll(bool complete = false) => KillWhere(_ => true, complete);
@@ -106,7 +106,7 @@ public sealed class TweenManager
     public bool IsTweening(object target)
     {
         ArgumentNullException.ThrowIfNull(target);
-        return CountLive(core => !core.IsComplete && Equals(core.Target, target)) > 0;
+        return CountLive(core => !core.isComplete && Equals(core.target, target)) > 0;
     }
 
     public void Update(float deltaTime, float unscaledDeltaTime)
@@ -120,23 +120,23 @@ public sealed class TweenManager
             for (int i = 0; i < running.Count; i++)
             {
                 TweenCore core = running[i];
-                if (core.IsKilled || core.Parent is not null)
+                if (core.isKilled || core.parent is not null)
                 {
                     continue;
                 }
-                if (TargetIsGone(core.Target))
+                if (TargetIsGone(core.target))
                 {
                     KillCore(core, complete: false);
                     continue;
                 }
                 try
                 {
-                    core.Step(core.Unscaled ? unscaledDeltaTime : deltaTime);
+                    core.Step(core.unscaled ? unscaledDeltaTime : deltaTime);
                 }
                 catch (Exception e)
                 {
                     // A setter that throws (its object gone, say) would throw every frame: the tween is dropped.
-                    Log.Error($"tween of {core.Target?.ToString() ?? "no target"} stopped: {e}");
+                    Log.Error($"tween of {core.target?.ToString() ?? "no target"} stopped: {e}");
                     KillCore(core, complete: false);
                 }
             }
@@ -159,14 +159,14 @@ public sealed class TweenManager
 
     internal void KillCore(TweenCore core, bool complete)
     {
-        if (core.IsKilled)
+        if (core.isKilled)
         {
             return;
         }
         if (complete)
         {
             core.Complete();
-            if (core.IsKilled)
+            if (core.isKilled)
             {
                 return;
             }
@@ -178,9 +178,9 @@ public sealed class TweenManager
 
     private static void MarkKilled(TweenCore core)
     {
-        core.IsKilled = true;
-        core.IsPlaying = false;
-        core.Version++;
+        core.isKilled = true;
+        core.isPlaying = false;
+        core.version++;
         if (core is SequenceCore sequence)
         {
             foreach (TweenCore child in sequence.Children)
@@ -188,7 +188,7 @@ public sealed class TweenManager
                 MarkKilled(child);
             }
         }
-        TweenCore.Fire(core.OnKill, "OnKill");
+        TweenCore.Fire(core.onKill, "OnKill");
     }
 
     private Tween MakeTweener<T, TMath>(Func<T> getter, Action<T> setter, T endValue, float duration)
@@ -217,7 +217,7 @@ public sealed class TweenManager
 
     private void Launch(TweenCore core)
     {
-        core.Manager = this;
+        core.manager = this;
         core.Launch();
         (updating ? madeDuringUpdate : running).Add(core);
     }
@@ -247,7 +247,7 @@ public sealed class TweenManager
     {
         foreach (TweenCore core in from)
         {
-            if (!core.IsKilled && core.Parent is null && match(core))
+            if (!core.isKilled && core.parent is null && match(core))
             {
                 into.Add(core);
             }
@@ -261,7 +261,7 @@ public sealed class TweenManager
         {
             foreach (TweenCore core in list)
             {
-                if (!core.IsKilled && core.Parent is null && match(core))
+                if (!core.isKilled && core.parent is null && match(core))
                 {
                     count++;
                 }
@@ -273,7 +273,7 @@ public sealed class TweenManager
     /// <summary>Drops killed tweens (returning them to the pool) and tweens now owned by a sequence.</summary>
     private void Compact()
     {
-        if (!hasRemovals && !running.Exists(core => core.Parent is not null))
+        if (!hasRemovals && !running.Exists(core => core.parent is not null))
         {
             return;
         }
@@ -286,11 +286,11 @@ public sealed class TweenManager
     // its manager, which marks one already taken back).
     private bool Drop(TweenCore core)
     {
-        if (core.Parent is not null || core.Manager is null)
+        if (core.parent is not null || core.manager is null)
         {
             return true;
         }
-        if (core.IsKilled)
+        if (core.isKilled)
         {
             pool.Return(core);
             return true;

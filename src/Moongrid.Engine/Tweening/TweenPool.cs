@@ -42,7 +42,7 @@ internal sealed class TweenPool
         {
             foreach (TweenCore child in sequence.Children.ToArray())
             {
-                child.Parent = null;
+                child.parent = null;
                 Return(child);
             }
             sequence.Clear();

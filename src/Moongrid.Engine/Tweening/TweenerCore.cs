@@ -3,9 +3,9 @@ namespace Moongrid.Engine.Tweening;
 /// <summary>A tween of a single value: the settings that only make sense for one value.</summary>
 internal abstract class TweenerCore : TweenCore
 {
-    internal Ease Ease = Ease.OutQuad;
-    internal bool Relative;
-    internal bool IsFrom;
+    internal Ease ease = Ease.OutQuad;
+    internal bool relative;
+    internal bool isFrom;
 
     /// <summary>Swaps the ends: the value jumps at once to the given end and travels back to where it was.</summary>
     internal abstract void MakeFrom(bool relative);
@@ -13,8 +13,8 @@ internal abstract class TweenerCore : TweenCore
     internal override void Clear()
     {
         base.Clear();
-        Ease = Ease.OutQuad;
-        Relative = false;
-        IsFrom = false;
+        ease = Ease.OutQuad;
+        relative = false;
+        isFrom = false;
     }
 }

@@ -16,7 +16,7 @@ internal sealed class ValueTweener<T, TMath> : TweenerCore
         getter = get;
         setter = set;
         end = endValue;
-        Duration = duration;
+        base.duration = duration;
     }
 
     internal override void MakeFrom(bool relative)
@@ -26,7 +26,7 @@ internal sealed class ValueTweener<T, TMath> : TweenerCore
         start = from;
         end = current;
         startFixed = true;
-        Relative = false;
+        base.relative = false;
         setter!(from);
     }
 
@@ -43,17 +43,17 @@ internal sealed class ValueTweener<T, TMath> : TweenerCore
         {
             start = getter!();
         }
-        if (Relative)
+        if (relative)
         {
             end = TMath.Add(start, end);
-            Relative = false;
+            relative = false;
         }
     }
 
     protected override void Render(double position, bool atEnd, bool runCallbacks)
     {
         var (_, _, progress) = CycleAt(position, atEnd);
-        float eased = EaseCurves.Evaluate(Ease, (float)progress);
+        float eased = EaseCurves.Evaluate(ease, (float)progress);
         setter!(TMath.Lerp(start, end, eased));
     }
 

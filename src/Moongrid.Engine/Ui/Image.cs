@@ -139,13 +139,13 @@ public class Image : Graphic
         Span<float> us = stackalloc float[] { sr.xMin, sr.xMin + b.X, sr.xMax - b.Z, sr.xMax };
         Span<float> vs = stackalloc float[] { sr.yMin, sr.yMin + b.Y, sr.yMax - b.W, sr.yMax };
         for (int row = 0; row < 3; row++)
-        for (int col = 0; col < 3; col++)
-        {
-            if (row == 1 && col == 1 && !fillCenterValue) continue;
-            var local = Rect.MinMaxRect(xs[col], ys[row], xs[col + 1], ys[row + 1]);
-            var source = Rect.MinMaxRect(us[col], vs[row], us[col + 1], vs[row + 1]);
-            if (local.width <= 0f || local.height <= 0f || source.width <= 0f || source.height <= 0f) continue;
-            builder.AddQuad(s.texture, source, context.world, local, c, context.clip);
-        }
+            for (int col = 0; col < 3; col++)
+            {
+                if (row == 1 && col == 1 && !fillCenterValue) continue;
+                var local = Rect.MinMaxRect(xs[col], ys[row], xs[col + 1], ys[row + 1]);
+                var source = Rect.MinMaxRect(us[col], vs[row], us[col + 1], vs[row + 1]);
+                if (local.width <= 0f || local.height <= 0f || source.width <= 0f || source.height <= 0f) continue;
+                builder.AddQuad(s.texture, source, context.world, local, c, context.clip);
+            }
     }
 }

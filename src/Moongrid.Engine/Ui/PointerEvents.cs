@@ -16,10 +16,6 @@ public sealed class PointerEventData
     public int pointerId = -1;
     /// <summary>The object the pointer went down on, the one that handles down and up.</summary>
     public GameObject? pointerPress;
-    /// <summary>The object the ray hit when the pointer went down.</summary>
-    public GameObject? pointerPressRaycast;
-    /// <summary>The object under the pointer now.</summary>
-    public GameObject? pointerCurrentRaycast;
     public GameObject? pointerDrag;
     public bool dragging;
     public bool eligibleForClick;

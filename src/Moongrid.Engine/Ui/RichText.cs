@@ -12,7 +12,7 @@ internal readonly record struct StyleSpan(int start, int length, Color? color, b
 /// </summary>
 internal static class RichText
 {
-    private static readonly Dictionary<string, Color> named = new(StringComparer.OrdinalIgnoreCase)
+    private static readonly Dictionary<string, Color> NamedColors = new(StringComparer.OrdinalIgnoreCase)
     {
         ["white"] = Color.white, ["black"] = Color.black, ["red"] = Color.red, ["green"] = Color.green,
         ["blue"] = Color.blue, ["yellow"] = Color.yellow, ["cyan"] = Color.cyan, ["magenta"] = Color.magenta,
@@ -101,6 +101,6 @@ internal static class RichText
     private static bool TryColor(ReadOnlySpan<char> value, out Color color)
     {
         if (value.Length > 0 && value[0] == '#') return Color.TryParseHtml(value, out color);
-        return named.TryGetValue(value.ToString(), out color);
+        return NamedColors.TryGetValue(value.ToString(), out color);
     }
 }

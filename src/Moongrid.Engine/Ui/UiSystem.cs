@@ -173,7 +173,6 @@ internal sealed class UiSystem
         {
             var data = State(PrimaryButtonId, 0).data;
             data.position = hoverPosition;
-            data.pointerCurrentRaycast = hoverHit;
             data.scrollDelta = wheel;
             ExecuteHierarchy<IScrollHandler>(hoverHit, data, (h, e) => h.OnScroll(e));
             data.scrollDelta = Vector2.Zero;
@@ -211,7 +210,6 @@ internal sealed class UiSystem
         var hit = Raycast(position)?.gameObject;
         data.delta = position - data.position;
         data.position = position;
-        data.pointerCurrentRaycast = hit;
 
         if (down && !state.pressed) Press(state, hit);
         if (state.pressed)
@@ -249,7 +247,6 @@ internal sealed class UiSystem
         state.pressed = true;
         pointer.pressPosition = pointer.position;
         pointer.delta = Vector2.Zero;
-        pointer.pointerPressRaycast = hit;
         pointer.dragging = false;
         pointer.eligibleForClick = true;
         // Only the primary button and touches drag, and one pointer at a time drags an object.

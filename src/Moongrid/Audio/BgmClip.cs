@@ -8,8 +8,8 @@ namespace Moongrid.Audio;
 /// </summary>
 public sealed class BgmClip(string resourcePath, bool isPlayable)
 {
-    private AudioClip? _clip;
-    private bool _isPlayable = isPlayable;
+    private AudioClip? decoded;
+    private bool playable = isPlayable;
     private bool loaded;
 
     public AudioClip? clip
@@ -17,7 +17,7 @@ public sealed class BgmClip(string resourcePath, bool isPlayable)
         get
         {
             Load();
-            return _clip;
+            return decoded;
         }
     }
 
@@ -26,7 +26,7 @@ public sealed class BgmClip(string resourcePath, bool isPlayable)
         get
         {
             Load();
-            return _isPlayable;
+            return playable;
         }
     }
 
@@ -34,14 +34,14 @@ public sealed class BgmClip(string resourcePath, bool isPlayable)
     {
         if (loaded) return;
         loaded = true;
-        if (!_isPlayable) return;
+        if (!playable) return;
         if (Resources.TryLoadAudioClip(resourcePath, out var track))
         {
-            _clip = track;
+            decoded = track;
             return;
         }
 
         Log.Error($"The music track \"{resourcePath}\" is missing or damaged; the playlist skips it");
-        _isPlayable = false;
+        playable = false;
     }
 }

@@ -15,10 +15,10 @@ public static class DataEncoder
 
     public static string initVector => BuildSettings.GameDataInitVector;
 
-    public static string EncryptThis(string m_data, string password)
+    public static string EncryptThis(string data, string password)
     {
         using var aes = CreateAes(password);
-        var cipher = aes.EncryptCbc(Encoding.UTF8.GetBytes(m_data), aes.IV, PaddingMode.PKCS7);
+        var cipher = aes.EncryptCbc(Encoding.UTF8.GetBytes(data), aes.IV, PaddingMode.PKCS7);
         return Convert.ToBase64String(cipher);
     }
 

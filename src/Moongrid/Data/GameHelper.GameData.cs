@@ -75,7 +75,7 @@ public static partial class GameHelper
             return;
         }
 
-        GameDataRepair.Repair(loaded, LoadShippedDefault(), _contentsData);
+        GameDataRepair.Repair(loaded, LoadShippedDefault(), loadedContents);
         gameData = loaded;
     }
 

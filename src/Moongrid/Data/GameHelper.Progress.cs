@@ -1,3 +1,4 @@
+using Moongrid.Data;
 using Moongrid.Data.GameDataType;
 
 namespace Moongrid.Shell;
@@ -15,26 +16,43 @@ public static partial class GameHelper
     private static MapProgress[] StoryGroups => gameData.StoryMapProgress!;
     private static MapProgress[] BossGroups => gameData.BossMapProgress!;
 
-    public static GameProgress? GetNormalGame(int groupIdx, int gameIdx) => GetGame(NormalGroups[groupIdx], gameIdx);
-    public static void SetNormalGame(int groupIdx, int gameIdx, GameProgress gameProgress) => SetGame(NormalGroups[groupIdx], gameIdx, gameProgress);
-    public static void RemoveProgressNormalGame(int groupIdx, int gameIdx) => RemoveProgress(NormalGroups[groupIdx], gameIdx);
-    public static void AddCompletedNormalGame(int groupIdx, int gameIdx) => AddCompleted(NormalGroups[groupIdx], gameIdx);
-    public static void RemoveCompletedNormalGame(int groupIdx, int gameIdx) => RemoveCompleted(NormalGroups[groupIdx], gameIdx);
-    public static bool IsCompletedNormalGame(int groupIdx, int groupInIdx) => IsCompleted(NormalGroups[groupIdx], groupInIdx);
+    /// <summary>The saved board of an unfinished puzzle, or null.</summary>
+    public static GameProgress? GetGame(PuzzleSet collection, int groupIdx, int gameIdx) =>
+        Group(collection, groupIdx).Progress!.GetValueOrDefault(gameIdx);
 
-    public static GameProgress? GetStoryGame(int groupIdx, int gameIdx) => GetGame(StoryGroups[groupIdx], gameIdx);
-    public static void SetStoryGame(int groupIdx, int gameIdx, GameProgress gameProgress) => SetGame(StoryGroups[groupIdx], gameIdx, gameProgress);
-    public static void RemoveProgressStoryGame(int groupIdx, int gameIdx) => RemoveProgress(StoryGroups[groupIdx], gameIdx);
-    public static void AddCompletedStoryGame(int groupIdx, int gameIdx) => AddCompleted(StoryGroups[groupIdx], gameIdx);
-    public static void RemoveCompletedStoryGame(int groupIdx, int gameIdx) => RemoveCompleted(StoryGroups[groupIdx], gameIdx);
-    public static bool IsCompletedStoryGame(int groupIdx, int groupInIdx) => IsCompleted(StoryGroups[groupIdx], groupInIdx);
+    public static void SetGame(PuzzleSet collection, int groupIdx, int gameIdx, GameProgress gameProgress) =>
+        Group(collection, groupIdx).Progress![gameIdx] = gameProgress;
 
-    public static GameProgress? GetBossGame(int groupIdx, int gameIdx) => GetGame(BossGroups[groupIdx], gameIdx);
-    public static void SetBossGame(int groupIdx, int gameIdx, GameProgress gameProgress) => SetGame(BossGroups[groupIdx], gameIdx, gameProgress);
-    public static void RemoveProgressBossGame(int groupIdx, int gameIdx) => RemoveProgress(BossGroups[groupIdx], gameIdx);
-    public static void AddCompletedBossGame(int groupIdx, int gameIdx) => AddCompleted(BossGroups[groupIdx], gameIdx);
-    public static void RemoveCompletedBossGame(int groupIdx, int gameIdx) => RemoveCompleted(BossGroups[groupIdx], gameIdx);
-    public static bool IsCompletedBossGame(int groupIdx, int groupInIdx) => IsCompleted(BossGroups[groupIdx], groupInIdx);
+    public static void RemoveProgress(PuzzleSet collection, int groupIdx, int gameIdx) =>
+        Group(collection, groupIdx).Progress!.Remove(gameIdx);
+
+    /// <summary>Records the puzzle as finished (once) and drops its saved board.</summary>
+    public static void AddCompleted(PuzzleSet collection, int groupIdx, int gameIdx)
+    {
+        var group = Group(collection, groupIdx);
+        if (!group.CompletedIndexes!.Contains(gameIdx))
+        {
+            group.CompletedIndexes.Add(gameIdx);
+        }
+
+        group.Progress!.Remove(gameIdx);
+    }
+
+    public static void RemoveCompleted(PuzzleSet collection, int groupIdx, int gameIdx) =>
+        Group(collection, groupIdx).CompletedIndexes!.Remove(gameIdx);
+
+    public static bool IsCompleted(PuzzleSet collection, int groupIdx, int gameIdx) =>
+        Group(collection, groupIdx).CompletedIndexes!.Contains(gameIdx);
+
+    // The design's per-collection names that the board's code still calls.
+    public static GameProgress? GetNormalGame(int groupIdx, int gameIdx) => GetGame(PuzzleSet.Normal, groupIdx, gameIdx);
+    public static GameProgress? GetStoryGame(int groupIdx, int gameIdx) => GetGame(PuzzleSet.Story, groupIdx, gameIdx);
+    public static GameProgress? GetBossGame(int groupIdx, int gameIdx) => GetGame(PuzzleSet.Boss, groupIdx, gameIdx);
+    public static bool IsCompletedNormalGame(int groupIdx, int groupInIdx) => IsCompleted(PuzzleSet.Normal, groupIdx, groupInIdx);
+    public static bool IsCompletedStoryGame(int groupIdx, int groupInIdx) => IsCompleted(PuzzleSet.Story, groupIdx, groupInIdx);
+    public static bool IsCompletedBossGame(int groupIdx, int groupInIdx) => IsCompleted(PuzzleSet.Boss, groupIdx, groupInIdx);
+    public static void SetNormalGame(int groupIdx, int gameIdx, GameProgress gameProgress) => SetGame(PuzzleSet.Normal, groupIdx, gameIdx, gameProgress);
+    public static void AddCompletedNormalGame(int groupIdx, int gameIdx) => AddCompleted(PuzzleSet.Normal, groupIdx, gameIdx);
 
     public static int GetNormalMapGroupLength() => NormalGroupLength;
 
@@ -153,25 +171,11 @@ public static partial class GameHelper
 
     private static int CompletedCount(MapProgress group) => group.CompletedIndexes!.Count;
 
-    private static GameProgress? GetGame(MapProgress group, int gameIdx) =>
-        group.Progress!.GetValueOrDefault(gameIdx);
-
-    private static void SetGame(MapProgress group, int gameIdx, GameProgress gameProgress) =>
-        group.Progress![gameIdx] = gameProgress;
-
-    private static void RemoveProgress(MapProgress group, int gameIdx) => group.Progress!.Remove(gameIdx);
-
-    private static void AddCompleted(MapProgress group, int gameIdx)
+    private static MapProgress Group(PuzzleSet collection, int groupIdx) => collection switch
     {
-        if (!group.CompletedIndexes!.Contains(gameIdx))
-        {
-            group.CompletedIndexes.Add(gameIdx);
-        }
-
-        RemoveProgress(group, gameIdx);
-    }
-
-    private static void RemoveCompleted(MapProgress group, int gameIdx) => group.CompletedIndexes!.Remove(gameIdx);
-
-    private static bool IsCompleted(MapProgress group, int gameIdx) => group.CompletedIndexes!.Contains(gameIdx);
+        PuzzleSet.Normal => NormalGroups[groupIdx],
+        PuzzleSet.Story => StoryGroups[groupIdx],
+        PuzzleSet.Boss => BossGroups[groupIdx],
+        _ => throw new ArgumentOutOfRangeException(nameof(collection), collection, "not a puzzle set"),
+    };
 }

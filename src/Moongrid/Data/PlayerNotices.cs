@@ -6,28 +6,28 @@ namespace Moongrid.Data;
 /// </summary>
 public static class PlayerNotices
 {
-    private static readonly Queue<string> pending = new();
-    private static readonly HashSet<string> postedOnce = [];
+    private static readonly Queue<string> Queued = new();
+    private static readonly HashSet<string> PostedOnce = [];
 
-    public static IReadOnlyCollection<string> Pending => pending;
+    public static IReadOnlyCollection<string> Pending => Queued;
 
-    public static void Post(string message) => pending.Enqueue(message);
+    public static void Post(string message) => Queued.Enqueue(message);
 
     /// <summary>Posts the message only the first time in a run: a failure met again on every save would flood the screen.</summary>
     public static void PostOnce(string message)
     {
-        if (postedOnce.Add(message))
+        if (PostedOnce.Add(message))
         {
-            pending.Enqueue(message);
+            Queued.Enqueue(message);
         }
     }
 
-    public static bool TryTake(out string message) => pending.TryDequeue(out message!);
+    public static bool TryTake(out string message) => Queued.TryDequeue(out message!);
 
     /// <summary>Forgets every message, posted once or not, as a new run would.</summary>
     internal static void Clear()
     {
-        pending.Clear();
-        postedOnce.Clear();
+        Queued.Clear();
+        PostedOnce.Clear();
     }
 }

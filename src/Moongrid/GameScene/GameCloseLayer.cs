@@ -46,7 +46,6 @@ public sealed class GameCloseLayer : BoardCoverLayer
     {
         var node = GameHelper.currentNonogramData;
         if (node?.drawInfo == null || GameHelper.currentScreenAction == ScreenEvent.Action.EnterHowToPlay) return;
-        int group = GameHelper.groupIdx, index = GameHelper.groupInIdx;
         if (node.IsNonogramPainted())
         {
             var progress = new GameProgress
@@ -56,19 +55,7 @@ public sealed class GameCloseLayer : BoardCoverLayer
                 Hint = gameController?.hintButton?.hint ?? 0,
                 IsCompleted = false,
             };
-            switch (GameHelper.currentScreenAction)
-            {
-                case ScreenEvent.Action.EnterNormalMapGame:
-                    GameHelper.SetNormalGame(group, index, progress);
-                    break;
-                case ScreenEvent.Action.EnterStoryMapGame:
-                    GameHelper.SetStoryGame(group, index, progress);
-                    break;
-                case ScreenEvent.Action.EnterBossMapGame:
-                    GameHelper.SetBossGame(group, index, progress);
-                    break;
-            }
-
+            CurrentPuzzleProgress.Save(progress);
             return;
         }
 

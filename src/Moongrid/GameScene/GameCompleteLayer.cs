@@ -96,7 +96,7 @@ public sealed class GameCompleteLayer : Component, ICompletionLayer
         if (!tutorial && nonogramData != null)
         {
             var wasAllCompleted = GameHelper.IsCompletedAllGames();
-            RecordCompletion();
+            CurrentPuzzleProgress.Complete();
             GameHelper.Save();
             finishesEverything = !wasAllCompleted && GameHelper.IsCompletedAllGames();
         }
@@ -138,23 +138,6 @@ public sealed class GameCompleteLayer : Component, ICompletionLayer
     }
 
     private static bool IsTutorial() => GameHelper.currentScreenAction == ScreenEvent.Action.EnterHowToPlay;
-
-    private static void RecordCompletion()
-    {
-        int group = GameHelper.groupIdx, index = GameHelper.groupInIdx;
-        switch (GameHelper.currentScreenAction)
-        {
-            case ScreenEvent.Action.EnterNormalMapGame:
-                GameHelper.AddCompletedNormalGame(group, index);
-                break;
-            case ScreenEvent.Action.EnterStoryMapGame:
-                GameHelper.AddCompletedStoryGame(group, index);
-                break;
-            case ScreenEvent.Action.EnterBossMapGame:
-                GameHelper.AddCompletedBossGame(group, index);
-                break;
-        }
-    }
 
     private void BuildColourPicture(NonogramXMLNode node)
     {

@@ -14,7 +14,9 @@ public sealed class BigMoonController : Component
     public const int TOTAL_NORMAL_PIECE_LENGTH = 1301;
     public const int TOTAL_BOSS_PIECE_LENGTH = 391;
 
+#pragma warning disable IDE1006 // the design's name
     public static readonly int[] bossPiecesLength = [56, 60, 62, 71, 77, 65];
+#pragma warning restore IDE1006
 
     public static int[] lastShowBossPieceIdx = new int[6];
     public static int lastShowPieceIdx;

@@ -81,7 +81,6 @@ public sealed class BossMapListLayer : Component, IEventReceiver<ScreenEvent>, I
             mapPanel.Fill(b, catalogue, info.NumOfCells);
         }
 
-        if (storyTextPanel != null) storyTextPanel.idx = b;
         GameHelper.groupIdx = b;
         RefreshTextPanel(b, 0f, 0f);
     }
@@ -90,7 +89,6 @@ public sealed class BossMapListLayer : Component, IEventReceiver<ScreenEvent>, I
     {
         var texts = GameHelper.contentsData.BossMapContents;
         if (storyTextPanel == null || texts == null || idx < 0 || idx >= texts.Length) return;
-        storyTextPanel.idx = idx;
         var finished = GameHelper.IsCompletedBossStage(idx);
         storyTextPanel.SetLockState(finished ? LockState.Unlock : LockState.Lock, delay, duration);
         var entry = texts[currentBossIdx].TryGetValue(GameHelper.GetSystemLanguage(), out var t) ? t : null;

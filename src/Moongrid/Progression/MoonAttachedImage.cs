@@ -6,7 +6,6 @@ namespace Moongrid.Progression;
 /// <summary>One piece of the moon: hidden until it is earned, then faded in.</summary>
 public sealed class MoonAttachedImage : Component
 {
-    public int idx;
     public Image? renderer;
 
     public void DOFade(float endValue, float duration, float delay)

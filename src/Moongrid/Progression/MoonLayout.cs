@@ -52,7 +52,6 @@ public static class MoonLayout
         image.raycastTarget = false;
         image.color = Color.white.WithAlpha(0f);
         var piece = rect.gameObject.AddComponent<MoonAttachedImage>();
-        piece.idx = idx;
         piece.renderer = image;
         rect.gameObject.SetActive(false);
         return piece;

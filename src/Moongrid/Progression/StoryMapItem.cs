@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Moongrid.Data;
 using Moongrid.Engine;
 using Moongrid.Puzzle;
 using Moongrid.Shell;
@@ -51,9 +52,9 @@ public sealed class StoryMapItem : Component, IPointerClickHandler
         if (bgImage != null) bgImage.enabled = true;
         iconImage?.gameObject.SetActive(true);
 
-        var boss = itemType == ItemType.Boss;
-        var saved = boss ? GameHelper.GetBossGame(groupIdx, groupInIdx) : GameHelper.GetStoryGame(groupIdx, groupInIdx);
-        var finished = boss ? GameHelper.IsCompletedBossGame(groupIdx, groupInIdx) : GameHelper.IsCompletedStoryGame(groupIdx, groupInIdx);
+        var collection = itemType == ItemType.Boss ? PuzzleSet.Boss : PuzzleSet.Story;
+        var saved = GameHelper.GetGame(collection, groupIdx, groupInIdx);
+        var finished = GameHelper.IsCompleted(collection, groupIdx, groupInIdx);
         if (finished)
         {
             borderImage?.gameObject.SetActive(false);

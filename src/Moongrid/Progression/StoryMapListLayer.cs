@@ -92,7 +92,6 @@ public sealed class StoryMapListLayer : Component, IEventReceiver<ScreenEvent>, 
             mapPanel.Fill(i, catalogue, info.NumOfCells);
         }
 
-        if (storyTextPanel != null) storyTextPanel.idx = i;
         GameHelper.groupIdx = i;
         RefreshText(i);
 

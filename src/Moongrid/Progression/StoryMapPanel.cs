@@ -13,11 +13,9 @@ namespace Moongrid.Progression;
 /// </summary>
 public sealed class StoryMapPanel : Component, IDragHandler, IScrollHandler
 {
-    public int idx;
     public Sprite? nonogramSprite;
     public Sprite? completedSprite;
     public Image? nonogramImg;
-    public CompletedState completedState;
 
     /// <summary>The pieces in row-major order.</summary>
     public StoryMapItem[] items = [];
@@ -41,7 +39,6 @@ public sealed class StoryMapPanel : Component, IDragHandler, IScrollHandler
     /// <summary>Gives every piece its place in picture <paramref name="pictureIdx"/> and its puzzle, and refreshes its tile.</summary>
     public void Fill(int pictureIdx, NonogramMap? catalogue, int numOfCells)
     {
-        idx = pictureIdx;
         var puzzles = catalogue?.Map.Count ?? 0;
         for (var k = 0; k < items.Length; k++)
         {

@@ -14,8 +14,6 @@ public sealed class StoryTextPanel : Component
 {
     private const float MoveSeconds = 0.5f;
 
-    public int idx;
-    public LockState lockState;
     public ScrollView? scrollRect;
     public Image? lockImage;
     public Text? contentText;
@@ -46,7 +44,6 @@ public sealed class StoryTextPanel : Component
 
     public void SetLockState(LockState state, float delay, float duration)
     {
-        lockState = state;
         if (lockImage == null) return;
         lockImage.KillTweens();
         if (state == LockState.Unlock)

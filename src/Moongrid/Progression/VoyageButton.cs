@@ -1,3 +1,4 @@
+using Moongrid.Data;
 using Moongrid.Engine;
 using Moongrid.Shell;
 using Moongrid.Shell.Events;
@@ -26,7 +27,7 @@ public sealed class VoyageButton : Component, IPointerDownHandler, IPointerUpHan
         var finished = 0;
         for (var i = 0; i < GameHelper.GetNormalMapGroupLength(); i++)
         {
-            if (GameHelper.IsCompletedNormalGame(voyage, i)) finished++;
+            if (GameHelper.IsCompleted(PuzzleSet.Normal, voyage, i)) finished++;
         }
 
         return MathF.Abs(finished / (float)GameHelper.GetNormalMapGroupLength() - 1f) < ProgressTolerance

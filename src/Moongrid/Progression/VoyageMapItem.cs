@@ -1,5 +1,6 @@
 using System.Numerics;
 using Moongrid.Audio;
+using Moongrid.Data;
 using Moongrid.Engine;
 using Moongrid.Engine.Tweening;
 using Moongrid.Puzzle;
@@ -80,7 +81,7 @@ public sealed class VoyageMapItem : Component
     public void CheckProgress(float delay)
     {
         if (markerImage == null || pointImage == null || nonogramImage == null || button == null) return;
-        if (GameHelper.IsCompletedNormalGame(groupIdx, groupInIdx))
+        if (GameHelper.IsCompleted(PuzzleSet.Normal, groupIdx, groupInIdx))
         {
             markerImage.gameObject.SetActive(true);
             button.targetGraphic = markerImage;
@@ -104,7 +105,7 @@ public sealed class VoyageMapItem : Component
             FadeIn(pointImage, delay);
         }
 
-        if (GameHelper.GetNormalGame(groupIdx, groupInIdx) != null)
+        if (GameHelper.GetGame(PuzzleSet.Normal, groupIdx, groupInIdx) != null)
         {
             markerImage.gameObject.SetActive(true);
             FadeIn(markerImage, delay);

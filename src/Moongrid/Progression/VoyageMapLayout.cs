@@ -123,7 +123,6 @@ public static class VoyageMapLayout
         var keeper = template.MoonKeeper;
         var keeperRect = Place(rect, "moonKeeperImage", keeper.Position, keeper.Size);
         stage.moonKeeperImage = keeperRect.gameObject.AddComponent<VoyageMoonKeeperImage>();
-        stage.moonKeeperImage.idx = voyageNum;
         stage.moonKeeperImage.image = Art(keeperRect, keeper.Sprite, Violet);
         stage.moonKeeperImage.image.preserveAspect = true;
         stage.moonKeeperImage.orgSp = LoadSprite(SpritePath(template.MoonKeeperDone));

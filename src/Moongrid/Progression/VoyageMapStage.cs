@@ -20,7 +20,6 @@ public sealed class VoyageMapStage : Component
 
     /// <summary>The voyage number, counted from 1.</summary>
     public int idx;
-    public int lastMapIdx;
     public Image[] mapLines = [];
     public VoyageDecorationContainer? decorationContainer;
     public VoyageMoonKeeperImage? moonKeeperImage;
@@ -40,7 +39,6 @@ public sealed class VoyageMapStage : Component
 
     public void UpdateUI(int mapIdx)
     {
-        lastMapIdx = mapIdx;
         for (var i = 0; i <= mapIdx && i < mapItems.Length; i++)
         {
             mapItems[i].gameObject.SetActive(true);

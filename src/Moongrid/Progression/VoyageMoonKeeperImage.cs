@@ -7,8 +7,6 @@ namespace Moongrid.Progression;
 /// <summary>The moon keeper beside a voyage's boss image: a dim outline until the boss picture is won.</summary>
 public sealed class VoyageMoonKeeperImage : Component
 {
-    /// <summary>The voyage number, counted from 1.</summary>
-    public int idx;
     public Image? image;
     /// <summary>The figure once the boss picture is finished.</summary>
     public Sprite? orgSp;

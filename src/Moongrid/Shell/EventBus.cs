@@ -10,9 +10,11 @@ namespace Moongrid.Shell;
 /// </summary>
 public static class EventBus<T> where T : struct, IEvent
 {
+#pragma warning disable IDE1006 // the design's names
     public const int blocksize = 256;
 
     public static readonly ReceiverSet<IEventReceiver<T>> hash = new();
+#pragma warning restore IDE1006
 
     public static IEventReceiver<T>?[] buffer = [];
 
@@ -77,8 +79,10 @@ public static class EventBus
 {
     // Built once per class and per event type, on first use, then only read.
     // Everything runs on the main thread, so plain dictionaries do.
+#pragma warning disable IDE1006 // the design's names
     private static readonly Dictionary<Type, ClassMap> class_register_map = new();
     private static readonly Dictionary<Type, Action<IEvent>> cached_raise = new();
+#pragma warning restore IDE1006
 
     public static void Register(IEventReceiverBase receiver)
     {

@@ -44,33 +44,35 @@ public static partial class GameHelper
     public static float atLeastHighRatio = 37f / 18f;
     public static float highRatio = 13f / 6f;
 
-    private static GameData? _gameData;
-    private static ContentsData? _contentsData;
+    private static GameData? loadedGameData;
+    private static ContentsData? loadedContents;
 
     /// <summary>The loaded game data; empty until the home screen loads it.</summary>
     public static GameData gameData
     {
-        get => _gameData ?? throw new InvalidOperationException("The game data has not been loaded yet.");
-        set => _gameData = value;
+        get => loadedGameData ?? throw new InvalidOperationException("The game data has not been loaded yet.");
+        set => loadedGameData = value;
     }
 
     /// <summary>The player's settings once the game data is loaded.</summary>
     public static bool TryGetSettings(out Settings settings)
     {
-        settings = _gameData?.Settings!;
+        settings = loadedGameData?.Settings!;
         return settings != null;
     }
 
     /// <summary>The loaded contents; empty until the home screen loads them.</summary>
     public static ContentsData contentsData
     {
-        get => _contentsData ?? throw new InvalidOperationException("The contents have not been loaded yet.");
-        set => _contentsData = value;
+        get => loadedContents ?? throw new InvalidOperationException("The contents have not been loaded yet.");
+        set => loadedContents = value;
     }
 
     public static string resGameData = "game";
     public static string gameDataPath = "game";
+#pragma warning disable IDE1006 // the design's name
     public static string VERSION = "0";
+#pragma warning restore IDE1006
     public static bool isNetworkAvailable = true;
     public const int MIN_RENDER_FRAME_INTERVAL = 6;
     public static NonogramMap? nonogram;

@@ -3,7 +3,7 @@ namespace Moongrid.Shell;
 /// <summary>Messages the code shows as toasts, in the three languages of the game.</summary>
 public static class Localized
 {
-    public static readonly IReadOnlyDictionary<string, IReadOnlyDictionary<string, string>> text =
+    public static readonly IReadOnlyDictionary<string, IReadOnlyDictionary<string, string>> Texts =
         new Dictionary<string, IReadOnlyDictionary<string, string>>
         {
             ["please_choose_a_color_from_pallet"] = Entry("팔레트에서 컬러를 선택해 주세요.", "Please choose a color from the palette.", "パレットでカラーを選んでください。"),
@@ -35,8 +35,8 @@ public static class Localized
 
     /// <summary>The text of the key in the current language; "" for a key the table does not have.</summary>
     public static string GetString(string key) =>
-        text.TryGetValue(key, out var entry) ? entry[GameHelper.GetSystemLanguage()] : "";
+        Texts.TryGetValue(key, out var entry) ? entry[GameHelper.GetSystemLanguage()] : "";
 
-    private static IReadOnlyDictionary<string, string> Entry(string ko, string en, string ja) =>
+    private static Dictionary<string, string> Entry(string ko, string en, string ja) =>
         new Dictionary<string, string> { ["ko_KR"] = ko, ["en_US"] = en, ["ja_JP"] = ja };
 }

@@ -10,15 +10,15 @@ public sealed class PulseAnimation : Component
     public PulseRingAnimation ringAnimation = new();
     public float duration = 2.5f;
 
-    private bool _isAnimated;
+    private bool isAnimated;
 
-    public bool IsAnimated => _isAnimated;
+    public bool IsAnimated => isAnimated;
 
     /// <summary>The first pulse comes <paramref name="delay"/> + <paramref name="startDelay"/> seconds from now, then one every <paramref name="period"/>.</summary>
     public void StartAnimation(float startDelay, float period, float delay)
     {
         duration = period;
-        _isAnimated = true;
+        isAnimated = true;
         // A second start replaces the first instead of running two pulses side by side.
         this.CancelInvoke();
         this.Invoke(() => this.Invoke(Tick, startDelay), delay);
@@ -29,12 +29,12 @@ public sealed class PulseAnimation : Component
         this.CancelInvoke();
         if (!ringAnimation.IsOpened) ringAnimation.Open();
         transform.localScale = Vector3.Zero;
-        _isAnimated = false;
+        isAnimated = false;
     }
 
     private void Tick()
     {
-        if (!_isAnimated) return;
+        if (!isAnimated) return;
         if (!ringAnimation.IsOpened)
         {
             transform.localScale = Vector3.Zero;

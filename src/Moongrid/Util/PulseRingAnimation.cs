@@ -14,7 +14,7 @@ public sealed class PulseRingAnimation
     public float startScale = 0.4f;
     public float endScale = 1.35f;
     public float startAlpha = 0.8f;
-    public float endAlpha = 0f;
+    public float endAlpha;
     public float duration = 1f;
 
     private Tween play;

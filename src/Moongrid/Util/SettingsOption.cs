@@ -12,8 +12,8 @@ public sealed class SettingsOption : Selectable, IPointerClickHandler
     public const float OnX = 0f;
     public const float OffX = 25f;
 
-    [SerializeField] private bool _isOn;
-    [SerializeField] private float _duration = 0.35f;
+    [SerializeField] private bool on;
+    [SerializeField] private float slideDuration = 0.35f;
 
     public RectTransform? toggleImgTransform;
     public Image? toggleImg;
@@ -23,18 +23,18 @@ public sealed class SettingsOption : Selectable, IPointerClickHandler
 
     public bool isOn
     {
-        get => _isOn;
+        get => on;
         set => Set(value, true);
     }
 
     /// <summary>Changes the state; with <paramref name="sendCallback"/> the knob slides and then tells the listeners, otherwise it jumps and tells nobody.</summary>
     public void Set(bool value, bool sendCallback)
     {
-        if (value == _isOn) return;
-        _isOn = value;
+        if (value == on) return;
+        on = value;
         if (sendCallback)
         {
-            MoveKnob(_duration, () => onValueChanged.Invoke(value));
+            MoveKnob(slideDuration, () => onValueChanged.Invoke(value));
         }
         else
         {
@@ -45,7 +45,7 @@ public sealed class SettingsOption : Selectable, IPointerClickHandler
     public void OnPointerClick(PointerEventData eventData)
     {
         if (eventData.button != 0 || !isActiveAndEnabled || !IsInteractable()) return;
-        Set(!_isOn, true);
+        Set(!on, true);
     }
 
     protected override void OnEnable()
@@ -66,7 +66,7 @@ public sealed class SettingsOption : Selectable, IPointerClickHandler
         // A slide still under way ends first, so every change that was sent is heard, in order.
         toggleImgTransform.KillTweens(complete: true);
         toggleImg?.KillTweens(complete: true);
-        var x = _isOn ? OnX : OffX;
+        var x = on ? OnX : OffX;
         if (duration <= 0f)
         {
             toggleImgTransform.anchoredPosition = toggleImgTransform.anchoredPosition with { X = x };
@@ -75,7 +75,7 @@ public sealed class SettingsOption : Selectable, IPointerClickHandler
             return;
         }
 
-        if (toggleImg != null && (_isOn ? onImage : offImage) is { } sprite) TweenEx.DOCrossfadeImage(toggleImg, sprite, duration);
+        if (toggleImg != null && (on ? onImage : offImage) is { } sprite) TweenEx.DOCrossfadeImage(toggleImg, sprite, duration);
         toggleImgTransform.MoveAnchoredX(x, duration).OnComplete(() =>
         {
             ShowSprite();
@@ -85,6 +85,6 @@ public sealed class SettingsOption : Selectable, IPointerClickHandler
 
     private void ShowSprite()
     {
-        if (toggleImg != null) toggleImg.sprite = _isOn ? onImage : offImage;
+        if (toggleImg != null) toggleImg.sprite = on ? onImage : offImage;
     }
 }

@@ -16,23 +16,23 @@ public class BoardBuildTests
     public void FiveByFiveHasThinInnerLinesAndThickEdges()
     {
         using var board = new BoardFixture(Full(5)); // 720 units: 144 a cell
-        const int Mid = 70; // inside a row, away from every horizontal line
+        const int mid = 70; // inside a row, away from every horizontal line
 
-        Assert.Equal([166, 166, 0, 102, 0], new[] { 0, 1, 2, 144, 145 }.Select(x => LineAlpha(board, x, Mid)));
-        Assert.Equal([102, 102, 102], new[] { 288, 432, 576 }.Select(x => LineAlpha(board, x, Mid)));
-        Assert.Equal([0, 166, 166], new[] { 717, 718, 719 }.Select(x => LineAlpha(board, x, Mid)));
-        Assert.Equal([166, 102, 166], new[] { 1, 144, 718 }.Select(y => LineAlpha(board, Mid, y)));
+        Assert.Equal([166, 166, 0, 102, 0], new[] { 0, 1, 2, 144, 145 }.Select(x => LineAlpha(board, x, mid)));
+        Assert.Equal([102, 102, 102], new[] { 288, 432, 576 }.Select(x => LineAlpha(board, x, mid)));
+        Assert.Equal([0, 166, 166], new[] { 717, 718, 719 }.Select(x => LineAlpha(board, x, mid)));
+        Assert.Equal([166, 102, 166], new[] { 1, 144, 718 }.Select(y => LineAlpha(board, mid, y)));
     }
 
     [Fact]
     public void TwentyByTwentyHasThickLinesEveryFifthCell()
     {
         using var board = new BoardFixture(Full(20)); // 36 a cell
-        const int Mid = 20;
+        const int mid = 20;
 
-        Assert.Equal([166, 166, 166], new[] { 179, 180, 181 }.Select(x => LineAlpha(board, x, Mid)));
-        Assert.Equal([102, 0, 102], new[] { 36, 37, 72 }.Select(x => LineAlpha(board, x, Mid)));
-        Assert.Equal([166, 166, 166, 0], new[] { 539, 540, 541, 542 }.Select(x => LineAlpha(board, x, Mid)));
+        Assert.Equal([166, 166, 166], new[] { 179, 180, 181 }.Select(x => LineAlpha(board, x, mid)));
+        Assert.Equal([102, 0, 102], new[] { 36, 37, 72 }.Select(x => LineAlpha(board, x, mid)));
+        Assert.Equal([166, 166, 166, 0], new[] { 539, 540, 541, 542 }.Select(x => LineAlpha(board, x, mid)));
     }
 
     [Theory]

@@ -90,7 +90,7 @@ public sealed class GameDataFileTests : IDisposable
     public void SaveAndLoadKeepTheChangedRecord()
     {
         GameHelper.LoadGameData();
-        GameHelper.SetStoryGame(1, 3, new GameProgress { MapInfo = Square(10, CellType.Fill), Life = 2, Hint = 1 });
+        GameHelper.SetGame(PuzzleSet.Story, 1, 3, new GameProgress { MapInfo = Square(10, CellType.Fill), Life = 2, Hint = 1 });
         GameHelper.gameData.Settings!.Bgm!["bgm7"] = false;
         var expected = Serialize.ToJson(GameHelper.gameData);
 
@@ -99,7 +99,7 @@ public sealed class GameDataFileTests : IDisposable
         GameHelper.LoadGameData();
 
         Assert.Equal(expected, Serialize.ToJson(GameHelper.gameData));
-        Assert.Equal(2, GameHelper.GetStoryGame(1, 3)!.Life);
+        Assert.Equal(2, GameHelper.GetGame(PuzzleSet.Story, 1, 3)!.Life);
     }
 
     [Fact]
@@ -206,10 +206,10 @@ public sealed class GameDataFileTests : IDisposable
         Assert.NotNull(data.Settings);
         Assert.Equal([2, 0], data.StoryMapProgress[0].CompletedIndexes);
         // The square 10 × 10 board of a 10-cell story picture stays; ragged, wrongly sized and empty ones go.
-        Assert.Equal(4, GameHelper.GetStoryGame(0, 0)!.Life);
+        Assert.Equal(4, GameHelper.GetGame(PuzzleSet.Story, 0, 0)!.Life);
         Assert.Equal([0], data.StoryMapProgress[0].Progress!.Keys);
         Assert.True(data.StoryMapProgress[0].ColorToggle);
-        Assert.Null(GameHelper.GetBossGame(1, 0));
+        Assert.Null(GameHelper.GetGame(PuzzleSet.Boss, 1, 0));
         Assert.False(GameHelper.IsCompletedNormalGame(119));
         Assert.Empty(PlayerNotices.Pending);
     }

@@ -1,3 +1,4 @@
+using Moongrid.Data;
 using Moongrid.Data.GameDataType;
 using Moongrid.Shell;
 using static Moongrid.Tests.Data.Fixtures;
@@ -15,56 +16,80 @@ public class ProgressTests
         GameHelper.contentsData = Contents();
     }
 
-    public enum Collection { Normal, Story, Boss }
-
-    private static readonly Dictionary<Collection, (Func<int, int, GameProgress?> get, Action<int, int, GameProgress> set,
-        Action<int, int> removeProgress, Action<int, int> addCompleted, Action<int, int> removeCompleted,
-        Func<int, int, bool> isCompleted, Func<GameData, MapProgress[]> groups)> Operations = new()
+    private static MapProgress[] Groups(GameData d, PuzzleSet collection) => collection switch
     {
-        [Collection.Normal] = (GameHelper.GetNormalGame, GameHelper.SetNormalGame, GameHelper.RemoveProgressNormalGame,
-            GameHelper.AddCompletedNormalGame, GameHelper.RemoveCompletedNormalGame, GameHelper.IsCompletedNormalGame,
-            d => d.NormalMapProgress!),
-        [Collection.Story] = (GameHelper.GetStoryGame, GameHelper.SetStoryGame, GameHelper.RemoveProgressStoryGame,
-            GameHelper.AddCompletedStoryGame, GameHelper.RemoveCompletedStoryGame, GameHelper.IsCompletedStoryGame,
-            d => d.StoryMapProgress!),
-        [Collection.Boss] = (GameHelper.GetBossGame, GameHelper.SetBossGame, GameHelper.RemoveProgressBossGame,
-            GameHelper.AddCompletedBossGame, GameHelper.RemoveCompletedBossGame, GameHelper.IsCompletedBossGame,
-            d => d.BossMapProgress!),
+        PuzzleSet.Normal => d.NormalMapProgress!,
+        PuzzleSet.Story => d.StoryMapProgress!,
+        _ => d.BossMapProgress!,
     };
 
     [Theory]
-    [InlineData(Collection.Normal)]
-    [InlineData(Collection.Story)]
-    [InlineData(Collection.Boss)]
-    public void RecordOperationsOfEachCollection(Collection collection)
+    [InlineData(PuzzleSet.Normal)]
+    [InlineData(PuzzleSet.Story)]
+    [InlineData(PuzzleSet.Boss)]
+    public void RecordOperationsOfEachCollection(PuzzleSet collection)
     {
-        var ops = Operations[collection];
-        var group = ops.groups(data)[2];
+        var group = Groups(data, collection)[2];
         GameProgress first = new() { Life = 1 }, second = new() { Life = 2 };
 
-        Assert.Null(ops.get(2, 7));
-        ops.set(2, 7, first);
-        ops.set(2, 7, second);
-        Assert.Same(second, ops.get(2, 7));
-        Assert.Null(ops.get(1, 7));
-        ops.removeProgress(2, 7);
-        ops.removeProgress(2, 7);
-        Assert.Null(ops.get(2, 7));
+        Assert.Null(GameHelper.GetGame(collection, 2, 7));
+        GameHelper.SetGame(collection, 2, 7, first);
+        GameHelper.SetGame(collection, 2, 7, second);
+        Assert.Same(second, GameHelper.GetGame(collection, 2, 7));
+        Assert.Null(GameHelper.GetGame(collection, 1, 7));
+        GameHelper.RemoveProgress(collection, 2, 7);
+        GameHelper.RemoveProgress(collection, 2, 7);
+        Assert.Null(GameHelper.GetGame(collection, 2, 7));
 
-        ops.set(2, 4, first);
-        ops.addCompleted(2, 4);
-        ops.addCompleted(2, 9);
-        ops.addCompleted(2, 4);
-        ops.addCompleted(2, 1);
+        GameHelper.SetGame(collection, 2, 4, first);
+        GameHelper.AddCompleted(collection, 2, 4);
+        GameHelper.AddCompleted(collection, 2, 9);
+        GameHelper.AddCompleted(collection, 2, 4);
+        GameHelper.AddCompleted(collection, 2, 1);
         Assert.Equal([4, 9, 1], group.CompletedIndexes);
-        Assert.Null(ops.get(2, 4));
-        Assert.True(ops.isCompleted(2, 9));
-        Assert.False(ops.isCompleted(3, 9));
+        Assert.Null(GameHelper.GetGame(collection, 2, 4));
+        Assert.True(GameHelper.IsCompleted(collection, 2, 9));
+        Assert.False(GameHelper.IsCompleted(collection, 3, 9));
 
-        ops.removeCompleted(2, 9);
-        ops.removeCompleted(2, 5);
+        GameHelper.RemoveCompleted(collection, 2, 9);
+        GameHelper.RemoveCompleted(collection, 2, 5);
         Assert.Equal([4, 1], group.CompletedIndexes);
-        Assert.False(ops.isCompleted(2, 9));
+        Assert.False(GameHelper.IsCompleted(collection, 2, 9));
+        Assert.All(Enum.GetValues<PuzzleSet>().Where(other => other != collection),
+            other => Assert.Empty(Groups(data, other)[2].CompletedIndexes!));
+    }
+
+    [Theory]
+    [InlineData(PuzzleSet.Normal)]
+    [InlineData(PuzzleSet.Story)]
+    [InlineData(PuzzleSet.Boss)]
+    public void PerCollectionNamesReachTheirOwnCollection(PuzzleSet collection)
+    {
+        Func<int, int, GameProgress?> get;
+        Func<int, int, bool> isCompleted;
+        switch (collection)
+        {
+            case PuzzleSet.Normal:
+                (get, isCompleted) = (GameHelper.GetNormalGame, GameHelper.IsCompletedNormalGame);
+                break;
+            case PuzzleSet.Story:
+                (get, isCompleted) = (GameHelper.GetStoryGame, GameHelper.IsCompletedStoryGame);
+                break;
+            default:
+                (get, isCompleted) = (GameHelper.GetBossGame, GameHelper.IsCompletedBossGame);
+                break;
+        }
+        GameProgress saved = new() { Life = 3 };
+        GameHelper.SetGame(collection, 1, 2, saved);
+        GameHelper.AddCompleted(collection, 1, 5);
+
+        Assert.Same(saved, get(1, 2));
+        Assert.True(isCompleted(1, 5));
+
+        GameHelper.SetNormalGame(1, 3, saved);
+        GameHelper.AddCompletedNormalGame(1, 6);
+        Assert.Equal(collection == PuzzleSet.Normal, get(1, 3) == saved);
+        Assert.Equal(collection == PuzzleSet.Normal, isCompleted(1, 6));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Moongrid.Audio;
+using Moongrid.Data;
 using Moongrid.Data.GameDataType;
 using Moongrid.Engine;
 using Moongrid.Engine.Automation;
@@ -47,7 +48,7 @@ public sealed class GameSceneFixture : IDisposable
         GameHelper.isHowToPlay = false;
         GameHelper.fadeImage = null;
         GameHelper.stageClearImage = null;
-        if (saved != null) GameHelper.SetNormalGame(0, 0, saved);
+        if (saved != null) GameHelper.SetGame(PuzzleSet.Normal, 0, 0, saved);
 
         Picture = PictureOf(picture);
         Node = new NonogramXMLNode { DataRectangle = $"0, 0, {picture.Length}, {picture.Length}", TitleLabel = "test" };

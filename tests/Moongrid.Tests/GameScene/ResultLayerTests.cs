@@ -1,4 +1,5 @@
 using Moongrid.Audio;
+using Moongrid.Data;
 using Moongrid.Data.GameDataType;
 using Moongrid.Engine;
 using Moongrid.Play;
@@ -46,7 +47,7 @@ public sealed class ResultLayerTests
         Assert.Equal((255, 255, 255), (outside.r, outside.g, outside.b));
 
         GameHelper.LoadGameData();
-        Assert.True(GameHelper.IsCompletedNormalGame(0, 0));
+        Assert.True(GameHelper.IsCompleted(PuzzleSet.Normal, 0, 0));
 
         // Back to the list: the game screen closes with the normal collection's end action.
         game.Run("click @listButton\nwait 1");
@@ -64,8 +65,8 @@ public sealed class ResultLayerTests
         foreach (var group in data.NormalMapProgress!) Data.Fixtures.Complete(group, GameHelper.GetNormalMapGroupLength());
         foreach (var group in data.StoryMapProgress!) Data.Fixtures.Complete(group, 4);
         foreach (var group in data.BossMapProgress!) Data.Fixtures.Complete(group, 36);
-        GameHelper.RemoveCompletedNormalGame(0, 0); // the puzzle on the board
-        if (anotherLeft) GameHelper.RemoveCompletedStoryGame(5, 3);
+        GameHelper.RemoveCompleted(PuzzleSet.Normal, 0, 0); // the puzzle on the board
+        if (anotherLeft) GameHelper.RemoveCompleted(PuzzleSet.Story, 5, 3);
         var dialog = game.Completion.allClearDialog!;
 
         game.Run(SolveRing + "\nwait 1.5");
@@ -94,7 +95,7 @@ public sealed class ResultLayerTests
 
         // Read back from the file, then open the puzzle again.
         GameHelper.LoadGameData();
-        Assert.NotNull(GameHelper.GetNormalGame(0, 0));
+        Assert.NotNull(GameHelper.GetGame(PuzzleSet.Normal, 0, 0));
         game.Open();
         Assert.Equal(before, game.Rows());
         Assert.Equal(["OOO..", ".....", ".....", "...X.", "....."], game.Rows());
@@ -105,7 +106,7 @@ public sealed class ResultLayerTests
     {
         using var game = new GameSceneFixture(TouchStrokeTests.Ring);
         game.Run("click cell:0,0\nframes 2\nclick @exitButton\nframes 2\nclick @saveButton\nwait 1");
-        Assert.NotNull(GameHelper.GetNormalGame(0, 0));
+        Assert.NotNull(GameHelper.GetGame(PuzzleSet.Normal, 0, 0));
 
         game.Open();
         game.Run("click cell:0,0\nframes 2");
@@ -118,7 +119,7 @@ public sealed class ResultLayerTests
 
         game.Run("key Escape\nframes 2\nclick @saveButton\nwait 1");
         GameHelper.LoadGameData();
-        Assert.Null(GameHelper.GetNormalGame(0, 0));
+        Assert.Null(GameHelper.GetGame(PuzzleSet.Normal, 0, 0));
     }
 
     [Fact]
@@ -200,7 +201,7 @@ public sealed class TutorialCompletionTests
         Assert.True(game.Completion.listButton!.gameObject.activeSelf);
         Assert.False(game.Completion.resetButton!.gameObject.activeSelf);
         Assert.False(File.Exists(GameHelper.GameDataFilePath()));
-        Assert.False(GameHelper.IsCompletedNormalGame(0, 0));
+        Assert.False(GameHelper.IsCompleted(PuzzleSet.Normal, 0, 0));
         GameHelper.isHowToPlay = false;
     }
 }

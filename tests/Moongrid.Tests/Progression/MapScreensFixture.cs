@@ -1,3 +1,4 @@
+using Moongrid.Data;
 using Moongrid.Data.GameDataType;
 using Moongrid.Engine;
 using Moongrid.Progression;
@@ -45,13 +46,13 @@ internal sealed class MapScreensFixture : IDisposable
 
     public static void Finish(int voyageIdx, int count)
     {
-        for (var i = 0; i < count; i++) GameHelper.AddCompletedNormalGame(voyageIdx, i);
+        for (var i = 0; i < count; i++) GameHelper.AddCompleted(PuzzleSet.Normal, voyageIdx, i);
     }
 
     public static void FinishBoss(int bossIdx)
     {
         // Every boss picture is 6 × 6 pieces.
-        for (var i = 0; i < 36; i++) GameHelper.AddCompletedBossGame(bossIdx, i);
+        for (var i = 0; i < 36; i++) GameHelper.AddCompleted(PuzzleSet.Boss, bossIdx, i);
     }
 
     /// <summary>A blank saved board of a first-voyage puzzle (5 × 5); the loader drops boards of no puzzle's size.</summary>

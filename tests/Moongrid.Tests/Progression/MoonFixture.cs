@@ -1,4 +1,5 @@
 using System.Numerics;
+using Moongrid.Data;
 using Moongrid.Engine;
 using Moongrid.Progression;
 using Moongrid.Shell;
@@ -38,8 +39,8 @@ public sealed class MoonFixture
         for (var i = 0; i < total; i++)
         {
             var (group, idx) = (i / GameHelper.GetNormalMapGroupLength(), i % GameHelper.GetNormalMapGroupLength());
-            if (i < count) GameHelper.AddCompletedNormalGame(group, idx);
-            else GameHelper.RemoveCompletedNormalGame(group, idx);
+            if (i < count) GameHelper.AddCompleted(PuzzleSet.Normal, group, idx);
+            else GameHelper.RemoveCompleted(PuzzleSet.Normal, group, idx);
         }
     }
 
@@ -47,8 +48,8 @@ public sealed class MoonFixture
     {
         for (var i = 0; i < 36; i++)
         {
-            if (i < count) GameHelper.AddCompletedBossGame(boss, i);
-            else GameHelper.RemoveCompletedBossGame(boss, i);
+            if (i < count) GameHelper.AddCompleted(PuzzleSet.Boss, boss, i);
+            else GameHelper.RemoveCompleted(PuzzleSet.Boss, boss, i);
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Moongrid.Audio;
+using Moongrid.Data;
 using Moongrid.Data.GameDataType;
 using Moongrid.Engine;
 using Moongrid.Progression;
@@ -113,9 +114,9 @@ public sealed class StoryListFixture : IDisposable, IEventReceiver<ScreenEvent>
         if (finish)
         {
             if (GameHelper.currentScreenAction == ScreenEvent.Action.EnterBossMapGame)
-                GameHelper.AddCompletedBossGame(GameHelper.groupIdx, GameHelper.groupInIdx);
+                GameHelper.AddCompleted(PuzzleSet.Boss, GameHelper.groupIdx, GameHelper.groupInIdx);
             else
-                GameHelper.AddCompletedStoryGame(GameHelper.groupIdx, GameHelper.groupInIdx);
+                GameHelper.AddCompleted(PuzzleSet.Story, GameHelper.groupIdx, GameHelper.groupInIdx);
         }
 
         var end = GameHelper.currentScreenAction == ScreenEvent.Action.EnterBossMapGame

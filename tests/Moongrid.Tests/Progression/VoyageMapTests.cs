@@ -1,4 +1,5 @@
 using System.Numerics;
+using Moongrid.Data;
 using Moongrid.Data.GameDataType;
 using Moongrid.Engine;
 using Moongrid.Progression;
@@ -88,7 +89,7 @@ public class VoyageMapTests
         using var maps = new MapScreensFixture(() =>
         {
             Finish(0, 3);
-            GameHelper.SetNormalGame(0, 3, SavedBoard());
+            GameHelper.SetGame(PuzzleSet.Normal, 0, 3, SavedBoard());
         });
         maps.OpenVoyage(1);
         var item = maps.Stage.mapItems[3];
@@ -98,8 +99,8 @@ public class VoyageMapTests
         Assert.Equal("voyageProgress", Assert.Single(Children(thumbnail.rectTransform)).name);
         Assert.False(maps.Stage.mapItems[2].nonogramImage!.rectTransform.childCount > 0);
 
-        GameHelper.RemoveProgressNormalGame(0, 3);
-        GameHelper.AddCompletedNormalGame(0, 3);
+        GameHelper.RemoveProgress(PuzzleSet.Normal, 0, 3);
+        GameHelper.AddCompleted(PuzzleSet.Normal, 0, 3);
         item.CheckProgress(0f);
         maps.Game.Wait(1f);
         Assert.True(thumbnail.enabled);
@@ -183,8 +184,8 @@ public class VoyageMapTests
 
         var item = maps.Stage.mapItems[4];
         GameHelper.currentVoyageItem = item;
-        GameHelper.SetNormalGame(0, 4, SavedBoard());
-        GameHelper.RemoveCompletedNormalGame(0, 4);
+        GameHelper.SetGame(PuzzleSet.Normal, 0, 4, SavedBoard());
+        GameHelper.RemoveCompleted(PuzzleSet.Normal, 0, 4);
         EventBus<ScreenEvent>.Raise(new ScreenEvent(EndNormalMapGame));
         maps.Game.Wait(2f);
 

@@ -93,6 +93,6 @@ public sealed class GlobalStateTests : IDisposable
         Assert.Equal("", Localized.GetString("no_such_key"));
         Assert.Equal("The data is corrupted.", Localized.GetString("the data is corrupted"));
         Assert.Equal("Palette {0} completed", Localized.GetString("completed_palette_button"));
-        Assert.All(Localized.text.Values, texts => Assert.Equal(["ko_KR", "en_US", "ja_JP"], texts.Keys));
+        Assert.All(Localized.Texts.Values, texts => Assert.Equal(["ko_KR", "en_US", "ja_JP"], texts.Keys));
     }
 }

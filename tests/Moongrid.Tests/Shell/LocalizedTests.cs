@@ -14,7 +14,7 @@ public sealed class LocalizedTests : IDisposable
     [Fact]
     public void EveryEntryHasThreeTextsWithTheSamePlaceholders()
     {
-        Assert.All(Localized.text, entry =>
+        Assert.All(Localized.Texts, entry =>
         {
             Assert.Equal(["ko_KR", "en_US", "ja_JP"], entry.Value.Keys);
             Assert.All(entry.Value.Values, text => Assert.False(string.IsNullOrWhiteSpace(text), entry.Key));
@@ -45,7 +45,7 @@ public sealed class LocalizedTests : IDisposable
     [Fact]
     public void TheAutoCheckMessagesUseOneTermPerLanguage()
     {
-        var texts = new[] { "auto_check_on", "auto_check_off", "the_map_was_saved_with_auto_check_off" }.Select(key => Localized.text[key]).ToList();
+        var texts = new[] { "auto_check_on", "auto_check_off", "the_map_was_saved_with_auto_check_off" }.Select(key => Localized.Texts[key]).ToList();
 
         Assert.All(texts, t => Assert.DoesNotMatch("오토체크|맵", t["ko_KR"]));
         Assert.All(texts, t => Assert.DoesNotContain("自動チェック", t["ja_JP"]));

@@ -114,26 +114,22 @@ public static class MoonArt
     /// <summary>For every moon pixel: the piece it belongs to, how far it is inside that piece, and the disc's edge.</summary>
     sealed class PieceMap
     {
-        public readonly int Size = (int)(Radius * 2 * Scale);
-        public readonly int[] Owner;
-        public readonly float[] Coverage;
-        public readonly float[] Seam;
+        public readonly int size = (int)(Radius * 2 * Scale);
+        public readonly int[] owner;
+        public readonly float[] coverage;
+        public readonly float[] seam;
 
         public PieceMap((float X, float Y)[] seeds)
         {
-            Owner = new int[Size * Size];
-            Coverage = new float[Size * Size];
-            Seam = new float[Size * Size];
+            owner = new int[size * size];
+            coverage = new float[size * size];
+            seam = new float[size * size];
             const float bucket = 12;
             int nb = (int)MathF.Ceiling(Radius * 2 / bucket) + 1;
             var grid = new List<int>[nb * nb];
             for (int i = 0; i < grid.Length; i++) grid[i] = [];
             for (int i = 0; i < seeds.Length; i++)
                 grid[(int)((seeds[i].Y + Radius) / bucket) * nb + (int)((seeds[i].X + Radius) / bucket)].Add(i);
-            var owner = Owner;
-            var coverage = Coverage;
-            var seam = Seam;
-            int size = Size;
             Parallel.For(0, size, py =>
             {
                 for (int px = 0; px < size; px++)
@@ -208,11 +204,11 @@ public static class MoonArt
         {
             var col = Surface(x - Radius, y - Radius);
             if (!mosaic) return col;
-            int px = Math.Clamp((int)(x * Scale), 0, map.Size - 1), py = Math.Clamp((int)(y * Scale), 0, map.Size - 1);
-            int k = py * map.Size + px;
-            float tone = (Noise.Hash(map.Owner[k], 4, 13) - 0.5f) * 0.16f;
+            int px = Math.Clamp((int)(x * Scale), 0, map.size - 1), py = Math.Clamp((int)(y * Scale), 0, map.size - 1);
+            int k = py * map.size + px;
+            float tone = (Noise.Hash(map.owner[k], 4, 13) - 0.5f) * 0.16f;
             col = col.Shade(tone);
-            float seam = Math.Clamp((map.Seam[k] - MosaicSeam / 2) * Scale + 0.5f, 0, 1);
+            float seam = Math.Clamp((map.seam[k] - MosaicSeam / 2) * Scale + 0.5f, 0, 1);
             return Rgba.Lerp(Palette.Indigo.Shade(-0.2f), col, seam);
         });
         return c;
@@ -245,12 +241,12 @@ public static class MoonArt
         var y0 = Enumerable.Repeat(int.MaxValue, count).ToArray();
         var x1 = new int[count];
         var y1 = new int[count];
-        for (int py = 0; py < map.Size; py++)
-            for (int px = 0; px < map.Size; px++)
+        for (int py = 0; py < map.size; py++)
+            for (int px = 0; px < map.size; px++)
             {
-                int k = py * map.Size + px;
-                if (map.Coverage[k] <= 0) continue;
-                int o = map.Owner[k];
+                int k = py * map.size + px;
+                if (map.coverage[k] <= 0) continue;
+                int o = map.owner[k];
                 x0[o] = Math.Min(x0[o], px); y0[o] = Math.Min(y0[o], py);
                 x1[o] = Math.Max(x1[o], px + 1); y1[o] = Math.Max(y1[o], py + 1);
             }
@@ -261,10 +257,10 @@ public static class MoonArt
             for (int py = y0[i]; py < y1[i]; py++)
                 for (int px = x0[i]; px < x1[i]; px++)
                 {
-                    int k = py * map.Size + px;
-                    if (map.Owner[k] != i) continue;
-                    float seam = Math.Clamp((map.Seam[k] - Gap / 2) * Scale + 0.5f, 0, 1);
-                    float a = seam * map.Coverage[k];
+                    int k = py * map.size + px;
+                    if (map.owner[k] != i) continue;
+                    float seam = Math.Clamp((map.seam[k] - Gap / 2) * Scale + 0.5f, 0, 1);
+                    float a = seam * map.coverage[k];
                     if (a <= 0) continue;
                     var col = Surface((px + 0.5f) / Scale - Radius, (py + 0.5f) / Scale - Radius);
                     img.Set(px - x0[i], py - y0[i], B(col.R), B(col.G), B(col.B), B(a));

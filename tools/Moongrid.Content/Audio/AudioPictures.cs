@@ -11,13 +11,13 @@ public static class AudioPictures
     /// <summary>Each channel in its own lane: the min-max span of every column, the RMS darker inside it.</summary>
     public static RgbaImage Waveform(DecodedClip clip)
     {
-        const int Lane = 160;
-        var image = new RgbaImage(Width, Lane * clip.Channels.Length);
+        const int lane = 160;
+        var image = new RgbaImage(Width, lane * clip.Channels.Length);
         Fill(image, 16, 18, 40);
         for (int c = 0; c < clip.Channels.Length; c++)
         {
             var ch = clip.Channels[c];
-            int mid = c * Lane + Lane / 2;
+            int mid = c * lane + lane / 2;
             for (int x = 0; x < Width; x++)
             {
                 int from = (int)((long)x * ch.Length / Width), to = Math.Max(from + 1, (int)((long)(x + 1) * ch.Length / Width));
@@ -30,13 +30,13 @@ public static class AudioPictures
                     sum += ch[i] * (double)ch[i];
                 }
                 double rms = Math.Sqrt(sum / (to - from));
-                int top = mid - (int)(hi * (Lane / 2 - 2)), bottom = mid - (int)(lo * (Lane / 2 - 2));
+                int top = mid - (int)(hi * (lane / 2 - 2)), bottom = mid - (int)(lo * (lane / 2 - 2));
                 for (int y = top; y <= bottom; y++) image.Set(x, y, 247, 166, 179, 255);
-                int rTop = mid - (int)(rms * (Lane / 2 - 2)), rBottom = mid + (int)(rms * (Lane / 2 - 2));
+                int rTop = mid - (int)(rms * (lane / 2 - 2)), rBottom = mid + (int)(rms * (lane / 2 - 2));
                 for (int y = rTop; y <= rBottom; y++) image.Set(x, y, 144, 141, 176, 255);
                 image.Set(x, mid, 90, 90, 120, 255);
                 // -1 dBFS guide lines: nothing should cross them.
-                int guide = (int)(Mastering.DbToGain(-1) * (Lane / 2 - 2));
+                int guide = (int)(Mastering.DbToGain(-1) * (lane / 2 - 2));
                 if (x % 4 == 0) { image.Set(x, mid - guide, 240, 220, 150, 255); image.Set(x, mid + guide, 240, 220, 150, 255); }
             }
         }
@@ -46,29 +46,29 @@ public static class AudioPictures
     /// <summary>Time across, 40 Hz to 16 kHz up (logarithmic), level as colour from -100 dB (dark) to 0 dB (pale gold).</summary>
     public static RgbaImage Spectrogram(DecodedClip clip)
     {
-        const int Height = 360, Size = 2048;
-        var image = new RgbaImage(Width, Height);
+        const int height = 360, size = 2048;
+        var image = new RgbaImage(Width, height);
         var mono = new float[clip.Frames];
         foreach (var ch in clip.Channels)
             for (int i = 0; i < mono.Length; i++) mono[i] += ch[i] / clip.Channels.Length;
 
-        var window = new double[Size];
-        for (int i = 0; i < Size; i++) window[i] = 0.5 * (1 - Math.Cos(2 * Math.PI * i / Size));
-        var bins = new Complex[Size];
+        var window = new double[size];
+        for (int i = 0; i < size; i++) window[i] = 0.5 * (1 - Math.Cos(2 * Math.PI * i / size));
+        var bins = new Complex[size];
         for (int x = 0; x < Width; x++)
         {
             int centre = (int)((long)x * mono.Length / Width);
-            for (int i = 0; i < Size; i++)
+            for (int i = 0; i < size; i++)
             {
-                int k = centre - Size / 2 + i;
+                int k = centre - size / 2 + i;
                 bins[i] = new Complex(k >= 0 && k < mono.Length ? mono[k] * window[i] : 0, 0);
             }
             Fft(bins);
-            for (int y = 0; y < Height; y++)
+            for (int y = 0; y < height; y++)
             {
-                double hz = 40 * Math.Pow(16000 / 40.0, (double)(Height - 1 - y) / (Height - 1));
-                int bin = Math.Clamp((int)Math.Round(hz * Size / clip.SampleRate), 1, Size / 2 - 1);
-                double db = Mastering.GainToDb(bins[bin].Magnitude * 4 / Size);
+                double hz = 40 * Math.Pow(16000 / 40.0, (double)(height - 1 - y) / (height - 1));
+                int bin = Math.Clamp((int)Math.Round(hz * size / clip.SampleRate), 1, size / 2 - 1);
+                double db = Mastering.GainToDb(bins[bin].Magnitude * 4 / size);
                 double level = Math.Clamp((db + 100) / 100, 0, 1);
                 image.Set(x, y, (byte)(20 + 235 * Math.Pow(level, 1.6)), (byte)(18 + 200 * Math.Pow(level, 2.2)),
                     (byte)(50 + 120 * level - 40 * level * level), 255);

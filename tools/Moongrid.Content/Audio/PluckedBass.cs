@@ -23,8 +23,8 @@ public sealed class PluckedBass(ulong seed) : IInstrument
             line[i] = b * 2.5;
         }
 
-        const double Release = 0.12;
-        var envelope = new Envelope(0.006, 0.3, 0.7, Release);
+        const double release = 0.12;
+        var envelope = new Envelope(0.006, 0.3, 0.7, release);
         int start = StereoBuffer.ToSamples(note.Start);
         int count = StereoBuffer.ToSamples(envelope.Length(note.Held));
         var pan = Pan.At(note.Pan);

@@ -50,14 +50,14 @@ public static class Reverb
         foreach (int baseLength in AllPassLengths)
         {
             var line = new double[baseLength + offset / 2];
-            const double G = 0.5;
+            const double g = 0.5;
             int pos = 0;
             for (int i = 0; i < n; i++)
             {
                 double delayed = line[pos];
                 double x = sum[i];
-                line[pos] = x + delayed * G;
-                sum[i] = (float)(delayed - x * G);
+                line[pos] = x + delayed * g;
+                sum[i] = (float)(delayed - x * g);
                 pos = (pos + 1) % line.Length;
             }
         }

@@ -61,8 +61,8 @@ public sealed record SoundEffect(string Name, string Use, Func<float[]> Render)
     /// </summary>
     static float[] Tick()
     {
-        const double Seconds = 0.06;
-        int count = StereoBuffer.ToSamples(Seconds);
+        const double seconds = 0.06;
+        int count = StereoBuffer.ToSamples(seconds);
         int attack = StereoBuffer.ToSamples(0.0025);
         int tail = StereoBuffer.ToSamples(0.02);
         var tone = new Rotor(1480);

@@ -17,9 +17,6 @@ public static class CloudSaveServiceHelper
     /// <summary>True after the first successful sign-in of the run; never reset.</summary>
     public static bool isReady;
 
-    /// <summary>The slot opened last.</summary>
-    public static ISavedGameMetadata? mCurrentSavedGame;
-
     /// <summary>Activates the service and signs in; <paramref name="completeCallback"/> hears the result in every case.</summary>
     public static void Init(Action<SignInStatus> completeCallback)
     {
@@ -44,7 +41,6 @@ public static class CloudSaveServiceHelper
         service.Open(filename, (_, slot) =>
         {
             if (slot == null) return;
-            mCurrentSavedGame = slot;
             var description = DescriptionPrefix + DateTime.Now.ToString(CultureInfo.CurrentCulture);
             service.Commit(slot, description, Encoding.UTF8.GetBytes(dataAsJson), callback);
         });
@@ -62,7 +58,6 @@ public static class CloudSaveServiceHelper
                 return;
             }
 
-            mCurrentSavedGame = slot;
             service.Read(slot, (status, bytes) => callback(filename, status, bytes));
         });
     }

@@ -16,7 +16,6 @@ public sealed class OtherViewController : Component, IEventReceiver<ScreenEvent>
     public Component? rateAlert;
     public SettingsLayer? settingsLayer;
     public IntroEpilogue? introEpilogue;
-    public Curtain? curtain;
     public Image? fadeImage;
     public Image? stageClearImage;
 

@@ -25,7 +25,7 @@ public sealed class SettingsLayer : Component, IEventReceiver<SettingsEvent>
     /// <summary>Called when the music switch changes, for the music player to follow the setting.</summary>
     public static Action? onMusicSwitched;
 
-    private static Settings settings => GameHelper.gameData.Settings!;
+    private static Settings PlayerSettings => GameHelper.gameData.Settings!;
 
     public void Show() => gameObject.SetActive(true);
 
@@ -39,12 +39,12 @@ public sealed class SettingsLayer : Component, IEventReceiver<SettingsEvent>
     /// </summary>
     public void UpdateUI()
     {
-        autoCheckOption?.Set(settings.AutoCheck, false);
-        autoFillOption?.Set(settings.AutoFill, false);
-        mapColorOption?.Set(settings.MapColor, false);
-        vibrationOption?.Set(settings.Vibration, false);
-        bgmOption?.Set(settings.BgmPlay, false);
-        soundOption?.Set(settings.Sound, false);
+        autoCheckOption?.Set(PlayerSettings.AutoCheck, false);
+        autoFillOption?.Set(PlayerSettings.AutoFill, false);
+        mapColorOption?.Set(PlayerSettings.MapColor, false);
+        vibrationOption?.Set(PlayerSettings.Vibration, false);
+        bgmOption?.Set(PlayerSettings.BgmPlay, false);
+        soundOption?.Set(PlayerSettings.Sound, false);
     }
 
     // A download from the cloud, started here, brings other settings.
@@ -74,7 +74,7 @@ public sealed class SettingsLayer : Component, IEventReceiver<SettingsEvent>
 
     private static void OnAutoCheck(bool on)
     {
-        settings.AutoCheck = on;
+        PlayerSettings.AutoCheck = on;
         // The "on" text explains the mode to beginners and needs the time to be read.
         Toasts.Show(Localized.GetString(on ? "auto_check_on" : "auto_check_off"), isLong: on);
         Announce(SettingsEvent.Action.ToggleAutoCheck, on);
@@ -83,34 +83,34 @@ public sealed class SettingsLayer : Component, IEventReceiver<SettingsEvent>
 
     private static void OnAutoFill(bool on)
     {
-        settings.AutoFill = on;
+        PlayerSettings.AutoFill = on;
         Announce(SettingsEvent.Action.ToggleAutoFill, on);
         GameHelper.Save();
     }
 
     private static void OnMapColor(bool on)
     {
-        settings.MapColor = on;
+        PlayerSettings.MapColor = on;
         Announce(SettingsEvent.Action.ToggleMapColor, on);
         GameHelper.Save();
     }
 
     private static void OnVibration(bool on)
     {
-        settings.Vibration = on;
+        PlayerSettings.Vibration = on;
         GameHelper.Save();
     }
 
     private static void OnMusic(bool on)
     {
-        settings.BgmPlay = on;
+        PlayerSettings.BgmPlay = on;
         onMusicSwitched?.Invoke();
         GameHelper.Save();
     }
 
     private static void OnSound(bool on)
     {
-        settings.Sound = on;
+        PlayerSettings.Sound = on;
         GameHelper.Save();
     }
 

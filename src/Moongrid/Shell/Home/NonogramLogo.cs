@@ -14,7 +14,9 @@ public sealed class NonogramLogo : Component
     public const float FADE_OUT_DELAY = 1.0f;
 
     /// <summary>How long the animation lasts from its start until the logo is transparent again.</summary>
+#pragma warning disable IDE1006 // the design's name
     public static float TOTAL_DURATION;
+#pragma warning restore IDE1006
 
     public Image? allTitleImage;
     public Image? titleImage;

@@ -38,7 +38,7 @@ public static class LaunchViewLayout
         var storyView = HomeDecorationsLayout.BuildStoryView(overlay.transform);
         others.introEpilogue = storyView;
         home.storyView = storyView;
-        others.curtain = TransitionsLayout.BuildBusyCover(overlay.transform);
+        TransitionsLayout.BuildBusyCover(overlay.transform);
 
         Canvas curtainCanvas = Layer("CurtainCanvas", CurtainOrder);
         TransitionsLayout.BuildCurtain(curtainCanvas.transform);

@@ -11,9 +11,8 @@ public static class SplashLayout
     {
         NightSky.CreateCamera();
         Canvas canvas = NightSky.CreateCanvas("SplashCanvas");
-        var splash = canvas.gameObject.AddComponent<SplashScreen>();
-        RawImage sky = NightSky.CreateBackground(canvas.transform, "background");
-        splash.splashScreen = sky;
+        canvas.gameObject.AddComponent<SplashScreen>();
+        NightSky.CreateBackground(canvas.transform, "background");
         if (!Resources.TryLoadSprite(SplashPicture, out Sprite picture))
         {
             Log.Error($"The splash picture \"{SplashPicture}\" is missing; the splash shows the night sky alone");
@@ -27,6 +26,5 @@ public static class SplashLayout
         // The picture is portrait; taller screens keep its shape with sky above and below.
         image.preserveAspect = true;
         image.raycastTarget = false;
-        splash.splashScreen = image;
     }
 }

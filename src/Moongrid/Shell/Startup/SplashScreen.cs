@@ -5,8 +5,6 @@ namespace Moongrid.Shell.Startup;
 /// <summary>The first screen: it shows the splash picture and loads the launch scene in its place.</summary>
 public sealed class SplashScreen : Component
 {
-    public Graphic? splashScreen;
-
     protected override void Start()
     {
         AppServices.targetFrameRate = 60;

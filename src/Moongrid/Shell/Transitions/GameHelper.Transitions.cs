@@ -17,56 +17,13 @@ public static partial class GameHelper
     /// Covers the screen, calls <paramref name="onFadeIn"/> at the dark point and uncovers it again.
     /// Without a cover both callbacks run at once, so nothing waits for a fade that cannot happen.
     /// </summary>
-    public static void RunFadeEffect(Action? onFadeIn = null, Action? onFadeOut = null)
-    {
-        var cover = fadeImage;
-        if (cover == null || cover.isDestroyed)
-        {
-            onFadeIn?.Invoke();
-            onFadeOut?.Invoke();
-            return;
-        }
-
-        BeginCover(cover);
-        cover.FadeTo(1f, FadeInSeconds).SetEase(Ease.OutFlash).OnComplete(() =>
-        {
-            cover.raycastTarget = false;
-            onFadeIn?.Invoke();
-            cover.FadeTo(0f, FadeOutSeconds).SetEase(Ease.InFlash).OnComplete(() =>
-            {
-                onFadeOut?.Invoke();
-                AppServices.renderFrameInterval = currentScreenAction is ScreenEvent.Action.EnterNormalMapGame
-                    or ScreenEvent.Action.EnterStoryMapGame or ScreenEvent.Action.EndStoryMapGame
-                    ? MIN_RENDER_FRAME_INTERVAL
-                    : 1;
-                cover.gameObject.SetActive(false);
-            });
-        });
-    }
+    public static void RunFadeEffect(Action? onFadeIn = null, Action? onFadeOut = null) =>
+        RunCoverFade(fadeImage, FadeInSeconds, 0f, FadeOutSeconds, onFadeIn, onFadeOut, restoresRenderInterval: true);
 
     /// <summary>The longer fade of moonlight after a finished story or boss picture.</summary>
-    public static void RunStageClearFadeEffect(Action? onFadeIn = null, Action? onFadeOut = null)
-    {
-        var cover = stageClearImage;
-        if (cover == null || cover.isDestroyed)
-        {
-            onFadeIn?.Invoke();
-            onFadeOut?.Invoke();
-            return;
-        }
-
-        BeginCover(cover);
-        cover.FadeTo(1f, StageClearFadeSeconds).SetEase(Ease.OutFlash).OnComplete(() =>
-        {
-            cover.raycastTarget = false;
-            onFadeIn?.Invoke();
-            cover.FadeTo(0f, StageClearFadeSeconds).SetEase(Ease.InFlash).SetDelay(StageClearHoldSeconds).OnComplete(() =>
-            {
-                onFadeOut?.Invoke();
-                cover.gameObject.SetActive(false);
-            });
-        });
-    }
+    public static void RunStageClearFadeEffect(Action? onFadeIn = null, Action? onFadeOut = null) =>
+        RunCoverFade(stageClearImage, StageClearFadeSeconds, StageClearHoldSeconds, StageClearFadeSeconds, onFadeIn, onFadeOut,
+            restoresRenderInterval: false);
 
     /// <summary>
     /// Leaves the game screen by raising the end action of the collection being played, then lets the review
@@ -87,10 +44,39 @@ public static partial class GameHelper
         if (rateAlert is IReviewPrompt prompt) prompt.ShowWhenReady();
     }
 
-    private static void BeginCover(Image cover)
+    /// <summary>
+    /// Fades the cover in, holds it dark for <paramref name="holdSeconds"/> and fades it out. The screen fade
+    /// then sets the render interval for the screen it leads to; a puzzle screen draws less often.
+    /// </summary>
+    private static void RunCoverFade(Image? cover, float inSeconds, float holdSeconds, float outSeconds,
+        Action? onFadeIn, Action? onFadeOut, bool restoresRenderInterval)
     {
+        if (cover == null || cover.isDestroyed)
+        {
+            onFadeIn?.Invoke();
+            onFadeOut?.Invoke();
+            return;
+        }
+
         cover.gameObject.SetActive(true);
         AppServices.renderFrameInterval = 1;
         cover.raycastTarget = true;
+        cover.FadeTo(1f, inSeconds).SetEase(Ease.OutFlash).OnComplete(() =>
+        {
+            cover.raycastTarget = false;
+            onFadeIn?.Invoke();
+            cover.FadeTo(0f, outSeconds).SetEase(Ease.InFlash).SetDelay(holdSeconds).OnComplete(() =>
+            {
+                onFadeOut?.Invoke();
+                if (restoresRenderInterval)
+                {
+                    AppServices.renderFrameInterval = currentScreenAction is ScreenEvent.Action.EnterNormalMapGame
+                        or ScreenEvent.Action.EnterStoryMapGame or ScreenEvent.Action.EndStoryMapGame
+                        ? MIN_RENDER_FRAME_INTERVAL
+                        : 1;
+                }
+                cover.gameObject.SetActive(false);
+            });
+        });
     }
 }

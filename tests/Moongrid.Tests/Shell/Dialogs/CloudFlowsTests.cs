@@ -39,7 +39,7 @@ public sealed class CloudFlowsTests
     public void Upload_saves_locally_signs_in_after_a_tenth_and_says_saved_once_the_commit_returns()
     {
         using var ui = new DialogsFixture();
-        var cloud = new FakeCloud { Held = true };
+        var cloud = new FakeCloud { held = true };
         CloudSaveServiceHelper.backend = cloud;
         GameHelper.gameData.IsLoadCloudData = true;
         ui.OpenSettings();
@@ -78,7 +78,7 @@ public sealed class CloudFlowsTests
     public void A_failed_upload_writes_nothing_to_the_slot(string failure, string? message)
     {
         using var ui = new DialogsFixture();
-        var cloud = new FakeCloud { SignIn = failure == "sign-in" ? SignInStatus.Canceled : SignInStatus.Success, Opens = failure != "open" };
+        var cloud = new FakeCloud { signIn = failure == "sign-in" ? SignInStatus.Canceled : SignInStatus.Success, opens = failure != "open" };
         CloudSaveServiceHelper.backend = cloud;
         if (failure == "offline") CloudFlows.checkInternetConnection = connected => connected(false);
         ui.OpenSettings();
@@ -133,8 +133,8 @@ public sealed class CloudFlowsTests
         var before = Serialize.ToJson(GameHelper.gameData);
         var cloud = new FakeCloud
         {
-            SignIn = failure == "sign-in" ? SignInStatus.InternalError : SignInStatus.Success,
-            Opens = failure != "open",
+            signIn = failure == "sign-in" ? SignInStatus.InternalError : SignInStatus.Success,
+            opens = failure != "open",
             slot = failure == "not game data" ? Encoding.UTF8.GetBytes("<html>busy</html>") : [],
         };
         CloudSaveServiceHelper.backend = cloud;
@@ -153,27 +153,27 @@ public sealed class CloudFlowsTests
     public void The_service_counts_as_ready_from_the_first_successful_sign_in_on()
     {
         using var ui = new DialogsFixture();
-        var cloud = new FakeCloud { SignIn = SignInStatus.Canceled };
+        var cloud = new FakeCloud { signIn = SignInStatus.Canceled };
         CloudSaveServiceHelper.backend = cloud;
         CloudSaveServiceHelper.Init(_ => { });
         Assert.False(CloudSaveServiceHelper.isReady);
         CloudSaveServiceHelper.SaveJsonData("game_0", "{}", (_, _) => { });
         Assert.Empty(cloud.opened);
 
-        cloud.SignIn = SignInStatus.Success;
+        cloud.signIn = SignInStatus.Success;
         CloudSaveServiceHelper.Init(_ => { });
-        cloud.SignIn = SignInStatus.Canceled;
+        cloud.signIn = SignInStatus.Canceled;
         CloudSaveServiceHelper.Init(_ => { });
         Assert.True(CloudSaveServiceHelper.isReady);
         Assert.Equal(3, cloud.activations);
     }
 
-    /// <summary>A cloud slot in memory. With <see cref="Held"/> a commit's answer waits for <see cref="Release"/>.</summary>
+    /// <summary>A cloud slot in memory. With <see cref="held"/> a commit's answer waits for <see cref="Release"/>.</summary>
     private sealed class FakeCloud : ICloudSaveBackend
     {
-        public SignInStatus SignIn = SignInStatus.Success;
-        public bool Opens = true;
-        public bool Held;
+        public SignInStatus signIn = SignInStatus.Success;
+        public bool opens = true;
+        public bool held;
         public byte[]? slot;
         public string? description;
         public int activations, signIns;
@@ -185,21 +185,21 @@ public sealed class CloudFlowsTests
         public void Authenticate(Action<SignInStatus> callback)
         {
             signIns++;
-            callback(SignIn);
+            callback(signIn);
         }
 
         public void Open(string filename, Action<SavedGameRequestStatus, ISavedGameMetadata?> callback)
         {
             opened.Add(filename);
-            callback(Opens ? SavedGameRequestStatus.Success : SavedGameRequestStatus.InternalError,
-                Opens ? new Metadata(filename, description ?? "") : null);
+            callback(opens ? SavedGameRequestStatus.Success : SavedGameRequestStatus.InternalError,
+                opens ? new Metadata(filename, description ?? "") : null);
         }
 
         public void Commit(ISavedGameMetadata game, string newDescription, byte[] data, Action<SavedGameRequestStatus, ISavedGameMetadata?> callback)
         {
             slot = data;
             description = newDescription;
-            if (Held) pendingCommit = callback;
+            if (held) pendingCommit = callback;
             else callback(SavedGameRequestStatus.Success, new Metadata(game.Filename, newDescription));
         }
 

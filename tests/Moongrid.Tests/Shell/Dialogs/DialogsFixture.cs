@@ -50,7 +50,7 @@ public sealed class DialogsFixture : IDisposable, IEventReceiver<SettingsEvent>,
         // The busy cover waits hidden, as on the launch screen.
         var cover = new GameObject("curtain");
         cover.SetActive(false);
-        Controller.curtain = cover.AddComponent<Curtain>();
+        cover.AddComponent<Curtain>();
         EventBus.Register(this);
         Step(2);
     }
@@ -122,7 +122,6 @@ public sealed class DialogsFixture : IDisposable, IEventReceiver<SettingsEvent>,
         EventBus<ResetEvent>.Clear();
         CloudSaveServiceHelper.backend = null;
         CloudSaveServiceHelper.isReady = false;
-        CloudSaveServiceHelper.mCurrentSavedGame = null;
         CloudFlows.checkInternetConnection = connected => connected(true);
         SettingsLayer.onMusicSwitched = null;
         GameHelper.appEndLayer = null;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Moongrid.Audio;
-using Moongrid.Data.GameDataType;
 using Moongrid.Data;
+using Moongrid.Data.GameDataType;
 using Moongrid.Engine;
 using Moongrid.Engine.Automation;
 using Moongrid.Progression;

@@ -292,8 +292,8 @@ public class LaunchTests
         var data = GameData.FromJson(File.ReadAllText(Path.Combine(RepoAssets.Path, "game.json")));
         data.IsShowIntro = true;
         GameHelper.gameData = data;
-        for (var i = 0; i < 10; i++) GameHelper.AddCompletedNormalGame(0, i);
-        for (var i = 0; i < 36; i++) GameHelper.AddCompletedBossGame(4, i);
+        for (var i = 0; i < 10; i++) GameHelper.AddCompleted(PuzzleSet.Normal, 0, i);
+        for (var i = 0; i < 36; i++) GameHelper.AddCompleted(PuzzleSet.Boss, 4, i);
         GameHelper.Save();
 
         using var game = new LaunchFixture(folder.Path);

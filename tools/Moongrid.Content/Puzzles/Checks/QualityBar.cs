@@ -38,15 +38,15 @@ public static class QualityBar
 
     sealed class Tally(string name)
     {
-        public readonly string Name = name;
-        public int Count, Unique, Solvable;
-        public readonly SortedSet<int> Sizes = [];
-        public readonly List<double> Densities = [];
-        public readonly List<int> Sweeps = [];
+        public readonly string collection = name;
+        public int count, unique, solvable;
+        public readonly SortedSet<int> sizes = [];
+        public readonly List<double> densities = [];
+        public readonly List<int> sweeps = [];
 
-        public CollectionSummary Summary() => new(Name, Count, string.Join("/", Sizes), Unique, Solvable,
-            Densities.DefaultIfEmpty().Min(), Densities.DefaultIfEmpty().Max(),
-            Sweeps.DefaultIfEmpty().Min(), Sweeps.DefaultIfEmpty().Max(), Sweeps.Count == 0 ? 0 : Sweeps.Average());
+        public CollectionSummary Summary() => new(collection, count, string.Join("/", sizes), unique, solvable,
+            densities.DefaultIfEmpty().Min(), densities.DefaultIfEmpty().Max(),
+            sweeps.DefaultIfEmpty().Min(), sweeps.DefaultIfEmpty().Max(), sweeps.Count == 0 ? 0 : sweeps.Average());
     }
 
     static void CheckCollection(string assetsDir, CollectionLayout layout, List<CollectionSummary> rows, List<string> failures)
@@ -112,12 +112,12 @@ public static class QualityBar
             failures.Add($"{name}: density {density:P1} outside {layout.MinDensity:P0}-{layout.MaxDensity:P0}");
         foreach (var t in tallies)
         {
-            t.Count++;
-            t.Sizes.Add(filled.GetLength(0));
-            if (solutions == 1) t.Unique++;
-            if (difficulty.LineSolvable) t.Solvable++;
-            t.Densities.Add(density);
-            t.Sweeps.Add(difficulty.Sweeps);
+            t.count++;
+            t.sizes.Add(filled.GetLength(0));
+            if (solutions == 1) t.unique++;
+            if (difficulty.LineSolvable) t.solvable++;
+            t.densities.Add(density);
+            t.sweeps.Add(difficulty.Sweeps);
         }
     }
 
