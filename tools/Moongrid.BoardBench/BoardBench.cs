@@ -1,7 +1,6 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using System.Runtime.InteropServices;
+using Moongrid.BenchClock;
 using Moongrid.BoardView;
 using Moongrid.Data.GameDataType;
 using Moongrid.Engine;
@@ -68,9 +67,9 @@ public static class BoardBench
 
     private static double CpuMilliseconds(Action action)
     {
-        var start = ThreadCpu.Now();
+        var start = CpuClock.ThreadMilliseconds();
         action();
-        return ThreadCpu.Now() - start;
+        return CpuClock.ThreadMilliseconds() - start;
     }
 
     private static void Report(string what, List<double> samples, double targetMs)
@@ -172,39 +171,13 @@ internal sealed class BenchBoard
         // A fixed pattern with runs of several lengths in every line.
         var texture = new Texture2D(side, side);
         for (var y = 0; y < side; y++)
-        for (var x = 0; x < side; x++)
-        {
-            var filled = (x * 7 + y * 3) % 5 < 3;
-            texture.SetPixel(x, y, filled ? Color.black : new Color(0, 0, 0, 0));
-        }
+            for (var x = 0; x < side; x++)
+            {
+                var filled = (x * 7 + y * 3) % 5 < 3;
+                texture.SetPixel(x, y, filled ? Color.black : new Color(0, 0, 0, 0));
+            }
 
         texture.Apply();
         return texture;
-    }
-}
-
-/// <summary>The CPU time of the calling thread in milliseconds; the wall clock where the system has no thread clock.</summary>
-internal static partial class ThreadCpu
-{
-    private const int ClockThreadCpuTime = 3;
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct TimeSpec
-    {
-        public long seconds;
-        public long nanoseconds;
-    }
-
-    [LibraryImport("libc", EntryPoint = "clock_gettime")]
-    private static partial int ClockGetTime(int clock, out TimeSpec time);
-
-    public static double Now()
-    {
-        if (OperatingSystem.IsLinux() && ClockGetTime(ClockThreadCpuTime, out var time) == 0)
-        {
-            return time.seconds * 1000.0 + time.nanoseconds / 1_000_000.0;
-        }
-
-        return Stopwatch.GetTimestamp() * 1000.0 / Stopwatch.Frequency;
     }
 }

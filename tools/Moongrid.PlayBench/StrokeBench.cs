@@ -1,5 +1,5 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
+using Moongrid.BenchClock;
 using Moongrid.Engine;
 using Moongrid.Engine.MonoGame.Host;
 using Moongrid.Engine.MonoGame.Rendering;
@@ -14,7 +14,7 @@ namespace Moongrid.PlayBench;
 /// CPU per frame of the game's logic and draw-list building while a stroke is held across a 20 × 20
 /// board, headless, on this thread's CPU clock.
 /// </summary>
-public static partial class StrokeBench
+public static class StrokeBench
 {
     private const float Frame = 1f / 60f;
     private const int HeldFrames = 600;
@@ -48,9 +48,9 @@ public static partial class StrokeBench
             var t = i % 120 / 60f;
             var x = t <= 1 ? t * 19 : (2 - t) * 19;
             input.state.pointerPosition = Vector2.Lerp(Centre(controller, 0, row), Centre(controller, 19, row), x / 19);
-            var start = ThreadCpuSeconds();
+            var start = CpuClock.ThreadMilliseconds();
             engine.Step(Frame);
-            samples.Add((ThreadCpuSeconds() - start) * 1000);
+            samples.Add(CpuClock.ThreadMilliseconds() - start);
         }
 
         input.state.buttons[0] = false;
@@ -74,9 +74,9 @@ public static partial class StrokeBench
         for (var i = 0; i < 600; i++)
         {
             var before = counter.frames;
-            var start = ThreadCpuSeconds();
+            var start = CpuClock.ThreadMilliseconds();
             engine.Step(Frame);
-            var ms = (ThreadCpuSeconds() - start) * 1000;
+            var ms = CpuClock.ThreadMilliseconds() - start;
             (counter.frames > before ? drawn : logic).Add(ms);
         }
 
@@ -124,21 +124,4 @@ public static partial class StrokeBench
 
     private static Vector2 Centre(GameController controller, int x, int y) =>
         controller.TryGetCellCenter(x, y, out var point, out var failure) ? point : throw new InvalidOperationException(failure);
-
-    private static double ThreadCpuSeconds()
-    {
-        clock_gettime(3, out var ts);
-        return ts.seconds + ts.nanoseconds / 1e9;
-    }
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct TimeSpec
-    {
-        public long seconds;
-        public long nanoseconds;
-    }
-
-    // CLOCK_THREAD_CPUTIME_ID = 3 on Linux.
-    [LibraryImport("libc", EntryPoint = "clock_gettime")]
-    private static partial int clock_gettime(int clock, out TimeSpec time);
 }

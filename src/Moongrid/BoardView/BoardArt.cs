@@ -11,7 +11,6 @@ public static class BoardArt
     private const string Folder = "Sprites/Board/";
     private const int CellArtSide = 64;
 
-    private static readonly Color32 Ink = new(24, 22, 58, 255);
     private static readonly Color32 Moonlight = new(250, 240, 214, 255);
     private static readonly Color32 Rose = new(247, 166, 179, 255);
     private static readonly Color32 None = new(0, 0, 0, 0);
@@ -48,8 +47,8 @@ public static class BoardArt
     {
         var texture = Solid(CellArtSide, None);
         for (var y = 2; y < CellArtSide - 2; y++)
-        for (var x = 2; x < CellArtSide - 2; x++)
-            texture.SetPixel(x, y, colour);
+            for (var x = 2; x < CellArtSide - 2; x++)
+                texture.SetPixel(x, y, colour);
         texture.Apply();
         return texture;
     }
@@ -58,11 +57,11 @@ public static class BoardArt
     {
         var texture = Solid(CellArtSide, None);
         for (var i = 14; i < CellArtSide - 14; i++)
-        for (var w = -2; w <= 2; w++)
-        {
-            texture.SetPixel(i + w, i, colour);
-            texture.SetPixel(i + w, CellArtSide - 1 - i, colour);
-        }
+            for (var w = -2; w <= 2; w++)
+            {
+                texture.SetPixel(i + w, i, colour);
+                texture.SetPixel(i + w, CellArtSide - 1 - i, colour);
+            }
 
         texture.Apply();
         return texture;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Moongrid.Engine;
-using Moongrid.Play;
+using Moongrid.Play.Controls;
 
 namespace Moongrid.BoardView;
 
@@ -21,7 +21,7 @@ public sealed class SelectBox : Component
     [NonSerialized] public Vector2 defaultCellSize;
     [NonSerialized] public Vector2 cellSize;
     [NonSerialized] public float scale = 1f;
-    [NonSerialized] public GameController.Direction firstDirection = GameController.Direction.None;
+    [NonSerialized] public Direction firstDirection = Direction.None;
     [NonSerialized] public Vector2 startFocus = NoCell;
     [NonSerialized] public Vector2 endFocus = NoCell;
     [NonSerialized] public float borderWidth;

@@ -2,6 +2,7 @@ using System.Globalization;
 using Moongrid.BoardView;
 using Moongrid.Engine;
 using Moongrid.Play;
+using Moongrid.Play.Controls;
 using Moongrid.Puzzle;
 using Moongrid.Shell;
 using Moongrid.Shell.Events;

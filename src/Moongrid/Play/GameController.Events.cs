@@ -1,5 +1,4 @@
 using Moongrid.Audio;
-using Moongrid.BoardView;
 using Moongrid.Engine;
 using Moongrid.Shell;
 using Moongrid.Shell.Events;
@@ -43,7 +42,7 @@ public sealed partial class GameController
                 showRewardedAd(RewardAd.Life);
                 break;
             case ButtonEvent.Action.ClickReplayButtonInEndLayer:
-                if ((gameCloseLayer as IGameLayer)?.IsShow() == true) (gameCloseLayer as IGameLayer)!.Dismiss();
+                if (gameCloseLayer is IGameLayer close && close.IsShow()) close.Dismiss();
                 Restart();
                 break;
             case ButtonEvent.Action.ClickReplayButtonInExitLayer:
@@ -73,22 +72,14 @@ public sealed partial class GameController
     public void RefreshGameUIMode()
     {
         if (markMode == MarkMode.Keypad) EngineContext.Current.DelayedCalls.Cancel(this);
-        else
-        {
-            ResetSelectBox();
-            numberTooltip?.SetActive(false);
-            selectBox?.SetInVisibleMode();
-        }
-
+        else HideSelectBox();
         ClearUndoRedo();
     }
 
     /// <summary>Brings the board's interface back to its opening state: select box, brush, touch mode.</summary>
     public void ResetGameUI()
     {
-        ResetSelectBox();
-        numberTooltip?.SetActive(false);
-        selectBox?.SetInVisibleMode();
+        HideSelectBox();
         SetFillDrawType();
         ChangeTouchMode();
         ClearUndoRedo();
@@ -105,14 +96,20 @@ public sealed partial class GameController
     private void Restart()
     {
         ResetGameUI();
-        if (GameHelper.currentNonogramData is { } node)
-        {
-            currentNonogramData = node;
-            Generator.ResetMap(node);
-        }
-        else
+        if (GameHelper.currentNonogramData is not { } node)
         {
             Generator.ResetMap();
+            return;
         }
+
+        currentNonogramData = node;
+        Generator.ResetMap(node);
+    }
+
+    private void HideSelectBox()
+    {
+        ResetSelectBox();
+        numberTooltip?.SetActive(false);
+        selectBox?.SetInVisibleMode();
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Moongrid.Engine;
+using Moongrid.Play.Controls;
 using Moongrid.Shell;
 
 namespace Moongrid.Play;
@@ -88,15 +89,13 @@ public sealed partial class GameController
     public void ResetSelectBox() => surface.ResetSelectBox();
 
     // The rules as the input reaches them.
-    public void SetFillDrawType()
-    {
-        keypad.LightMarkButton(CellType.Fill);
-        prevDrawType = drawType = CellType.Fill;
-    }
+    public void SetFillDrawType() => SetBrush(CellType.Fill);
 
-    public void SetWallDrawType()
+    public void SetWallDrawType() => SetBrush(CellType.Wall);
+
+    private void SetBrush(CellType kind)
     {
-        keypad.LightMarkButton(CellType.Wall);
-        prevDrawType = drawType = CellType.Wall;
+        keypad.LightMarkButton(kind);
+        brush.Set(kind);
     }
 }

@@ -1,4 +1,3 @@
-using Moongrid.Audio;
 using Moongrid.BoardView;
 using Moongrid.Engine;
 using Moongrid.Puzzle;
@@ -15,15 +14,6 @@ namespace Moongrid.Play;
 public sealed partial class GameController : Component,
     IEventReceiver<GameStageEvent>, IEventReceiver<ButtonEvent>, IEventReceiver<AdEvent>
 {
-    public enum Direction
-    {
-        Up = 0,
-        Right = 1,
-        Down = 2,
-        Left = 3,
-        None = 4,
-    }
-
     /// <summary>Asks for a rewarded video; the advertising service replaces it. Its answer arrives as an <see cref="AdEvent"/>.</summary>
     public static Action<RewardAd> showRewardedAd = ad => Log.Warning($"No rewarded video service: {ad} video not shown.");
 
@@ -170,17 +160,9 @@ public sealed partial class GameController : Component,
 
     private static (Data.GameDataType.GameProgress? progress, bool completed) SavedProgress()
     {
+        if (GameScene.CurrentPuzzleProgress.Collection is not { } set) return (null, false);
         int group = GameHelper.groupIdx, index = GameHelper.groupInIdx;
-        return GameHelper.currentScreenAction switch
-        {
-            ScreenEvent.Action.EnterNormalMapGame =>
-                (GameHelper.GetNormalGame(group, index), GameHelper.IsCompletedNormalGame(group, index)),
-            ScreenEvent.Action.EnterStoryMapGame =>
-                (GameHelper.GetStoryGame(group, index), GameHelper.IsCompletedStoryGame(group, index)),
-            ScreenEvent.Action.EnterBossMapGame =>
-                (GameHelper.GetBossGame(group, index), GameHelper.IsCompletedBossGame(group, index)),
-            _ => (null, false),
-        };
+        return (GameHelper.GetGame(set, group, index), GameHelper.IsCompleted(set, group, index));
     }
 
     private void SetControlsInteractable(bool value)

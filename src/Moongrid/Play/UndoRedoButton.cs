@@ -1,5 +1,6 @@
 using Moongrid.Audio;
 using Moongrid.Engine;
+using Moongrid.Play.Controls;
 using Moongrid.Shell;
 using Moongrid.Shell.Events;
 

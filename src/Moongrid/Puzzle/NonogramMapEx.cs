@@ -23,11 +23,13 @@ public static partial class NonogramMapEx
     public static Rect GetDataRectangle(this NonogramXMLNode node) =>
         node.dataRect.x != -1 ? node.dataRect : ParseDataRectangle(node);
 
+#pragma warning disable IDE1006 // the design's names
     /// <summary>The number of columns; parses the rectangle afresh.</summary>
     public static int width(this NonogramXMLNode node) => (int)ParseDataRectangle(node).width;
 
     /// <summary>The number of rows; parses the rectangle afresh.</summary>
     public static int height(this NonogramXMLNode node) => (int)ParseDataRectangle(node).height;
+#pragma warning restore IDE1006
 
     /// <summary>
     /// The puzzle's region in a picture store of the given height, whose rows count from the bottom:

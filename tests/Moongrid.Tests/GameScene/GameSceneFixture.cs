@@ -7,6 +7,7 @@ using Moongrid.Engine;
 using Moongrid.Engine.Automation;
 using Moongrid.GameScene;
 using Moongrid.Play;
+using Moongrid.Play.Controls;
 using Moongrid.Puzzle;
 using Moongrid.Shell;
 using Moongrid.Shell.Events;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Moongrid.Engine;
 using Moongrid.Play;
+using Moongrid.Play.Controls;
 using Moongrid.Shell;
 
 namespace Moongrid.Tests.GameScene;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Moongrid.Play;
+using Moongrid.Play.Controls;
 
 namespace Moongrid.Tests.GameScene;
 

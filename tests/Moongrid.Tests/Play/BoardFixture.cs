@@ -130,12 +130,12 @@ public sealed class BoardFixture : IDisposable
     {
         var n = rows.Length;
         for (var i = 0; i < n; i++)
-        for (var x = 0; x < n; x++)
-        {
-            var cell = Board[x][n - 1 - i];
-            cell.cellType = rows[i][x] switch { 'O' => CellType.Fill, 'X' or 'A' => CellType.Wall, _ => CellType.Empty };
-            cell.isAutoChecked = rows[i][x] == 'A';
-        }
+            for (var x = 0; x < n; x++)
+            {
+                var cell = Board[x][n - 1 - i];
+                cell.cellType = rows[i][x] switch { 'O' => CellType.Fill, 'X' or 'A' => CellType.Wall, _ => CellType.Empty };
+                cell.isAutoChecked = rows[i][x] == 'A';
+            }
     }
 
     public void Dispose()
@@ -151,8 +151,8 @@ public sealed class BoardFixture : IDisposable
         var n = rows.Length;
         var texture = new Texture2D(n, n);
         for (var i = 0; i < n; i++)
-        for (var x = 0; x < n; x++)
-            texture.SetPixel(x, n - 1 - i, rows[i][x] == '#' ? new Color(0.2f, 0.4f, 0.6f, 1f) : new Color(0, 0, 0, 0));
+            for (var x = 0; x < n; x++)
+                texture.SetPixel(x, n - 1 - i, rows[i][x] == '#' ? new Color(0.2f, 0.4f, 0.6f, 1f) : new Color(0, 0, 0, 0));
         texture.Apply();
         return texture;
     }

@@ -66,8 +66,8 @@ public class HintsAndLivesTests
         Assert.Equal(4, board.Controls.hintButton.hint);
         Assert.Equal(6, board.Controller.lifeController!.life);
         for (var x = 0; x < 20; x++)
-        for (var y = 0; y < 20; y++)
-            board.Board[x][y].cellType = CellType.Fill;
+            for (var y = 0; y < 20; y++)
+                board.Board[x][y].cellType = CellType.Fill;
         foreach (var (x, y) in new[] { (0, 0), (5, 5), (19, 19) }) board.Board[x][y].cellType = CellType.Empty;
 
         board.Press(ButtonEvent.Action.ClickHint);

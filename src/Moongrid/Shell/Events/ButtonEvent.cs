@@ -1,4 +1,5 @@
 using Moongrid.Play;
+using Moongrid.Play.Controls;
 
 namespace Moongrid.Shell.Events;
 

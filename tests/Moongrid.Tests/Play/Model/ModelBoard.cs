@@ -72,12 +72,12 @@ public sealed class ModelBoard : IBoardRules, IBoardObserver
     {
         var n = rows.Length;
         for (var i = 0; i < n; i++)
-        for (var x = 0; x < n; x++)
-        {
-            var c = rows[i][x];
-            Board.SetKind(x, n - 1 - i, c switch { 'O' => CellType.Fill, 'X' or 'A' => CellType.Wall, _ => CellType.Empty });
-            Board.SetLocked(x, n - 1 - i, c == 'A');
-        }
+            for (var x = 0; x < n; x++)
+            {
+                var c = rows[i][x];
+                Board.SetKind(x, n - 1 - i, c switch { 'O' => CellType.Fill, 'X' or 'A' => CellType.Wall, _ => CellType.Empty });
+                Board.SetLocked(x, n - 1 - i, c == 'A');
+            }
     }
 
     /// <summary>A row's numbers as '+' bright and '-' dimmed.</summary>

@@ -12,16 +12,16 @@ public class ModelIndependenceTests
     [Fact]
     public void NoSignatureOfTheModelUsesAnEngineType()
     {
-        const BindingFlags All = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+        const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
         var offenders = new List<string>();
         foreach (var type in typeof(Board).Assembly.GetTypes().Where(t => t.Namespace == typeof(Board).Namespace))
         {
             var used = new List<Type>();
             if (type.BaseType != null) used.Add(type.BaseType);
             used.AddRange(type.GetInterfaces());
-            used.AddRange(type.GetFields(All).Select(f => f.FieldType));
-            used.AddRange(type.GetProperties(All).Select(p => p.PropertyType));
-            foreach (var method in type.GetMethods(All).Cast<MethodBase>().Concat(type.GetConstructors(All)))
+            used.AddRange(type.GetFields(all).Select(f => f.FieldType));
+            used.AddRange(type.GetProperties(all).Select(p => p.PropertyType));
+            foreach (var method in type.GetMethods(all).Cast<MethodBase>().Concat(type.GetConstructors(all)))
             {
                 if (method is MethodInfo info) used.Add(info.ReturnType);
                 used.AddRange(method.GetParameters().Select(p => p.ParameterType));

@@ -1,7 +1,7 @@
 using Moongrid.Audio;
 using Moongrid.Engine;
 
-namespace Moongrid.Play;
+namespace Moongrid.Play.Controls;
 
 /// <summary>The O or X button: picks the brush, and in keypad mode also draws on the cursor cell.</summary>
 public sealed class MarkButton : Button

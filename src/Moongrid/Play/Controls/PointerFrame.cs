@@ -1,7 +1,7 @@
 using System.Numerics;
 using Moongrid.Engine;
 
-namespace Moongrid.Play;
+namespace Moongrid.Play.Controls;
 
 /// <summary>The pointer of one frame: the single touch, or a mouse button.</summary>
 internal readonly struct PointerFrame(bool began, bool held, bool ended, bool cancelled, Vector2 position, bool secondary)

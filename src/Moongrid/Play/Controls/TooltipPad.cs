@@ -2,7 +2,7 @@ using System.Numerics;
 using Moongrid.Engine;
 using Moongrid.Shell;
 
-namespace Moongrid.Play;
+namespace Moongrid.Play.Controls;
 
 /// <summary>
 /// The drag pad: a plate the player drags over the board by its handle; the cell under its pointer tip
@@ -32,7 +32,9 @@ public sealed class TooltipPad : Component
     [NonSerialized] public bool isXButtonDown;
     [NonSerialized] public bool isXButtonUp;
 
+#pragma warning disable IDE1006 // the design's name
     private bool _isPosslbeMove;
+#pragma warning restore IDE1006
 
     /// <summary>A pad button was pressed: the board controller's loop may act on the pad.</summary>
     public bool isPossibleMove

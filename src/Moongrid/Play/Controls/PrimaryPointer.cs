@@ -1,6 +1,6 @@
 using Moongrid.Engine;
 
-namespace Moongrid.Play;
+namespace Moongrid.Play.Controls;
 
 /// <summary>
 /// The game's own pointer handlers answer to the primary button and touches only, as the engine's

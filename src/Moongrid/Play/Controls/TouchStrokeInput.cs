@@ -3,9 +3,8 @@ using Moongrid.Audio;
 using Moongrid.BoardView;
 using Moongrid.Engine;
 using Moongrid.Shell;
-using Direction = Moongrid.Play.GameController.Direction;
 
-namespace Moongrid.Play;
+namespace Moongrid.Play.Controls;
 
 /// <summary>
 /// A touch (or the mouse) on the board becomes a stroke along one row or column, shown by the select

@@ -3,7 +3,7 @@ using Moongrid.Engine;
 using Moongrid.Engine.Tweening;
 using Moongrid.Shell;
 
-namespace Moongrid.Play;
+namespace Moongrid.Play.Controls;
 
 /// <summary>
 /// The three input modes (touch, keypad, drag pad) and the change between them: the selected mode

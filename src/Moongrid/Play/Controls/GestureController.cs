@@ -1,11 +1,11 @@
 using System.Numerics;
 using Moongrid.Engine;
+using Moongrid.Engine.Gestures;
 using Moongrid.Engine.Timing;
 using Moongrid.Engine.Tweening;
-using Moongrid.Engine.Gestures;
 using Moongrid.Shell;
 
-namespace Moongrid.Play;
+namespace Moongrid.Play.Controls;
 
 /// <summary>
 /// Pans one target up and down with one finger and lets it glide on when the finger lifts. The target's

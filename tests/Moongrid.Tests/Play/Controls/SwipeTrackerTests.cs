@@ -1,9 +1,9 @@
 using System.Numerics;
 using Moongrid.Engine;
 using Moongrid.Play;
-using Direction = Moongrid.Play.GameController.Direction;
+using Moongrid.Play.Controls;
 
-namespace Moongrid.Tests.Play.Input;
+namespace Moongrid.Tests.Play.Controls;
 
 /// <summary>The swipe's direction: the axis table, the travel it needs, and what a resting pointer keeps.</summary>
 [Collection(GlobalStateCollection.Name)]

@@ -1,6 +1,6 @@
 using Moongrid.Engine;
 
-namespace Moongrid.Play;
+namespace Moongrid.Play.Controls;
 
 /// <summary>An arrow button of the keypad, with a glow while it is held.</summary>
 public sealed class KeypadButton : Button

@@ -1,4 +1,4 @@
-namespace Moongrid.Play;
+namespace Moongrid.Play.Controls;
 
 /// <summary>The input mode a mode button stands for. The values are fixed.</summary>
 public enum GameMode

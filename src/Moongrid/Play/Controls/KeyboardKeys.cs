@@ -2,7 +2,7 @@ using Moongrid.Engine;
 using Moongrid.Shell;
 using Moongrid.Shell.Events;
 
-namespace Moongrid.Play;
+namespace Moongrid.Play.Controls;
 
 /// <summary>
 /// The keyboard: arrows drive the keypad in keypad mode, Z or Space is the O button, X or Backspace

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Moongrid.Audio;
-using Direction = Moongrid.Play.GameController.Direction;
 
-namespace Moongrid.Play;
+namespace Moongrid.Play.Controls;
 
 /// <summary>
 /// The geometry of one stroke in the select box: the axis the stroke settles on and the box growing

@@ -1,6 +1,6 @@
 using Moongrid.Engine;
 
-namespace Moongrid.Play;
+namespace Moongrid.Play.Controls;
 
 /// <summary>A button of the drag pad that lights up while it is held.</summary>
 public sealed class DragbarButton : Button

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Moongrid.Engine;
-using Direction = Moongrid.Play.GameController.Direction;
 
-namespace Moongrid.Play;
+namespace Moongrid.Play.Controls;
 
 /// <summary>
 /// Follows the pointer's travel since it went down and names the axis it moves along, once it has
@@ -10,14 +9,14 @@ namespace Moongrid.Play;
 /// </summary>
 internal sealed class SwipeTracker
 {
-    private const float defaultDPI = 72.0f;
-    private const float dpcmFactor = 2.54f;
+    private const float DefaultDpi = 72.0f;
+    private const float DpcmFactor = 2.54f;
 
     /// <summary>Minimum cosine between a swipe and the direction it counts as.</summary>
-    private const float fourDirAngle = 0.5f;
+    private const float FourDirAngle = 0.5f;
 
     /// <summary>The four axis directions, in the order a swipe is tested against them.</summary>
-    private static readonly IReadOnlyList<(Direction direction, Vector2 vector)> cardinalDirections =
+    private static readonly IReadOnlyList<(Direction direction, Vector2 vector)> CardinalDirections =
     [
         (Direction.Up, new Vector2(0, 1)),
         (Direction.Down, new Vector2(0, -1)),
@@ -31,7 +30,7 @@ internal sealed class SwipeTracker
     /// <summary>A held, unmoving pointer keeps the direction it had; a short swipe too.</summary>
     public bool triggerSwipeAtMinLength = true;
 
-    private float dpcm = defaultDPI / dpcmFactor;
+    private float dpcm = DefaultDpi / DpcmFactor;
     private Vector2 firstPressPos;
     private Vector2 secondPressPos;
     private bool swipeEnded;
@@ -43,7 +42,7 @@ internal sealed class SwipeTracker
     public void SetDpcm()
     {
         var dpi = AppServices.dpi;
-        dpcm = (dpi == 0 ? defaultDPI : dpi) / dpcmFactor;
+        dpcm = (dpi == 0 ? DefaultDpi : dpi) / DpcmFactor;
     }
 
     public void DetectSwipe(PointerFrame pointer)
@@ -112,7 +111,7 @@ internal sealed class SwipeTracker
     public static Direction GetSwipeDirectionByTouch(Vector2 v)
     {
         var unit = v.Length() < 0.00001f ? Vector2.Zero : Vector2.Normalize(v);
-        foreach (var (direction, vector) in cardinalDirections)
+        foreach (var (direction, vector) in CardinalDirections)
         {
             if (IsDirection(unit, vector)) return direction;
         }
@@ -120,5 +119,5 @@ internal sealed class SwipeTracker
         return Direction.Up;
     }
 
-    private static bool IsDirection(Vector2 v, Vector2 cardinal) => Vector2.Dot(v, cardinal) > fourDirAngle;
+    private static bool IsDirection(Vector2 v, Vector2 cardinal) => Vector2.Dot(v, cardinal) > FourDirAngle;
 }

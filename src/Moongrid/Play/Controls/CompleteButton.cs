@@ -2,7 +2,7 @@ using Moongrid.Engine;
 using Moongrid.Shell;
 using Moongrid.Shell.Events;
 
-namespace Moongrid.Play;
+namespace Moongrid.Play.Controls;
 
 /// <summary>Announces the puzzle as finished; the board controller answers with the completion.</summary>
 public sealed class CompleteButton : Button

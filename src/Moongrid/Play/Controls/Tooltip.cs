@@ -1,7 +1,7 @@
 using System.Globalization;
 using Moongrid.Engine;
 
-namespace Moongrid.Play;
+namespace Moongrid.Play.Controls;
 
 /// <summary>The bubble over the finger that shows how many cells a stroke covers.</summary>
 public sealed class Tooltip : Component

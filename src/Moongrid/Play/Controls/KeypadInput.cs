@@ -4,7 +4,7 @@ using Moongrid.Engine;
 using Moongrid.Engine.Timing;
 using Moongrid.Shell;
 
-namespace Moongrid.Play;
+namespace Moongrid.Play.Controls;
 
 /// <summary>
 /// The keypad: the cursor (the select box on the board view's current cell) moved by the four arrows,

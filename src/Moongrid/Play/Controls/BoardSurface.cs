@@ -1,7 +1,7 @@
 using System.Numerics;
 using Moongrid.BoardView;
 
-namespace Moongrid.Play;
+namespace Moongrid.Play.Controls;
 
 /// <summary>
 /// The board as the input types see it: the cell under a point, a cell's corner in the select-box

@@ -3,7 +3,7 @@ using Moongrid.Engine;
 using Moongrid.Shell;
 using Moongrid.Shell.Events;
 
-namespace Moongrid.Play;
+namespace Moongrid.Play.Controls;
 
 /// <summary>One of the three input-mode buttons; the selected one shows its border.</summary>
 public sealed class GameModeButton : Button

@@ -2,9 +2,8 @@ using System.Numerics;
 using Moongrid.Audio;
 using Moongrid.BoardView;
 using Moongrid.Engine;
-using Direction = Moongrid.Play.GameController.Direction;
 
-namespace Moongrid.Play;
+namespace Moongrid.Play.Controls;
 
 /// <summary>
 /// The drag pad's input: the pad follows the finger by any of its buttons, the cell under its tip is
