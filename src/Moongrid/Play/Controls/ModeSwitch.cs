@@ -92,20 +92,7 @@ internal sealed class ModeSwitch(GameController host, KeypadInput keypad, DragPa
 
     public void ChangeTouchMode()
     {
-        if (!CanChangeMode(MarkMode.Touch)) return;
-        BuildModeSequences();
-        var fromDragBar = host.markMode == MarkMode.DragBar;
-        dragPad.Hide();
-        keypad.ShowMarkControls(true);
-        SelectModeButton(host.touchModeButton);
-
-        if (modeSequencesBuilt)
-        {
-            if (keypadModeSequence.IsPlaying) keypadModeSequence.Pause();
-            if (fromDragBar) touchModeSequence.Goto(JumpPastModeAnimation);
-            else touchModeSequence.Goto(0f, true);
-        }
-
+        if (!EnterMarkMode(MarkMode.Touch, host.touchModeButton)) return;
         if (host.markMode == MarkMode.Keypad) keypad.StopArrowRepeats();
         host.markMode = MarkMode.Touch;
         keypad.SetArrowsActive(false);
@@ -116,20 +103,7 @@ internal sealed class ModeSwitch(GameController host, KeypadInput keypad, DragPa
 
     public void ChangeKeypadMode(bool forceInit)
     {
-        if (!CanChangeMode(MarkMode.Keypad)) return;
-        BuildModeSequences();
-        var fromDragBar = host.markMode == MarkMode.DragBar;
-        dragPad.Hide();
-        keypad.ShowMarkControls(true);
-        SelectModeButton(host.keypadModeButton);
-
-        if (modeSequencesBuilt)
-        {
-            if (touchModeSequence.IsPlaying) touchModeSequence.Pause();
-            if (fromDragBar) keypadModeSequence.Goto(JumpPastModeAnimation);
-            else keypadModeSequence.Goto(0f, true);
-        }
-
+        if (!EnterMarkMode(MarkMode.Keypad, host.keypadModeButton)) return;
         host.markMode = MarkMode.Keypad;
         keypad.Enter(forceInit);
     }
@@ -171,6 +145,27 @@ internal sealed class ModeSwitch(GameController host, KeypadInput keypad, DragPa
 
     private bool CanChangeMode(MarkMode target) =>
         GameHelper.currentNonogramData != null && host.markMode != target && !isBusy;
+
+    /// <summary>
+    /// What entering touch or keypad mode shares: the pad goes, the O and X buttons show and the mode's
+    /// animation plays, jumping to its end when the drag pad was in use. False when the mode cannot change now.
+    /// </summary>
+    private bool EnterMarkMode(MarkMode target, Button? button)
+    {
+        if (!CanChangeMode(target)) return false;
+        BuildModeSequences();
+        var fromDragBar = host.markMode == MarkMode.DragBar;
+        dragPad.Hide();
+        keypad.ShowMarkControls(true);
+        SelectModeButton(button);
+        if (!modeSequencesBuilt) return true;
+
+        var (play, other) = target == MarkMode.Touch ? (touchModeSequence, keypadModeSequence) : (keypadModeSequence, touchModeSequence);
+        if (other.IsPlaying) other.Pause();
+        if (fromDragBar) play.Goto(JumpPastModeAnimation);
+        else play.Goto(0f, true);
+        return true;
+    }
 
     private void SelectModeButton(Button? button)
     {
