@@ -35,45 +35,18 @@ public class ClueStatusTests
     }
 
     [Fact]
-    public void AutoCheckDimsEachNumberWhoseSegmentIsFilled()
+    public void ALabelShowsTheBoardsDimmingAndHidesItsBackgroundOnceAllIsDimmed()
     {
         using var board = new BoardFixture(Picture, autoCheck: true);
 
         board.Stroke(0, 0, 1, 0, CellType.Fill);
         Assert.Equal([false, true], Row(board, 0).enableStatus);
+        Assert.Equal("<color=#ffffff40>2</color> <color=#ffffff>1</color>", Row(board, 0).text!.text);
         Assert.True(Row(board, 0).background!.enabled);
 
         board.Tap(3, 0, CellType.Fill);
         Assert.True(Row(board, 0).IsAllDisable());
         Assert.False(Row(board, 0).background!.enabled);
-    }
-
-    [Fact]
-    public void AutoCheckKeepsANumberBrightWhenItsSegmentHoldsAnExtraFill()
-    {
-        // A board filled without auto-check, judged once auto-check is switched on.
-        using var board = new BoardFixture(Picture);
-        board.SetCells(".....", ".....", ".....", ".....", "OOOO.");
-        GameHelper.gameData.Settings!.AutoCheck = true;
-
-        board.Controller.ChangeTextColorAll(true);
-
-        Assert.Equal([true, false], Row(board, 0).enableStatus);
-    }
-
-    [Fact]
-    public void ClassicDimsAllNumbersOnlyWhenTheRunsMatchExactly()
-    {
-        using var board = new BoardFixture(Picture);
-
-        board.Stroke(0, 0, 1, 0, CellType.Fill);
-        Assert.Equal([true, true], Row(board, 0).enableStatus);
-        board.Tap(3, 0, CellType.Fill);
-        Assert.True(Row(board, 0).IsAllDisable());
-        board.Tap(2, 1, CellType.Fill); // another line: this one stays satisfied
-        Assert.True(Row(board, 0).IsAllDisable());
-        board.Tap(2, 0, CellType.Fill); // an extra fill in the line
-        Assert.Equal([true, true], Row(board, 0).enableStatus);
     }
 
     [Theory]

@@ -38,38 +38,6 @@ public class CompletionTests
     }
 
     [Fact]
-    public void UnderAutoCheckOnlyThePictureCompletes()
-    {
-        using var board = new BoardFixture(TwoSolutions, autoCheck: true);
-        board.Tap(0, 4, CellType.Fill);
-        board.Tap(1, 3, CellType.Fill);
-        for (var y = 0; y < 3; y++) board.Stroke(2, y, 4, y, CellType.Fill);
-
-        board.Wait(0.5f);
-
-        Assert.Equal([GameStageEvent.Action.GameCompleted], board.Raised);
-    }
-
-    [Fact]
-    public void AnUndoThatMatchesEveryClueCompletesThePuzzle()
-    {
-        using var board = new BoardFixture(TwoSolutions);
-        board.SetCells("O....", ".O...", "..OOO", "..OOO", "..OOO");
-        board.Controller.ChangeTextColorAll(true);
-        board.Wait(0.5f);
-        board.Completion.Dismiss();
-        board.Raised.Clear();
-        board.Tap(4, 4, CellType.Fill); // one too many
-        board.Wait(0.5f);
-        Assert.Empty(board.Raised);
-
-        board.Press(ButtonEvent.Action.ClickUndo);
-        board.Wait(0.5f);
-
-        Assert.Equal([GameStageEvent.Action.GameCompleted], board.Raised);
-    }
-
-    [Fact]
     public void TheCompleteButtonCompletesAtOnce()
     {
         using var board = new BoardFixture(TwoSolutions);

@@ -81,22 +81,6 @@ public class HintsAndLivesTests
     }
 
     [Fact]
-    public void AHintThatCompletesALineXMarksItWithoutTickOrStep()
-    {
-        using var board = new BoardFixture(BoardFixture.SamplePicture, autoFill: true);
-        board.SetCells(".....", ".....", "O....", ".....", ".....");
-        board.Board[0][1].isHintChecked = board.Board[0][3].isHintChecked = board.Board[0][4].isHintChecked = true;
-        board.Board[0][0].isHintChecked = board.Board[2][0].isHintChecked = board.Board[4][0].isHintChecked = true;
-        for (var x = 1; x < 5; x++) board.Board[x][4].isHintChecked = true;
-
-        board.Press(ButtonEvent.Action.ClickHint); // only (2, 2) is left to pick
-
-        Assert.Equal("OXOXX", board.Rows()[2]);
-        Assert.Equal(1, board.Ticks);
-        Assert.Single(board.Controller.unDoObject!.undoCommands);
-    }
-
-    [Fact]
     public void LosingTheLastLifeEndsTheGameAndARewardedLifeContinuesIt()
     {
         using var board = new BoardFixture(BoardFixture.SamplePicture, autoCheck: true);

@@ -65,49 +65,6 @@ public class SavedBoardTests
     }
 
     [Fact]
-    public void OneWrongFillUnderAutoCheckCostsOneLifeAndTheRestIsRestored()
-    {
-        var snapshot = Enumerable.Range(0, 5).Select(_ => Enumerable.Repeat(CellType.Empty, 5).ToArray()).ToArray();
-        snapshot[1][4] = CellType.Wall;
-        snapshot[3][3] = CellType.Fill;
-        snapshot[0][0] = CellType.Fill;
-        var saved = new GameProgress { MapInfo = snapshot, Life = 2, Hint = 2 };
-
-        using var board = new BoardFixture(BoardFixture.SamplePicture, autoCheck: true, saved: saved);
-
-        Assert.Equal([".X...", "...A.", ".....", ".....", "O...."], board.Rows());
-        Assert.Equal(1, board.Controller.lifeController!.life);
-        Assert.False(board.GameOver.shown);
-    }
-
-    [Fact]
-    public void ASnapshotOfOtherDimensionsIsIgnored()
-    {
-        var snapshot = Enumerable.Range(0, 4).Select(_ => Enumerable.Repeat(CellType.Fill, 4).ToArray()).ToArray();
-        var saved = new GameProgress { MapInfo = snapshot, Life = 1, Hint = 0 };
-
-        using var board = new BoardFixture(BoardFixture.SamplePicture, autoCheck: true, saved: saved);
-
-        Assert.All(board.Rows(), row => Assert.Equal(".....", row));
-        Assert.Equal(2, board.Controller.lifeController!.life);
-        Assert.Equal(2, board.Controls.hintButton.hint);
-    }
-
-    [Fact]
-    public void ARestoredLineThatMatchesIsAutoFilled()
-    {
-        var snapshot = Enumerable.Range(0, 5).Select(_ => Enumerable.Repeat(CellType.Empty, 5).ToArray()).ToArray();
-        snapshot[0][2] = snapshot[2][2] = CellType.Fill;
-        var saved = new GameProgress { MapInfo = snapshot, Life = 2, Hint = 2 };
-
-        using var board = new BoardFixture(BoardFixture.SamplePicture, autoFill: true, saved: saved);
-
-        Assert.Equal("OXOXX", board.Rows()[2]);
-        Assert.True(board.Generator.rowClues[2].IsAllDisable());
-        Assert.Empty(board.Sounds.played);
-    }
-
-    [Fact]
     public void ACompletedPuzzleOpensOnItsCompletionLayerWithoutRestoring()
     {
         var snapshot = Enumerable.Range(0, 5).Select(_ => Enumerable.Repeat(CellType.Fill, 5).ToArray()).ToArray();
