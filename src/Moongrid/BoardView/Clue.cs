@@ -46,9 +46,11 @@ public sealed class Clue : Component
     }
 
     /// <summary>Shows which numbers are still bright; the background goes once none is.</summary>
-    public void ShowStatus(IReadOnlyList<bool> bright)
+    public void ShowStatus(bool[] bright)
     {
-        for (var i = 0; i < enableStatus.Length; i++) enableStatus[i] = bright[i];
+        // Most lines of a clue pass keep their status; their text stays as it is.
+        if (bright.AsSpan().SequenceEqual(enableStatus)) return;
+        bright.CopyTo(enableStatus, 0);
         RebuildText();
         SetBackground(!IsAllDisable());
     }

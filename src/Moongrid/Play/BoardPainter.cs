@@ -30,15 +30,16 @@ internal sealed class BoardPainter(GameController controller) : IBoardObserver
 
     public void CellChanged(int x, int y)
     {
-        var generator = Generator;
-        var pixels = Board.KindAt(x, y) switch
+        var board = Board;
+        var block = Block(x, y);
+        var pixels = board.KindAt(x, y) switch
         {
             CellType.Fill => FillBlock(x, y),
-            CellType.Wall when Board.IsLocked(x, y) => AutoWallBlock((int)Block(x, y).Z),
-            CellType.Wall => generator.wallColors,
-            _ => generator.emptyColors,
+            CellType.Wall when board.IsLocked(x, y) => AutoWallBlock((int)block.Z),
+            CellType.Wall => Generator.wallColors,
+            _ => Generator.emptyColors,
         };
-        Write(StageTexture, Block(x, y), pixels);
+        Write(StageTexture, block, pixels);
     }
 
     public void HintMarkCleared(int x, int y)

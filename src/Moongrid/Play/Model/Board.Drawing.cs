@@ -23,16 +23,16 @@ public sealed partial class Board
     public void Tap(int x, int y) => Operate(() =>
     {
         SelectSingleBrush(x, y);
-        DrawStartPos(x, y);
-        ChangeTextColor(x, x, y, y, false, false);
+        DrawTap(x, y);
+        CluePass(x, x, y, y, false, false);
     });
 
     /// <summary>A finished stroke from start to end with the brush, then the clue pass over its cells.</summary>
     public void Stroke((int x, int y) start, (int x, int y) end) => Operate(() =>
     {
         SelectBrush(start.x, start.y);
-        DrawStageDrag(start, end);
-        ChangeTextColor(Math.Min(start.x, end.x), Math.Max(start.x, end.x), Math.Min(start.y, end.y), Math.Max(start.y, end.y), false, false);
+        DrawStroke(start, end);
+        CluePass(Math.Min(start.x, end.x), Math.Max(start.x, end.x), Math.Min(start.y, end.y), Math.Max(start.y, end.y), false, false);
     });
 
     /// <summary>Chooses the brush for a tap on one cell.</summary>
@@ -55,7 +55,9 @@ public sealed partial class Board
     }
 
     /// <summary>Draws a tap on one cell with the brush chosen by <see cref="SelectSingleBrush"/>.</summary>
-    public void DrawStartPos(int x, int y) => Operate(() =>
+    public void DrawStartPos(int x, int y) => Operate(() => DrawTap(x, y));
+
+    private void DrawTap(int x, int y)
     {
         if (x < 0 || y < 0) return;
         if (!AutoCheck)
@@ -86,7 +88,7 @@ public sealed partial class Board
                 brush.drawType = brush.prevDrawType;
                 return;
         }
-    });
+    }
 
     /// <summary>Chooses the brush for a stroke that starts on this cell.</summary>
     public void SelectBrush(int x, int y)
@@ -97,20 +99,22 @@ public sealed partial class Board
     }
 
     /// <summary>Draws a stroke from the start cell to the end cell along one row or column.</summary>
-    public void DrawStageDrag((int x, int y) start, (int x, int y) end) => Operate(() =>
+    public void DrawStageDrag((int x, int y) start, (int x, int y) end) => Operate(() => DrawStroke(start, end));
+
+    private void DrawStroke((int x, int y) start, (int x, int y) end)
     {
         if (start.x < 0 || start.y < 0 || end.x < 0 || end.y < 0) return;
         if (start == end)
         {
             SelectSingleBrush(start.x, start.y);
-            DrawStartPos(start.x, start.y);
+            DrawTap(start.x, start.y);
             return;
         }
 
         PlanStroke(start, end);
         DrawPlan();
         if (brush.drawType == CellType.Empty) brush.drawType = brush.prevDrawType;
-    });
+    }
 
     /// <summary>Whether a stroke with this brush leaves the cell alone.</summary>
     public bool IsPassThroughCell(CellType stroke, int x, int y)

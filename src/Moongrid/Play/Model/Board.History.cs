@@ -41,6 +41,6 @@ public sealed partial class Board
         }
 
         var (start, end) = (command.start, command.end);
-        ChangeTextColor(Math.Min(start.x, end.x), Math.Max(start.x, end.x), Math.Min(start.y, end.y), Math.Max(start.y, end.y), true, true);
+        CluePass(Math.Min(start.x, end.x), Math.Max(start.x, end.x), Math.Min(start.y, end.y), Math.Max(start.y, end.y), true, true);
     }
 }

@@ -6,28 +6,31 @@ namespace Moongrid.Play.Model;
 public sealed partial class Board
 {
     /// <summary>The clue pass over the whole board.</summary>
-    public void ChangeTextColorAll(bool isSilent) => ChangeTextColor(0, size - 1, 0, size - 1, isSilent, false);
+    public void ChangeTextColorAll(bool isSilent) => Operate(() => CluePass(0, size - 1, 0, size - 1, isSilent, false));
 
     /// <summary>
     /// Re-evaluates the given columns, then rows; a line that now matches its clue is auto-filled when
     /// the settings allow, and the pass ends with the completion check.
     /// </summary>
-    public void ChangeTextColor(int colStart, int colEnd, int rowStart, int rowEnd, bool isSilent, bool isUndoRedo) => Operate(() =>
+    public void ChangeTextColor(int colStart, int colEnd, int rowStart, int rowEnd, bool isSilent, bool isUndoRedo) =>
+        Operate(() => CluePass(colStart, colEnd, rowStart, rowEnd, isSilent, isUndoRedo));
+
+    private void CluePass(int colStart, int colEnd, int rowStart, int rowEnd, bool isSilent, bool isUndoRedo)
     {
         // Read once, so that the X marks of an auto-filled column do not stop its crossing row from filling.
         var trigger = (brush.lastDrawn ?? brush.drawType) is CellType.Fill or CellType.Empty;
         for (var x = Math.Max(0, colStart); x <= Math.Min(size - 1, colEnd); x++)
         {
-            EvaluateLine(colLines[x], isSilent, isUndoRedo, trigger);
+            EvaluateLine(cols[x], isSilent, isUndoRedo, trigger);
         }
 
         for (var y = Math.Max(0, rowStart); y <= Math.Min(size - 1, rowEnd); y++)
         {
-            EvaluateLine(rowLines[y], isSilent, isUndoRedo, trigger);
+            EvaluateLine(rows[y], isSilent, isUndoRedo, trigger);
         }
 
-        if (rowLines.All(line => line.IsAllDim()) && colLines.All(line => line.IsAllDim())) observer.AllLinesSatisfied();
-    });
+        if (Array.TrueForAll(rows, line => line.IsAllDim()) && Array.TrueForAll(cols, line => line.IsAllDim())) observer.AllLinesSatisfied();
+    }
 
     /// <summary>The runs of the line's filled cells in reading order; null without a filled cell.</summary>
     public int[]? Runs(BoardLine line)

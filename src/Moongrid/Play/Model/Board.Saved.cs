@@ -52,7 +52,7 @@ public sealed partial class Board
         }
 
         if (rules.AutoFill) AutoFillAll();
-        ChangeTextColorAll(true);
+        CluePass(0, size - 1, 0, size - 1, true, false);
         return result;
     });
 
@@ -85,7 +85,7 @@ public sealed partial class Board
             hinted[Index(x, y)] = true;
             observer.HintPicked(x, y);
             Draw(CellType.Fill, x, y, UndoAction.Single);
-            ChangeTextColorAll(true);
+            CluePass(0, size - 1, 0, size - 1, true, false);
         }
 
         return true;

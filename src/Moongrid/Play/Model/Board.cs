@@ -16,6 +16,8 @@ public sealed partial class Board
     private readonly bool[] locked;
     private readonly bool[] hinted;
     private readonly Stack<CellType>[] histories;
+    private readonly BoardLine[] rows;
+    private readonly BoardLine[] cols;
     private int depth;
 
     /// <summary>A blank board for a solution indexed [x][y], true where the picture is.</summary>
@@ -49,8 +51,8 @@ public sealed partial class Board
             cols[i] = new BoardLine(LineAxis.Column, i, ClueOf(size, k => IsFillCell(line, size - 1 - k)));
         }
 
-        rowLines = rows;
-        colLines = cols;
+        rowLines = this.rows = rows;
+        colLines = this.cols = cols;
         lives = InitialLives(size);
         hints = InitialHints(size);
         history.Changed += () => observer.HistoryChanged();
@@ -181,14 +183,19 @@ public sealed partial class Board
 
     private void EndOperation()
     {
-        foreach (var line in rowLines.Concat(colLines))
+        ReportChangedLines(cols);
+        ReportChangedLines(rows);
+        observer.OperationEnded();
+    }
+
+    private void ReportChangedLines(BoardLine[] lines)
+    {
+        foreach (var line in lines)
         {
             if (!line.changed) continue;
             line.changed = false;
             observer.LineChanged(line);
         }
-
-        observer.OperationEnded();
     }
 
     private sealed class ClassicRules : IBoardRules
