@@ -14,12 +14,11 @@ public sealed class AudioTests
         throw new DirectoryNotFoundException("repository root not found");
     }
 
-    /// <summary>Every clip the game loads, by resource path, with the length it must have.</summary>
-    public static TheoryData<string, double, double> GameClips => new()
+    public static TheoryData<string> Music => new() { "Sounds/bgm1", "Sounds/bgm2", "Sounds/bgm3", "Sounds/bgm4", "Sounds/bgm5" };
+
+    /// <summary>Every effect the game loads, by resource path, with the length it must have.</summary>
+    public static TheoryData<string, double, double> Effects => new()
     {
-        { "Sounds/bgm1", 90, 180 },
-        { "Sounds/bgm2", 90, 180 },
-        { "Sounds/bgm3", 90, 180 },
         { "Sounds/intro", 1, 10 },
         { "Sounds/logo_appear", 0.5, 5 },
         { "Sounds/mode_select", 0.1, 1.5 },
@@ -27,36 +26,54 @@ public sealed class AudioTests
         { "Sounds/wrong", 0.1, 1.5 },
         { "Sounds/game_over", 1, 6 },
         { "Sounds/game_clear", 1, 6 },
+        { "Sounds/click", 0.01, 0.08 },
+        { "Sounds/cross_out", 0.01, 0.08 },
+        { "Sounds/line_done", 0.2, 1.5 },
+        { "Sounds/piece_done", 0.5, 3 },
     };
 
     [Theory]
-    [MemberData(nameof(GameClips))]
-    public void Every_clip_decodes_with_its_length_peaks_below_minus_one_dbfs_and_starts_and_ends_at_zero(
+    [MemberData(nameof(Effects))]
+    public void Every_effect_decodes_with_its_length_sits_in_its_level_range_and_starts_and_ends_at_zero(
         string resource, double minSeconds, double maxSeconds)
     {
-        var file = new[] { ".ogg", ".wav" }.Select(ext => Path.Combine(AssetsDir(), resource + ext)).FirstOrDefault(File.Exists);
-        Assert.True(file != null, $"{resource}: no .ogg or .wav file");
-        var clip = DecodedClip.Load(file!);
+        var clip = DecodedClip.Load(Path.Combine(AssetsDir(), resource + ".wav"));
 
         Assert.Equal(44100, clip.SampleRate);
         Assert.InRange(clip.Seconds, minSeconds, maxSeconds);
-        Assert.True(clip.Peak < MinusOneDbfs, $"{resource}: peak {clip.Peak:F4}");
+        // Effects are soft: loud enough to hear over the music, never louder than it peaks.
+        Assert.InRange(Mastering.GainToDb(clip.Peak), -20, -3);
         Assert.True(clip.EdgeLevel(4, atEnd: false) < 0.002, $"{resource}: starts at {clip.EdgeLevel(4, false):F4}");
         Assert.True(clip.EdgeLevel(4, atEnd: true) < 0.002, $"{resource}: ends at {clip.EdgeLevel(4, true):F4}");
     }
 
     [Theory]
-    [InlineData("Sounds/bgm1")]
-    [InlineData("Sounds/bgm2")]
-    [InlineData("Sounds/bgm3")]
-    public void Music_is_stereo_and_never_falls_silent_before_its_ending(string resource)
+    [MemberData(nameof(Music))]
+    public void Music_is_a_stereo_loop_of_ninety_seconds_or_more_that_joins_without_a_click_or_a_dip(string resource)
     {
         var clip = DecodedClip.Load(Path.Combine(AssetsDir(), resource + ".ogg"));
         Assert.Equal(2, clip.Channels.Length);
-        var meter = LevelMeter.Measure(clip);
-        // The first seconds may swell in and the last ones are the fade; everything between is music.
-        Assert.Empty(meter.SilentSecondsInside(2, 8));
-        Assert.True(meter.RmsDb.Max() > -30, $"{resource}: loudest second only {meter.RmsDb.Max():F1} dBFS");
+        Assert.InRange(clip.Seconds, 90, 180);
+        Assert.True(clip.Peak < MinusOneDbfs, $"{resource}: peak {clip.Peak:F4}");
+        Assert.InRange(Mastering.GainToDb(clip.Rms), -21, -15);
+        Assert.Empty(LevelMeter.Measure(clip).SilentSecondsInside(0, 0));
+
+        var seam = LoopSeam.Measure(clip);
+        Assert.True(seam.StepDb < -40, $"{resource}: steps {seam.StepDb:F1} dBFS across the join");
+        Assert.True(seam.DipDb < LoopSeam.MaxDipDb, $"{resource}: dips {seam.DipDb:F1} dB at the join");
+    }
+
+    [Fact]
+    public void A_join_with_a_step_or_a_silence_is_measured_as_one()
+    {
+        // One second of steady tone cut mid-wave (a step), and the same tone fading out into the join (a dip).
+        var rate = 44100;
+        float[] cut = Enumerable.Range(0, rate * 4).Select(i => (float)(0.2 * Math.Sin(2 * Math.PI * 300.3 * i / rate + 1))).ToArray();
+        float[] faded = cut.Select((s, i) => i > rate * 3 ? s * (rate * 4 - i) / rate : s).ToArray();
+        static DecodedClip Clip(float[] s) => new() { Name = "test", SampleRate = 44100, Channels = [s, s] };
+
+        Assert.True(LoopSeam.Measure(Clip(cut)).StepDb > -40);
+        Assert.True(LoopSeam.Measure(Clip(faded)).DipDb > LoopSeam.MaxDipDb);
     }
 
     [Fact]
@@ -82,6 +99,34 @@ public sealed class AudioTests
             double composed = Energy(music.Left) + Energy(music.Right);
             double decoded = Energy(clip.Channels[0]) + Energy(clip.Channels[1]);
             Assert.InRange(decoded / composed, 0.9, 1.1);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
+    public void An_encoded_loop_decodes_to_exactly_its_music_sample_for_sample()
+    {
+        // A tone that fits the loop a whole number of times, so the join is smooth only if no frame is lost or gained.
+        var music = new StereoBuffer(StereoBuffer.SampleRate);
+        for (int i = 0; i < music.Length; i++)
+        {
+            music.Left[i] = (float)(0.3 * Math.Sin(2 * Math.PI * 441 * i / StereoBuffer.SampleRate));
+            music.Right[i] = (float)(0.3 * Math.Sin(2 * Math.PI * 630 * i / StereoBuffer.SampleRate));
+        }
+
+        string path = Path.Combine(Path.GetTempPath(), $"moongrid-loop-{Guid.NewGuid():N}.ogg");
+        try
+        {
+            File.WriteAllBytes(path, OggFile.Encode(music, 0.4f, loops: true));
+            var clip = DecodedClip.Load(path);
+            Assert.Equal(music.Length, clip.Frames);
+            double worst = 0;
+            for (int i = 0; i < music.Length; i++) worst = Math.Max(worst, Math.Abs(clip.Channels[0][i] - music.Left[i]));
+            for (int i = 0; i < music.Length; i++) worst = Math.Max(worst, Math.Abs(clip.Channels[1][i] - music.Right[i]));
+            Assert.True(worst < 0.02, $"the decoded loop strays {worst:F4} from the music");
         }
         finally
         {

@@ -10,6 +10,7 @@ public static class ContentCommands
           sheet DIR [--assets DIR]  write PNG contact sheets of every collection and all sprites
           art [--assets DIR]        draw every sprite and picture the screens need
           audio [--assets DIR]      compose the music and the sound effects
+          loudness [--assets DIR]   the peak and RMS of every shipped sound, and each track's loop join
         """;
 
     public static int Run(string[] args)
@@ -30,6 +31,7 @@ public static class ContentCommands
                     return Puzzles.PuzzleCommands.Sheet(options) | Art.ArtCommands.Sheet(options);
                 case "art": return Art.ArtCommands.Draw(options);
                 case "audio": return Audio.AudioCommands.Compose(options);
+                case "loudness": return Audio.AudioCommands.Loudness(options);
                 default:
                     Console.Error.WriteLine($"unknown command '{args[0]}'");
                     Console.Error.WriteLine(Usage);

@@ -68,6 +68,19 @@ public sealed class AudioClip
         throw new InvalidDataException($"\"{name}\": WAV has no data chunk");
     }
 
+    /// <summary>
+    /// Music made to loop names its loop in the comments (LOOPSTART, LOOPLENGTH, in sample frames): the
+    /// clip is that loop alone, so that a looping voice joins its end to its start without a gap.
+    /// </summary>
+    private static float[] LoopOf(List<float> all, int channels, string? start, string? length, string name)
+    {
+        if (string.IsNullOrEmpty(start) && string.IsNullOrEmpty(length)) return all.ToArray();
+        int frames = all.Count / channels;
+        if (!int.TryParse(start, out int from) || !int.TryParse(length, out int count) || from < 0 || count <= 0 || from + count > frames)
+            throw new InvalidDataException($"\"{name}\": its loop ({start} + {length} frames) is not inside its {frames} frames");
+        return all.GetRange(from * channels, count * channels).ToArray();
+    }
+
     private static AudioClip DecodeOgg(byte[] data, string name)
     {
         try
@@ -78,7 +91,8 @@ public sealed class AudioClip
             int read;
             while ((read = reader.ReadSamples(buffer, 0, buffer.Length)) > 0)
                 all.AddRange(buffer.AsSpan(0, read));
-            return new AudioClip(name, all.ToArray(), reader.Channels, reader.SampleRate);
+            var samples = LoopOf(all, reader.Channels, reader.Tags.GetTagSingle("LOOPSTART"), reader.Tags.GetTagSingle("LOOPLENGTH"), name);
+            return new AudioClip(name, samples, reader.Channels, reader.SampleRate);
         }
         catch (Exception e) when (e is not InvalidDataException and not OutOfMemoryException)
         {

@@ -33,7 +33,7 @@ public static class AudioCommands
 
         // Each track renders on its own; the results do not depend on the order they finish in.
         var music = MusicTrack.All.AsParallel().AsOrdered()
-            .Select(t => (File: t.Name + ".ogg", Bytes: OggFile.Encode(t.Render(), MusicQuality)))
+            .Select(t => (File: t.Name + ".ogg", Bytes: OggFile.Encode(t.Render(), MusicQuality, loops: true)))
             .ToArray();
         var effects = SoundEffect.All.Select(e => (File: e.Name + ".wav", Bytes: WavFile.Encode(e.Render()))).ToArray();
 
@@ -63,18 +63,56 @@ public static class AudioCommands
         return failures.Count == 0 ? 0 : 1;
     }
 
+    /// <summary>The `loudness` command: what the shipped sounds measure, read back as the game reads them.</summary>
+    public static int Loudness(ContentOptions options)
+    {
+        string folder = Path.Combine(options.AssetsDir, "Sounds");
+        if (!Directory.Exists(folder))
+        {
+            Console.Error.WriteLine($"loudness: no folder {folder}");
+            return 1;
+        }
+        Console.WriteLine("clip                seconds   peak dBFS   rms dBFS   loop step dBFS   loop dip dB");
+        foreach (string path in Directory.EnumerateFiles(folder).Where(f => f.EndsWith(".ogg") || f.EndsWith(".wav")).Order(StringComparer.Ordinal))
+        {
+            try
+            {
+                var clip = DecodedClip.Load(path);
+                string seam = "";
+                if (path.EndsWith(".ogg"))
+                {
+                    var join = LoopSeam.Measure(clip);
+                    seam = FormattableString.Invariant($"{join.StepDb,16:F1} {join.DipDb,13:F1}");
+                }
+                Console.WriteLine(FormattableString.Invariant(
+                    $"{clip.Name,-18} {clip.Seconds,8:F2} {Mastering.GainToDb(clip.Peak),11:F2} {Mastering.GainToDb(clip.Rms),10:F1} {seam}"));
+            }
+            catch (InvalidDataException e)
+            {
+                Console.Error.WriteLine($"loudness: {e.Message}");
+                return 1;
+            }
+        }
+        return 0;
+    }
+
     static IEnumerable<string> Check(DecodedClip clip, bool isMusic, LevelMeter meter)
     {
         if (clip.Peak >= PeakLimit) yield return FormattableString.Invariant($"peaks at {Mastering.GainToDb(clip.Peak):F2} dBFS");
-        double first = clip.EdgeLevel(1, atEnd: false), last = clip.EdgeLevel(1, atEnd: true);
-        if (first > EdgeLimit || last > EdgeLimit) yield return FormattableString.Invariant($"starts at {first:F4} and ends at {last:F4}, not at zero");
         if (isMusic)
         {
+            var seam = LoopSeam.Measure(clip);
+            if (seam.StepDb >= LoopSeam.MaxStepDb) yield return FormattableString.Invariant($"steps {seam.StepDb:F1} dBFS across its loop join");
+            if (seam.DipDb > LoopSeam.MaxDipDb) yield return FormattableString.Invariant($"dips {seam.DipDb:F1} dB at its loop join");
             if (clip.Seconds < MinMusicSeconds) yield return $"lasts {clip.Seconds:F1} s, under {MinMusicSeconds} s";
-            var gaps = meter.SilentSecondsInside(2, 8).ToList();
+            var gaps = meter.SilentSecondsInside(0, 0).ToList();
             if (gaps.Count > 0) yield return $"silent at {string.Join(", ", gaps)} s";
+            yield break;
         }
-        else if (clip.Name.StartsWith("tick") && clip.Seconds >= MaxTickSeconds)
+
+        double first = clip.EdgeLevel(1, atEnd: false), last = clip.EdgeLevel(1, atEnd: true);
+        if (first > EdgeLimit || last > EdgeLimit) yield return FormattableString.Invariant($"starts at {first:F4} and ends at {last:F4}, not at zero");
+        if (clip.Name.StartsWith("tick") && clip.Seconds >= MaxTickSeconds)
             yield return $"the tick lasts {clip.Seconds * 1000:F0} ms";
     }
 

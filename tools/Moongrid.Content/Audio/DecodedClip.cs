@@ -1,10 +1,9 @@
 using System.Buffers.Binary;
-using NVorbis;
 
 namespace Moongrid.Content.Audio;
 
 /// <summary>
-/// A shipped clip read back the way the game reads it (16-bit PCM WAV, or Ogg Vorbis through NVorbis), so
+/// A shipped clip read back the way the game reads it (16-bit PCM WAV, or Ogg Vorbis through the game's decoder), so
 /// the checks measure what the player will hear rather than what was composed.
 /// </summary>
 public sealed class DecodedClip
@@ -25,15 +24,11 @@ public sealed class DecodedClip
         throw new InvalidDataException($"{name}: neither Ogg Vorbis nor WAV");
     }
 
+    // The game's own decoder, so a looping track is measured as the loop the game plays.
     static DecodedClip DecodeOgg(byte[] bytes, string name)
     {
-        using var reader = new VorbisReader(new MemoryStream(bytes), closeOnDispose: true);
-        int channels = reader.Channels;
-        var interleaved = new List<float>();
-        var buffer = new float[4096 * channels];
-        int read;
-        while ((read = reader.ReadSamples(buffer, 0, buffer.Length)) > 0) interleaved.AddRange(buffer.AsSpan(0, read));
-        return new DecodedClip { Name = name, SampleRate = reader.SampleRate, Channels = Split(interleaved.ToArray(), channels) };
+        var clip = Engine.AudioClip.Decode(bytes, name);
+        return new DecodedClip { Name = name, SampleRate = clip.frequency, Channels = Split(clip.samples, clip.channels) };
     }
 
     static DecodedClip DecodeWav(byte[] bytes, string name)
@@ -79,6 +74,9 @@ public sealed class DecodedClip
 
     /// <summary>The largest absolute sample over all channels.</summary>
     public double Peak => Channels.Max(ch => ch.Length == 0 ? 0 : ch.Max(Math.Abs));
+
+    /// <summary>The mean level of the whole clip over all channels.</summary>
+    public double Rms => Math.Sqrt(Channels.Sum(ch => ch.Sum(s => (double)s * s)) / Math.Max(1, Frames * Channels.Length));
 
     /// <summary>The largest absolute sample among the first or last frames, over all channels.</summary>
     public double EdgeLevel(int frames, bool atEnd) =>

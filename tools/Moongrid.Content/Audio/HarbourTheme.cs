@@ -76,6 +76,6 @@ public static class HarbourTheme
         int[] final = [53, 57, 60, 65, 69];
         for (int i = 0; i < final.Length; i++) score.Add(accompaniment, last, 0.25 * i, 4, final[i], 0.35, pan: 0.25);
 
-        return MusicTrack.Master(score.Render(Bars, tailSeconds: 7), wet: 0.32, feedback: 0.84, damping: 0.35, fadeOutSeconds: 3.5);
+        return MusicTrack.Master(score.Render(Bars, tailSeconds: 7), Bars * score.BarSeconds, wet: 0.32, feedback: 0.84, damping: 0.35);
     }
 }

@@ -69,6 +69,6 @@ public static class NightSkyTheme
         int[] final = [51, 58, 62, 67, 70];
         for (int i = 0; i < final.Length; i++) score.Add(accompaniment, last, 0.3 * i, 3, final[i], 0.35, pan: 0.35);
 
-        return MusicTrack.Master(score.Render(Bars, tailSeconds: 8), wet: 0.45, feedback: 0.88, damping: 0.35, fadeOutSeconds: 4.5);
+        return MusicTrack.Master(score.Render(Bars, tailSeconds: 8), Bars * score.BarSeconds, wet: 0.45, feedback: 0.88, damping: 0.35);
     }
 }

@@ -15,6 +15,10 @@ public sealed record SoundEffect(string Name, string Use, Func<float[]> Render)
         new("wrong", "a wrong fill marked by auto-check", Wrong),
         new("game_over", "no lives left", GameOver),
         new("game_clear", "puzzle finished, and entering a game", GameClear),
+        new("click", "every other button", Click),
+        new("cross_out", "a board stroke that draws X marks", CrossOut),
+        new("line_done", "a row or column whose numbers have all dimmed", LineDone),
+        new("piece_done", "a finished puzzle's piece appearing on its map", PieceDone),
     ];
 
     /// <summary>A rising music-box arpeggio over a pad that swells and opens, crowned by a bell.</summary>
@@ -59,24 +63,78 @@ public sealed record SoundEffect(string Name, string Use, Func<float[]> Render)
     /// The board tick: a tiny wooden "tok" with a round top and a fast fall, so that hundreds a minute stay
     /// pleasant. Raised-cosine ends: no click where it starts or stops.
     /// </summary>
-    static float[] Tick()
+    static float[] Tick() => Tok(0.06, 1480, decaySeconds: 0.011, peakDb: -12);
+
+    /// <summary>A softer, lower tok than the board's: buttons are pressed less often but should not compete.</summary>
+    static float[] Click() => Tok(0.045, 1100, decaySeconds: 0.007, peakDb: -17);
+
+    /// <summary>
+    /// The X mark: a short pencil stroke (a breath of noise sweeping down) ending on a low tok, so that it is
+    /// told apart from the fill's tick by ear; as short as the tick, since it restarts the same way.
+    /// </summary>
+    static float[] CrossOut()
     {
-        const double seconds = 0.06;
+        var tok = Tok(0.07, 820, decaySeconds: 0.012, peakDb: -14, delaySeconds: 0.022);
+        var random = new SeededRandom(407);
+        int stroke = StereoBuffer.ToSamples(0.03);
+        double low = 0;
+        for (int i = 0; i < stroke; i++)
+        {
+            double shape = Math.Sin(Math.PI * i / stroke);
+            double n = random.NextSigned();
+            // The filter closes as the stroke goes on: a "shh" falling to a "hh".
+            low += (n - low) * (0.5 - 0.35 * i / stroke);
+            tok[i] += (float)(0.05 * low * shape * shape);
+        }
+        return tok;
+    }
+
+    /// <summary>A line done: two small bells a fifth apart, the upper one a moment later, quiet and bright.</summary>
+    static float[] LineDone()
+    {
+        var score = new Score(bpm: 120, beatsPerBar: 4, seed: 408);
+        var bell = new FmBell(ratio: 4.0, index: 0.9, ring: 0.5);
+        score.Add(bell, 0, 0, 0.5, Pitch.Parse("C6"), 0.5, humanise: 0);
+        score.Add(bell, 0, 0.14, 0.8, Pitch.Parse("G6"), 0.45, humanise: 0);
+        return Finish(score.Render(0, tailSeconds: 0.8), wet: 0.18, peakDb: -13, fadeOutSeconds: 0.25);
+    }
+
+    /// <summary>A piece set in place: a music-box turn up F major and a bell chord that rings out.</summary>
+    static float[] PieceDone()
+    {
+        var score = new Score(bpm: 132, beatsPerBar: 4, seed: 409);
+        var box = new MusicBox(ring: 1.2);
+        string[] turn = ["C6", "A5", "C6", "F6"];
+        for (int i = 0; i < turn.Length; i++) score.Add(box, 0, i * 0.25, 0.5, Pitch.Parse(turn[i]), 0.55 + 0.04 * i);
+        var bell = new FmBell(ratio: 3.0, index: 1.1, ring: 1.0);
+        foreach (var (note, i) in new[] { "A6", "C7", "F7" }.Select((n, i) => (n, i)))
+            score.Add(bell, 0, 1 + i * 0.05, 1.5, Pitch.Parse(note), 0.4);
+        return Finish(score.Render(0, tailSeconds: 1.8), wet: 0.24, peakDb: -9, fadeOutSeconds: 0.8);
+    }
+
+    /// <summary>
+    /// A tiny wooden "tok" with a round top and a fast fall, so that hundreds a minute stay pleasant.
+    /// Raised-cosine ends: no click where it starts or stops.
+    /// </summary>
+    static float[] Tok(double seconds, double frequency, double decaySeconds, double peakDb, double delaySeconds = 0)
+    {
         int count = StereoBuffer.ToSamples(seconds);
+        int delay = StereoBuffer.ToSamples(delaySeconds);
         int attack = StereoBuffer.ToSamples(0.0025);
         int tail = StereoBuffer.ToSamples(0.02);
-        var tone = new Rotor(1480);
-        var overtone = new Rotor(1480 * 2.71);
+        var tone = new Rotor(frequency);
+        var overtone = new Rotor(frequency * 2.71);
         var samples = new float[count];
-        for (int i = 0; i < count; i++)
+        for (int i = delay; i < count; i++)
         {
-            double t = (double)i / StereoBuffer.SampleRate;
-            double s = tone.Next() * Math.Exp(-t / 0.011) + 0.18 * overtone.Next() * Math.Exp(-t / 0.004);
-            double shape = i < attack ? 0.5 * (1 - Math.Cos(Math.PI * i / attack)) : 1;
+            int k = i - delay;
+            double t = (double)k / StereoBuffer.SampleRate;
+            double s = tone.Next() * Math.Exp(-t / decaySeconds) + 0.18 * overtone.Next() * Math.Exp(-t / 0.004);
+            double shape = k < attack ? 0.5 * (1 - Math.Cos(Math.PI * k / attack)) : 1;
             if (i >= count - tail) shape *= 0.5 * (1 + Math.Cos(Math.PI * (i - (count - tail)) / (tail - 1)));
             samples[i] = (float)(s * shape);
         }
-        return NormalizeMono(samples, peakDb: -12);
+        return NormalizeMono(samples, peakDb);
     }
 
     /// <summary>A soft, falling "uh-oh": two damped low notes a tritone apart, no buzz and no edge.</summary>

@@ -77,6 +77,6 @@ public static class VoyageTheme
         int[] final = [50, 54, 57, 62, 66];
         for (int i = 0; i < final.Length; i++) score.Add(accompaniment, last, 0.2 * i, 4, final[i], 0.35, pan: 0.3);
 
-        return MusicTrack.Master(score.Render(Bars, tailSeconds: 6), wet: 0.26, feedback: 0.82, damping: 0.3, fadeOutSeconds: 3);
+        return MusicTrack.Master(score.Render(Bars, tailSeconds: 6), Bars * score.BarSeconds, wet: 0.26, feedback: 0.82, damping: 0.3);
     }
 }
