@@ -68,12 +68,12 @@ public sealed class AudioTests
     {
         // One second of steady tone cut mid-wave (a step), and the same tone fading out into the join (a dip).
         var rate = 44100;
-        float[] cut = Enumerable.Range(0, rate * 4).Select(i => (float)(0.2 * Math.Sin(2 * Math.PI * 300.3 * i / rate + 1))).ToArray();
+        float[] cut = Enumerable.Range(0, rate * 4).Select(i => (float)(0.2 * Math.Sin(2 * Math.PI * 300.0625 * i / rate + 1))).ToArray();
         float[] faded = cut.Select((s, i) => i > rate * 3 ? s * (rate * 4 - i) / rate : s).ToArray();
         static DecodedClip Clip(float[] s) => new() { Name = "test", SampleRate = 44100, Channels = [s, s] };
 
-        Assert.True(LoopSeam.Measure(Clip(cut)).StepDb > -40);
-        Assert.True(LoopSeam.Measure(Clip(faded)).DipDb > LoopSeam.MaxDipDb);
+        Assert.True(LoopSeam.Measure(Clip(cut)).StepDb > -40, $"step {LoopSeam.Measure(Clip(cut))}");
+        Assert.True(LoopSeam.Measure(Clip(faded)).DipDb > LoopSeam.MaxDipDb, $"dip {LoopSeam.Measure(Clip(faded))}");
     }
 
     [Fact]
