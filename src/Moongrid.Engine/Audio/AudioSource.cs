@@ -72,10 +72,13 @@ public sealed class AudioSource : Component
         voice = EngineContext.Current.audio.Play(clipValue, EffectiveVolume, loopValue);
     }
 
+    /// <summary>Stops the main clip and every one-shot still sounding.</summary>
     public void Stop()
     {
         voice?.Stop();
         voice = null;
+        foreach (var (v, _) in oneShots) v.Stop();
+        oneShots.Clear();
     }
 
     public void Pause() => voice?.Pause();
@@ -102,10 +105,5 @@ public sealed class AudioSource : Component
         if (playOnAwake) Play();
     }
 
-    protected override void OnDisable()
-    {
-        Stop();
-        foreach (var (v, _) in oneShots) v.Stop();
-        oneShots.Clear();
-    }
+    protected override void OnDisable() => Stop();
 }

@@ -19,6 +19,14 @@ internal sealed class BoardPainter(GameController controller) : IBoardObserver
     private readonly HashSet<Texture2D> pendingUploads = [];
     private Color32[]? autoWallBlock;
 
+    // The board reports a tick before the cell it draws; the cell then says whether it was an X.
+    private bool tickPending;
+    private bool moveSounded;
+    private bool lineFinished;
+    private bool allLinesSatisfied;
+    private readonly HashSet<(LineAxis axis, int index)> satisfiedLines = [];
+    private Board? linesOf;
+
     private Board Board => controller.currentNonogramData?.board ?? throw new InvalidOperationException("No board is open.");
 
     private MapGenerator Generator =>
@@ -40,6 +48,7 @@ internal sealed class BoardPainter(GameController controller) : IBoardObserver
             _ => Generator.emptyColors,
         };
         Write(StageTexture, block, pixels);
+        if (tickPending) PlayTick(crossOut: board.KindAt(x, y) == CellType.Wall);
     }
 
     public void HintMarkCleared(int x, int y)
@@ -55,12 +64,46 @@ internal sealed class BoardPainter(GameController controller) : IBoardObserver
     {
         var labels = line.axis == LineAxis.Row ? Generator.rowClues : Generator.colClues;
         if (line.index < labels.Length) labels[line.index].ShowStatus(line.bright);
+        NoteLineStatus(line);
     }
 
     public void Sound(BoardSound sound)
     {
-        if (sound == BoardSound.Tick) EffectSoundController.Instance.PlayNonogramTick();
+        moveSounded = true;
+        if (tickPending) PlayTick(crossOut: false);
+        if (sound == BoardSound.Tick) tickPending = true;
         else EffectSoundController.Instance.Play(EffectSoundController.AudioType.Wrong);
+    }
+
+    private void PlayTick(bool crossOut)
+    {
+        tickPending = false;
+        if (crossOut) EffectSoundController.Instance.PlayNonogramCrossOut();
+        else EffectSoundController.Instance.PlayNonogramTick();
+    }
+
+    /// <summary>
+    /// A line whose numbers have all dimmed rings the chime once the move ends, when a player's move did it
+    /// (not the board's build or a restore) and it did not finish the puzzle, whose own sound follows.
+    /// </summary>
+    private void NoteLineStatus(BoardLine line)
+    {
+        if (!ReferenceEquals(linesOf, Board))
+        {
+            linesOf = Board;
+            satisfiedLines.Clear();
+        }
+
+        if (!line.IsAllDim()) satisfiedLines.Remove((line.axis, line.index));
+        else if (satisfiedLines.Add((line.axis, line.index))) lineFinished = true;
+    }
+
+    private void EndMoveSounds()
+    {
+        if (tickPending) PlayTick(crossOut: false);
+        if (lineFinished && moveSounded && !allLinesSatisfied)
+            EffectSoundController.Instance.Play(EffectSoundController.AudioType.LineDone);
+        moveSounded = lineFinished = allLinesSatisfied = false;
     }
 
     public void LivesChanged()
@@ -75,9 +118,12 @@ internal sealed class BoardPainter(GameController controller) : IBoardObserver
 
     public void GameOver() => EventBus<GameStageEvent>.Raise(new GameStageEvent(GameStageEvent.Action.GameOver));
 
-    public void AllLinesSatisfied() =>
+    public void AllLinesSatisfied()
+    {
+        allLinesSatisfied = true;
         EngineContext.Current.DelayedCalls.Call(CompletionDelay,
             () => EventBus<GameStageEvent>.Raise(new GameStageEvent(GameStageEvent.Action.GameCompleted)));
+    }
 
     public void HistoryChanged() => ShowHistory();
 
@@ -85,6 +131,7 @@ internal sealed class BoardPainter(GameController controller) : IBoardObserver
     {
         foreach (var texture in pendingUploads) texture.Apply();
         pendingUploads.Clear();
+        EndMoveSounds();
     }
 
     /// <summary>Shows the undo and redo buttons that can act; under auto-check and in the tutorial there are none.</summary>

@@ -11,6 +11,7 @@ using Moongrid.Play.Controls;
 using Moongrid.Puzzle;
 using Moongrid.Shell;
 using Moongrid.Shell.Events;
+using Moongrid.Tests.Audio;
 using Moongrid.Tests.Data;
 
 namespace Moongrid.Tests.GameScene;
@@ -36,7 +37,7 @@ public sealed class GameSceneFixture : IDisposable
         Resources.ClearCache();
         AppServices.persistentDataPath = Data.Path;
         Context = EngineContext.CreateHeadless(Width, Height);
-        Sounds = EffectSoundController.Instance = new EffectSoundController();
+        Sounds = new EffectLog(Context);
         AppServices.systemLanguage = "en-US";
         AppServices.renderFrameInterval = 1;
 
@@ -72,7 +73,7 @@ public sealed class GameSceneFixture : IDisposable
 
     public TempFolder Data { get; } = new();
     public EngineContext Context { get; }
-    public EffectSoundController Sounds { get; }
+    public EffectLog Sounds { get; }
     public Texture2D Picture { get; }
     public NonogramXMLNode Node { get; private set; }
     public ScreenEvent.Action Enter { get; }

@@ -7,6 +7,7 @@ using Moongrid.Play;
 using Moongrid.Puzzle;
 using Moongrid.Shell;
 using Moongrid.Shell.Events;
+using Moongrid.Tests.Audio;
 using Moongrid.Tests.Data;
 
 namespace Moongrid.Tests.Play;
@@ -41,7 +42,7 @@ public sealed class BoardFixture : IDisposable
         ClearBuses();
         Context = EngineContext.CreateHeadless(1080, 1920);
         Context.inputSource = new ManualInputSource();
-        Sounds = EffectSoundController.Instance = new EffectSoundController();
+        Sounds = new EffectLog(Context);
         Toasts.TakeShown();
         AppServices.systemLanguage = "en-US";
 
@@ -87,7 +88,7 @@ public sealed class BoardFixture : IDisposable
     }
 
     public EngineContext Context { get; }
-    public EffectSoundController Sounds { get; }
+    public EffectLog Sounds { get; }
     public NonogramXMLNode Node { get; }
     public BoardLayout Layout { get; }
     public BoardControlsLayout Controls { get; }

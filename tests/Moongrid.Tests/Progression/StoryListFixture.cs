@@ -8,6 +8,7 @@ using Moongrid.Shell;
 using Moongrid.Shell.Events;
 using Moongrid.Shell.Startup;
 using Moongrid.Shell.Transitions;
+using Moongrid.Tests.Audio;
 
 namespace Moongrid.Tests.Progression;
 
@@ -37,7 +38,7 @@ public sealed class StoryListFixture : IDisposable, IEventReceiver<ScreenEvent>
         AppServices.persistentDataPath = DataFolder;
         AppServices.systemLanguage = "en-US";
         Context = EngineContext.CreateHeadless(Width, Height);
-        EffectSoundController.Instance = Sounds = new EffectSoundController();
+        Sounds = new EffectLog(Context);
         GameHelper.LoadContents();
         GameHelper.LoadGameData();
         prepare?.Invoke(GameHelper.gameData);
@@ -57,7 +58,7 @@ public sealed class StoryListFixture : IDisposable, IEventReceiver<ScreenEvent>
 
     public string DataFolder { get; }
     public EngineContext Context { get; }
-    public EffectSoundController Sounds { get; }
+    public EffectLog Sounds { get; }
     public StoryMapListLayer Story { get; }
     public BossMapListLayer Boss { get; }
     public List<ScreenEvent.Action> Screens { get; } = [];

@@ -10,6 +10,7 @@ using Moongrid.Shell;
 using Moongrid.Shell.Events;
 using Moongrid.Shell.Home;
 using Moongrid.Shell.Startup;
+using Moongrid.Tests.Audio;
 
 namespace Moongrid.Tests.Shell.Launch;
 
@@ -40,7 +41,7 @@ public sealed class LaunchFixture : IDisposable
         if (introSeen) SaveIntroSeen();
         AppServices.systemLanguage = "en-US";
         Context = EngineContext.CreateHeadless(Width, Height);
-        EffectSoundController.Instance = Sounds = new EffectSoundController();
+        Sounds = new EffectLog(Context);
         GameStartup.Register();
         GameStartup.Launch();
         for (var i = 0; i < 30 && Home is not { isInit: true }; i++) Step();
@@ -49,7 +50,7 @@ public sealed class LaunchFixture : IDisposable
 
     public string DataFolder { get; }
     public EngineContext Context { get; }
-    public EffectSoundController Sounds { get; }
+    public EffectLog Sounds { get; }
 
     public Moongrid.Shell.Home.Home? Home => Find<Moongrid.Shell.Home.Home>();
 
