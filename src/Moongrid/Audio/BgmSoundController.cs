@@ -2,19 +2,28 @@ using Moongrid.Engine;
 using Moongrid.Engine.Timing;
 using Moongrid.Engine.Tweening;
 using Moongrid.Shell;
+using Moongrid.Shell.Events;
 using Moongrid.Util;
 
 namespace Moongrid.Audio;
 
 /// <summary>
-/// The background music: three tracks played one after another, round and round, while the music
-/// setting is on. A ticker notices the end of a track and starts the next one.
+/// The background music, while the music setting is on: the tracks of the playlist one after another,
+/// round and round; a ticker notices the end of a track and starts the next one. The menus and each
+/// pair of voyages have a track of their own, a playlist of one that loops without a seam.
 /// </summary>
-public sealed class BgmSoundController : Singleton<BgmSoundController>
+public sealed class BgmSoundController : Singleton<BgmSoundController>, IEventReceiver<ScreenEvent>
 {
     private const float TickSeconds = 0.1f;
 
-    private static readonly string[] Playlist = ["Sounds/bgm1", "Sounds/bgm2", "Sounds/bgm3"];
+    public static readonly string[] MenuTracks = ["Sounds/bgm1"];
+    public static readonly string[] PictureTracks = ["Sounds/bgm3"];
+    private static readonly string[] VoyagePairTracks = ["Sounds/bgm2", "Sounds/bgm4", "Sounds/bgm5"];
+
+    // Each track is decoded once, whichever playlists it is in.
+    private readonly Dictionary<string, BgmClip> tracks = [];
+    private string[] playlist = [];
+    private bool pausedByApp;
 
     public static bool isSoundInit;
 
@@ -28,9 +37,60 @@ public sealed class BgmSoundController : Singleton<BgmSoundController>
         base.Awake();
         if (isDestroyed) return;
         controlledAudioSource ??= GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
-        // Each track ends on its own; the ticker moves the playlist on.
-        controlledAudioSource.loop = false;
-        bgmClips = Playlist.Select(path => new BgmClip(path, isPlayable: true)).ToArray();
+        UsePlaylist(MenuTracks);
+    }
+
+    protected override void Start() => EventBus<ScreenEvent>.Register(this);
+
+    protected override void OnDestroy() => EventBus<ScreenEvent>.UnRegister(this);
+
+    /// <summary>The tracks of voyage <paramref name="voyageIdx"/> (from 0): one for each pair, the last pair's for any after it.</summary>
+    public static string[] VoyageTracks(int voyageIdx) =>
+        [VoyagePairTracks[Math.Clamp(voyageIdx / 2, 0, VoyagePairTracks.Length - 1)]];
+
+    /// <summary>
+    /// Plays these tracks from now on: a playing playlist changes to the first of them at once. A playlist
+    /// of one track loops it; of several, each ends and the ticker moves on.
+    /// </summary>
+    public void UsePlaylist(params string[] paths)
+    {
+        if (paths.SequenceEqual(playlist)) return;
+        playlist = paths;
+        bgmClips = paths.Select(path => tracks.TryGetValue(path, out var clip) ? clip : tracks[path] = new BgmClip(path, isPlayable: true)).ToArray();
+        iterator = 0;
+        if (controlledAudioSource is { } source) source.loop = bgmClips.Length == 1;
+        if (isPlaying) Play();
+    }
+
+    public void OnEvent(ScreenEvent e)
+    {
+        switch (e.action)
+        {
+            case ScreenEvent.Action.EnterNormalMapGame:
+                UsePlaylist(VoyageTracks(GameHelper.groupIdx));
+                break;
+            case ScreenEvent.Action.EnterStoryMapGame or ScreenEvent.Action.EnterBossMapGame:
+                UsePlaylist(PictureTracks);
+                break;
+            case ScreenEvent.Action.EndNormalMapGame or ScreenEvent.Action.EndStoryMapGame or ScreenEvent.Action.EndBossMapGame:
+                UsePlaylist(MenuTracks);
+                break;
+        }
+    }
+
+    // Minimising holds the music where it is; coming back lets it go on, if it was playing then.
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            pausedByApp = isPlaying;
+            Pause();
+        }
+        else if (pausedByApp)
+        {
+            pausedByApp = false;
+            Resume();
+        }
     }
 
     public void InitPlay()

@@ -50,7 +50,16 @@ public sealed class EffectSoundController : Singleton<EffectSoundController>
         if (isDestroyed) return;
         audioSource ??= GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
         audioSource.loop = false;
+        Button.anyClicked = OnButtonClicked;
     }
+
+    protected override void OnDestroy()
+    {
+        if (Button.anyClicked == OnButtonClicked) Button.anyClicked = null;
+    }
+
+    // A soft click for every button, quieter than the effects some buttons play on top.
+    private void OnButtonClicked(Button button) => Play(AudioType.Click);
 
     public void Play(AudioType audioType)
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Moongrid.Audio;
 using Moongrid.Data.GameDataType;
 using Moongrid.Engine;
 using Moongrid.Puzzle;
@@ -101,6 +102,7 @@ public sealed class BossMapListLayer : Component, IEventReceiver<ScreenEvent>, I
     {
         if (e.action != ScreenEvent.Action.EndBossMapGame) return;
         (GameHelper.currentStoryItem as StoryMapItem)?.CheckProgress();
+        if (GameHelper.IsCompleted(Data.PuzzleSet.Boss, GameHelper.groupIdx, GameHelper.groupInIdx)) EffectSoundController.Instance.Play(EffectSoundController.AudioType.PieceDone);
         var b = currentBossIdx;
         if (GameHelper.IsCompletedBossStage(b))
         {

@@ -103,6 +103,7 @@ public sealed class StoryMapListLayer : Component, IEventReceiver<ScreenEvent>, 
     {
         if (e.action != ScreenEvent.Action.EndStoryMapGame) return;
         (GameHelper.currentStoryItem as StoryMapItem)?.CheckProgress();
+        if (GameHelper.IsCompleted(Data.PuzzleSet.Story, GameHelper.groupIdx, GameHelper.groupInIdx)) EffectSoundController.Instance.Play(EffectSoundController.AudioType.PieceDone);
         var i = currentStoryIdx;
         if (i < 0 || i >= pageLen) return;
         if (GameHelper.IsCompletedStoryStage(i))

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Moongrid.Audio;
 using Moongrid.Engine;
 using Moongrid.Engine.Tweening;
 using Moongrid.Shell;
@@ -154,6 +155,7 @@ public sealed class VoyageMapLayer : Component, IEventReceiver<ScreenEvent>, IEv
         (GameHelper.currentVoyageItem as VoyageMapItem)?.CheckProgress(0f);
         var last = GameHelper.GetVoyageLastIndex(currentVoyageNum - 1);
         if (last == currentLastMapIdx) return;
+        EffectSoundController.Instance.Play(EffectSoundController.AudioType.PieceDone);
         PlaceMarker(stage, last);
         currentLastMapIdx = last;
         var shown = Math.Min(VoyageStageTemplate.ItemCount - 1, last);

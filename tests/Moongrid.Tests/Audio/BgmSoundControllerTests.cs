@@ -1,6 +1,7 @@
 using Moongrid.Audio;
 using Moongrid.Engine;
 using Moongrid.Shell;
+using Moongrid.Shell.Events;
 using Moongrid.Tests.Data;
 
 namespace Moongrid.Tests.Audio;
@@ -17,13 +18,14 @@ public sealed class BgmSoundControllerTests : IDisposable
     public BgmSoundControllerTests()
     {
         Directory.CreateDirectory(assets.File("Sounds"));
-        for (var track = 1; track <= 3; track++) File.WriteAllBytes(assets.File($"Sounds/bgm{track}.wav"), Wav(0.4f + track / 10f));
+        for (var track = 1; track <= 5; track++) File.WriteAllBytes(assets.File($"Sounds/bgm{track}.wav"), Wav(0.4f + track / 10f));
         Resources.Root = assets.Path;
         Resources.ClearCache();
         GameHelper.gameData = Fixtures.Game();
         BgmSoundController.isSoundInit = false;
         context = EngineContext.CreateHeadless(540, 960);
         music = new GameObject("music").AddComponent<BgmSoundController>();
+        music.UsePlaylist("Sounds/bgm1", "Sounds/bgm2", "Sounds/bgm3");
         music.InitPlay();
         Step(0.05f);
     }
@@ -104,6 +106,43 @@ public sealed class BgmSoundControllerTests : IDisposable
         music.Resume();
         Assert.True(music.IsPlaying());
         Assert.EndsWith("bgm1", Track);
+    }
+
+    [Fact]
+    public void AOneTrackPlaylistLoopsAndAVoyageGameSwitchesToItsPairsTrack()
+    {
+        music.UsePlaylist(BgmSoundController.MenuTracks);
+        music.Play();
+        var source = music.controlledAudioSource!;
+        Step(2f); // four times the track's length: still the first voice, looping
+        Assert.EndsWith("bgm1", Track);
+        Assert.True(source.loop);
+
+        GameHelper.groupIdx = 3;
+        EventBus<ScreenEvent>.Raise(new ScreenEvent(ScreenEvent.Action.EnterNormalMapGame));
+        Assert.EndsWith("bgm4", Track);
+        EventBus<ScreenEvent>.Raise(new ScreenEvent(ScreenEvent.Action.EndNormalMapGame));
+        Assert.EndsWith("bgm1", Track);
+        Assert.Equal(["bgm4", "bgm2", "bgm5", "bgm5"], new[] { 2, 0, 5, 9 }.Select(v => Path.GetFileName(BgmSoundController.VoyageTracks(v)[0])));
+    }
+
+    [Fact]
+    public void MinimisingHoldsTheMusicAndRestoringGoesOnOnlyIfItWasPlaying()
+    {
+        music.Play();
+        Step(0.2f);
+        context.NotifyPause(true);
+        Step(1f);
+        Assert.False(music.controlledAudioSource!.isPlaying);
+        Assert.Equal(0.2f, music.controlledAudioSource.time, 1);
+        context.NotifyPause(false);
+        Assert.EndsWith("bgm1", Track);
+
+        music.Stop();
+        context.NotifyPause(true);
+        context.NotifyPause(false);
+        Step(0.3f);
+        Assert.Null(Track);
     }
 
     // A mono 16-bit tone of the given length at 8 kHz.

@@ -26,6 +26,7 @@ public static class LaunchViewLayout
         NightSky.CreateCamera();
         var music = new GameObject("bgmSoundController").AddComponent<BgmSoundController>();
         SettingsLayer.onMusicSwitched = music.Refresh;
+        new GameObject("effectSoundController").AddComponent<EffectSoundController>();
 
         Canvas canvas = Layer("LaunchView", 0);
         RectTransform root = canvas.transform;
