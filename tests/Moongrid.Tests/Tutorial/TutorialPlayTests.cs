@@ -52,18 +52,18 @@ public sealed class TutorialPlayTests
 
         // The gate: a cell off the bar, and a stroke that leaves the bar, draw nothing.
         game.Run("click cell:0,0\ndrag cell:0,3 cell:0,1\nwait 0.5\n");
-        Assert.All(Board(game)["rows"]!.AsArray(), row => Assert.Equal(".....", row!.GetValue<string>()));
+        Assert.All(Board(game)!["rows"]!.AsArray(), row => Assert.Equal(".....", row!.GetValue<string>()));
         Assert.False(Active(game, "nextButton"));
         Assert.Equal(ScreenTexts.Get("tutorial.label.4"), TextOf(game, "howToPlayText4"));
 
         game.Run(SolveRow3);
-        Assert.Equal("OOOOO", Board(game)["rows"]![1]!.GetValue<string>());
+        Assert.Equal("OOOOO", Board(game)!["rows"]![1]!.GetValue<string>());
         Assert.True(Active(game, "nextButton"));
         Assert.Equal(ScreenTexts.Get("tutorial.label.5"), TextOf(game, "howToPlayText4"));
 
         game.Run(SolveTheRest);
         Assert.Equal(7, overlay.currentSequenceIndex);
-        Assert.Equal(["..O..", "OOOOO", "O.O.O", "OOOOO", ".OOO."], Board(game)["rows"]!.AsArray().Select(r => r!.GetValue<string>()));
+        Assert.Equal(["..O..", "OOOOO", "O.O.O", "OOOOO", ".OOO."], Board(game)!["rows"]!.AsArray().Select(r => r!.GetValue<string>()));
         Assert.True(game.Find<GameCompleteLayer>()!.IsShow());
         Assert.False(GameHelper.isHowToPlay);
         Assert.False(overlay.canvas!.enabled);
