@@ -6,6 +6,7 @@ using Moongrid.Play.Controls;
 using Moongrid.Puzzle;
 using Moongrid.Shell;
 using Moongrid.Shell.Events;
+using Moongrid.Tutorial;
 using Moongrid.Util;
 
 namespace Moongrid.GameScene;
@@ -14,8 +15,7 @@ namespace Moongrid.GameScene;
 /// Owns the game scene: fits its canvases to the screen once, keeps it hidden until a puzzle is
 /// entered, shows it for the enter actions and hides it again for the end actions.
 /// </summary>
-public sealed class GameSceneController : Component, IEventReceiver<ScreenEvent>, IEventReceiver<ButtonEvent>,
-    IEventReceiver<GameStageEvent>
+public sealed class GameSceneController : Component, IEventReceiver<ScreenEvent>, IEventReceiver<ButtonEvent>
 {
     private const float BackButtonEdgeY = -60f;
     private const float BackButtonEdgeScale = 0.9f;
@@ -53,7 +53,7 @@ public sealed class GameSceneController : Component, IEventReceiver<ScreenEvent>
     public Component? gameTip;
     public MapGenerator? mapGenerator;
     public GameController? gameController;
-    public GameObject? howToPlay;
+    public HowToPlay? howToPlay;
 
     [NonSerialized] public bool originAutoFill;
     [NonSerialized] public bool originAutoCheck;
@@ -69,7 +69,6 @@ public sealed class GameSceneController : Component, IEventReceiver<ScreenEvent>
     {
         EventBus<ScreenEvent>.Register(this);
         EventBus<ButtonEvent>.Register(this);
-        EventBus<GameStageEvent>.Register(this);
         GameController.unloadGameScene = GameHelper.UnloadGameScene;
         FitToScreen(AppServices.screenHeight / (float)Math.Max(1, AppServices.screenWidth));
         HideGameScreen();
@@ -80,7 +79,6 @@ public sealed class GameSceneController : Component, IEventReceiver<ScreenEvent>
     {
         EventBus<ScreenEvent>.UnRegister(this);
         EventBus<ButtonEvent>.UnRegister(this);
-        EventBus<GameStageEvent>.UnRegister(this);
     }
 
     /// <summary>The match factors of the canvases and the control panel's width for an aspect (height ÷ width).</summary>
@@ -166,15 +164,6 @@ public sealed class GameSceneController : Component, IEventReceiver<ScreenEvent>
         }
     }
 
-    // Until the guided tutorial has its own screen, its board is left by the back key, the way the
-    // tutorial closes.
-    public void OnEvent(GameStageEvent e)
-    {
-        if (e.action != GameStageEvent.Action.CloseHowToPlay || GameHelper.currentScreenAction != ScreenEvent.Action.EnterHowToPlay) return;
-        GameHelper.isHowToPlay = false;
-        GameHelper.UnloadGameScene();
-    }
-
     private void EnterHowToPlay()
     {
         GameHelper.isHowToPlay = true;
@@ -186,7 +175,7 @@ public sealed class GameSceneController : Component, IEventReceiver<ScreenEvent>
             settings.AutoCheck = settings.AutoFill = settings.MapColor = false;
         }
 
-        howToPlay?.SetActive(true);
+        howToPlay?.Show();
         ShowGameScreen();
         topUIContainer?.SetActive(false);
     }
@@ -207,7 +196,8 @@ public sealed class GameSceneController : Component, IEventReceiver<ScreenEvent>
             camera?.gameObject.SetActive(false);
         }
 
-        foreach (var go in new[] { howToPlay, bg, selectBoxCanvas, tooltipPadCanvas, controlBoxCanvas, topUIContainer })
+        howToPlay?.gameObject.SetActive(false);
+        foreach (var go in new[] { bg, selectBoxCanvas, tooltipPadCanvas, controlBoxCanvas, topUIContainer })
         {
             go?.SetActive(false);
         }

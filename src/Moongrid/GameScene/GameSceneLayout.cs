@@ -5,6 +5,7 @@ using Moongrid.Play;
 using Moongrid.Shell;
 using Moongrid.Shell.Startup;
 using Moongrid.Shell.Transitions;
+using Moongrid.Tutorial;
 using Moongrid.Util;
 
 namespace Moongrid.GameScene;
@@ -62,6 +63,9 @@ public static class GameSceneLayout
         var mapCanvas = Child(root, UiBuild.LayerCanvas("mapGeneratorCanvas", mapCamera, 11, 0f));
         var boardArea = UiBuild.Child(mapCanvas.transform, "boardArea", BoardCentre(), Vector2.Zero, UiBuild.Top);
         var board = BoardLayout.Build(boardArea, BoardSide);
+        // The tutorial lets a touch through only where the board and a highlight bar overlap.
+        board.root.layer = TutorialLayout.DrawingLayer;
+        board.root.AddComponent<TouchArea2D>();
 
         var controllerObject = new GameObject("gameController");
         controllerObject.transform.SetParent(root.transform, false);
@@ -72,6 +76,7 @@ public static class GameSceneLayout
         controller.minSwipeLength = 0.2f;
         controller.triggerSwipeAtMinLength = true;
         controller.modeChangeDuration = 0.2f;
+        controller.drawingLayers = 1 << TutorialLayout.DrawingLayer;
 
         var controlCanvas = Child(root, UiBuild.LayerCanvas("controlBoxCanvas", controlAreaCamera, 12, 0f));
         var panel = ControlAreaLayout.BuildPanel(controlCanvas.transform, controller);
@@ -85,6 +90,12 @@ public static class GameSceneLayout
         var padCanvas = Child(root, UiBuild.LayerCanvas("tooltipPadCanvas", controlAreaCamera, 14, 0f));
         controller.tooltipPadCanvas = padCanvas;
         ControlAreaLayout.BuildPad(padCanvas.transform, controller);
+
+        var tutorialCanvas = Child(root, UiBuild.LayerCanvas("howToPlay", controlAreaCamera, 16, 0f));
+        var howToPlay = TutorialLayout.BuildHowToPlay(tutorialCanvas, controller.oButton!.transform);
+        var tipCanvas = Child(root, UiBuild.LayerCanvas("gameTip", controlAreaCamera, 18, 0f));
+        var gameTip = TutorialLayout.BuildGameTip(tipCanvas, controller);
+        controller.gameTip = gameTip;
 
         var completeCanvas = Child(root, UiBuild.LayerCanvas("gameCompleteCanvas", controlAreaCamera, 20, 0f));
         var complete = LayerLayouts.Complete(completeCanvas.transform);
@@ -121,6 +132,10 @@ public static class GameSceneLayout
         sceneController.gameExitScaler = exitCanvas;
         sceneController.gameEndScaler = endCanvas;
         sceneController.gameCompleteScaler = completeCanvas;
+        sceneController.howtoPlayScaler = tutorialCanvas;
+        sceneController.gameTipScaler = tipCanvas;
+        sceneController.howToPlay = howToPlay;
+        sceneController.gameTip = gameTip;
         sceneController.backButton = controller.exitButton.transform;
         sceneController.controlButtonPanel = panel;
         sceneController.normalMap = GameHelper.normalMapAtlas;
