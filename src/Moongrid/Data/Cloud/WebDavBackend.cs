@@ -85,7 +85,7 @@ public sealed class WebDavBackend : ICloudSaveBackend, IDisposable
             }
             else if (status == SavedGameRequestStatus.Success)
             {
-                var move = Request(Move, temporary);
+                var move = new HttpRequestMessage(Move, temporary);
                 move.Headers.Add("Destination", target.AbsoluteUri);
                 move.Headers.Add("Overwrite", "T");
                 using var moved = await http.SendAsync(move);
