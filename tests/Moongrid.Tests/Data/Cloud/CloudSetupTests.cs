@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using System.Text;
 using Moongrid.Data.Cloud;
 using Moongrid.Data.GameDataType;
@@ -75,6 +76,7 @@ public sealed class CloudSetupTests(WebDavServer server) : IClassFixture<WebDavS
     }
 
     [SkippableFact]
+    [UnsupportedOSPlatform("windows")]
     public void A_password_file_only_its_owner_can_read_signs_in_and_one_others_can_read_is_refused()
     {
         Skip.If(OperatingSystem.IsWindows(), "file modes are Unix ones");
