@@ -12,6 +12,10 @@ public static class BackgroundWork
     // Often enough to be looked at every frame.
     private const float EveryFrame = 1e-4f;
 
+    // A loopback or LAN answer often comes within a few milliseconds; waiting that long in a frame spares
+    // a whole frame for each step of a flow (sign in, open, commit) and stays far inside a frame's time.
+    private static readonly TimeSpan QuickAnswer = TimeSpan.FromMilliseconds(3);
+
     private static readonly ConditionalWeakTable<EngineContext, Pump> Pumps = new();
 
     /// <summary>
@@ -44,11 +48,19 @@ public static class BackgroundWork
 
         private void DeliverFinished()
         {
-            if (finishWithinFrame) WhenDone().Wait();
-            var finished = pending.Where(p => p.Work.IsCompleted).ToList();
-            pending.RemoveAll(finished.Contains);
-            if (pending.Count == 0) context.DelayedCalls.Cancel(this, DeliverFinished);
-            foreach (var (_, deliver) in finished) deliver();
+            var budget = System.Diagnostics.Stopwatch.StartNew();
+            while (pending.Count > 0)
+            {
+                if (finishWithinFrame) WhenDone().Wait();
+                else if (budget.Elapsed < QuickAnswer) Task.WhenAny(pending.Select(p => p.Work)).Wait(QuickAnswer - budget.Elapsed);
+                var finished = pending.Where(p => p.Work.IsCompleted).ToList();
+                if (finished.Count == 0) return;
+                pending.RemoveAll(finished.Contains);
+                // A callback may start the next step; it is looked at in this frame while the budget lasts.
+                foreach (var (_, deliver) in finished) deliver();
+            }
+
+            context.DelayedCalls.Cancel(this, DeliverFinished);
         }
     }
 }
