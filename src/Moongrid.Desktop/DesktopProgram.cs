@@ -1,3 +1,4 @@
+using Moongrid.Data.Cloud;
 using Moongrid.Desktop.CommandLine;
 using Moongrid.Engine;
 using Moongrid.Engine.Automation;
@@ -60,6 +61,7 @@ public static class DesktopProgram
             }
         }
         if (!ContentsReadable(errors)) return 1;
+        SetUpCloud(options, errors);
         var windowSize = options.WindowSize ?? (LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight);
 
         var engine = new EngineContext(windowSize.Item1, windowSize.Item2);
@@ -68,6 +70,7 @@ public static class DesktopProgram
         if (options.Headless)
         {
             var host = new HeadlessHost(engine, windowSize);
+            BackgroundWork.finishWithinFrame = true;
             FallBackWhenGlyphsMissing(SystemFontSet.Find(GameHelper.GetSystemLanguage()), errors);
             GameStartup.Launch();
             play?.Start();
@@ -121,6 +124,19 @@ public static class DesktopProgram
         {
             errors.WriteLine($"Moongrid: the game's contents could not be read ({e.Message}); reinstall the game");
             return false;
+        }
+    }
+
+    /// <summary>A cloud copy that is set up wrongly is reported and left off; the game runs all the same.</summary>
+    private static void SetUpCloud(LaunchOptions options, TextWriter errors)
+    {
+        try
+        {
+            CloudSaveServiceHelper.backend = CloudSetup.Create(options.Cloud, options.DataDir, Environment.GetEnvironmentVariable);
+        }
+        catch (Exception e) when (e is CloudSetupException or IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"Moongrid: the cloud copy is off: {e.Message}");
         }
     }
 

@@ -8,10 +8,10 @@ public static class BenchCommands
     {
         if (args is ["--scene-child"]) return SceneBench.RunInThisProcess();
         if (MapBench.IsChild(args)) return MapBench.RunInThisProcess();
-        string[] known = ["startup", "idle", "scene", "map", "list"];
+        string[] known = ["startup", "idle", "scene", "map", "list", "cloud"];
         if (args.Any(a => !known.Contains(a)))
         {
-            Console.Error.WriteLine("usage: dotnet run -c Release --project tools/Moongrid.Bench [startup] [idle] [scene] [map] [list]");
+            Console.Error.WriteLine("usage: dotnet run -c Release --project tools/Moongrid.Bench [startup] [idle] [scene] [map] [list] [cloud]");
             return 2;
         }
         bool Wanted(string name) => args.Length == 0 || args.Contains(name);
@@ -27,6 +27,7 @@ public static class BenchCommands
         if (Wanted("scene")) SceneBench.Run(display);
         if (Wanted("map")) MapBench.Run(display);
         if (Wanted("list")) ListBench.Run();
+        if (Wanted("cloud")) CloudBench.Run();
         return 0;
     }
 }

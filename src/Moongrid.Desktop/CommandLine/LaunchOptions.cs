@@ -21,6 +21,8 @@ public sealed record LaunchOptions
     public bool ShowHelp { get; init; }
     /// <summary>The puzzle to open at once ("normal:N", "story:I:K", "boss:B:K"); checked against the catalogues later.</summary>
     public string? Play { get; init; }
+    /// <summary>The cloud copy ("webdav:URL" or "folder:DIR"); checked when the backend is made.</summary>
+    public string? Cloud { get; init; }
 
     public const string Usage =
         """
@@ -31,13 +33,14 @@ public sealed record LaunchOptions
           --script FILE     run an automation script, then quit (exit code 0, or 1 with the failing line)
           --headless        no window and no GPU; needs --script
           --play PUZZLE     open a puzzle at once: normal:N, story:I:K or boss:B:K (all from 0)
+          --cloud WHERE     the cloud copy: webdav:URL (user in the URL) or folder:DIR (default: settings.json)
           --help            show this text
         """;
 
     /// <summary>Parses the arguments; a bad one throws <see cref="LaunchOptionsException"/> with a message for the user.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args, Func<string, string?> environment)
     {
-        string? dataDir = null, language = null, script = null, play = null;
+        string? dataDir = null, language = null, script = null, play = null, cloud = null;
         (int, int)? window = null;
         bool headless = false, help = false;
 
@@ -68,6 +71,9 @@ public sealed record LaunchOptions
                 case "--play":
                     play = ValueOf(args, ref i);
                     break;
+                case "--cloud":
+                    cloud = ValueOf(args, ref i);
+                    break;
                 case "--help" or "-h":
                     help = true;
                     break;
@@ -88,6 +94,7 @@ public sealed record LaunchOptions
             Headless = headless,
             ShowHelp = help,
             Play = play,
+            Cloud = cloud,
         };
     }
 

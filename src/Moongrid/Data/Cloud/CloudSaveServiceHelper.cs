@@ -11,11 +11,18 @@ public static class CloudSaveServiceHelper
 {
     public const string DescriptionPrefix = "Saved game at ";
 
-    /// <summary>The service in use; none is configured on this platform yet.</summary>
+    /// <summary>The service in use: a WebDAV server or a synced folder, or none when the player set up neither.</summary>
     public static ICloudSaveBackend? backend;
 
     /// <summary>True after the first successful sign-in of the run; never reset.</summary>
     public static bool isReady;
+
+    /// <summary>Tells its callback once whether the service can be reached; without a service it cannot.</summary>
+    public static void CheckConnection(Action<bool> callback)
+    {
+        if (backend is { } service) service.CheckConnection(callback);
+        else callback(false);
+    }
 
     /// <summary>Activates the service and signs in; <paramref name="completeCallback"/> hears the result in every case.</summary>
     public static void Init(Action<SignInStatus> completeCallback)

@@ -1,5 +1,3 @@
-using System.Text;
-using System.Text.Json;
 using Moongrid.Data.Cloud;
 using Moongrid.Data.GameDataType;
 using Moongrid.Engine;
@@ -10,15 +8,15 @@ namespace Moongrid.Shell.Dialogs;
 
 /// <summary>
 /// The settings layer's copies of the game data to and from the cloud slot. The busy cover stays up from
-/// the press until the result is handled; without a service or a connection the player is told so.
+/// the press until the result is handled; without a service or a connection the player is told so. A
+/// download that is not sound game data, or a commit that fails, says "please try again" and changes nothing.
 /// </summary>
 public static class CloudFlows
 {
     private const float SignInDelay = 0.1f;
 
-    /// <summary>Tells its callback once whether the internet can be reached.</summary>
-    public static Action<Action<bool>> checkInternetConnection =
-        connected => connected(AppServices.internetReachability != NetworkReachability.NotReachable);
+    /// <summary>Tells its callback once whether the configured service (server or folder) can be reached.</summary>
+    public static Action<Action<bool>> checkInternetConnection = CloudSaveServiceHelper.CheckConnection;
 
     public static void Upload() => Begin(() => CloudSaveServiceHelper.Init(status =>
     {
@@ -27,7 +25,8 @@ public static class CloudFlows
             GameHelper.gameData.IsLoadCloudData = false;
             GameHelper.Save();
             var path = AppServices.persistentDataPath + "/" + GameHelper.gameDataPath;
-            GameHelper.WriteCloudData(path, Serialize.ToJson(GameHelper.gameData), (_, _) => Toast("saved"));
+            GameHelper.WriteCloudData(path, Serialize.ToJson(GameHelper.gameData),
+                (commit, _) => Toast(commit == SavedGameRequestStatus.Success ? "saved" : "please_try_again"));
         }
         else
         {
@@ -38,9 +37,9 @@ public static class CloudFlows
         Curtain.Instance.Hide();
     }));
 
-    public static void Download() => Begin(() => GameHelper.LoadCloudGameData((_, _, bytes) =>
+    public static void Download() => Begin(() => GameHelper.LoadCloudGameData((_, status, bytes) =>
     {
-        if (bytes == null)
+        if (bytes == null || status != SavedGameRequestStatus.Success)
         {
             Toast("please_check_the_network_status");
         }
@@ -48,7 +47,7 @@ public static class CloudFlows
         {
             Toast("there_is_no_saved_data");
         }
-        else if (Parse(bytes) is { } downloaded)
+        else if (GameHelper.AcceptCloudData(bytes) is { } downloaded && GameHelper.KeepCopyBeforeCloud())
         {
             downloaded.IsLoadCloudData = true;
             GameHelper.gameData = downloaded;
@@ -59,7 +58,7 @@ public static class CloudFlows
         }
         else
         {
-            Toast(GameHelper.CorruptDataKey);
+            Toast("please_try_again");
         }
 
         Curtain.Instance.Hide();
@@ -92,20 +91,6 @@ public static class CloudFlows
     {
         Toast("please_check_the_network_status");
         Curtain.Instance.Hide();
-    }
-
-    // A slot that holds something other than game data must not replace the local data.
-    private static GameData? Parse(byte[] bytes)
-    {
-        try
-        {
-            return GameData.FromJson(Encoding.UTF8.GetString(bytes));
-        }
-        catch (JsonException e)
-        {
-            Log.Error($"The cloud copy is not game data ({e.Message}); the local data is kept.");
-            return null;
-        }
     }
 
     private static void Toast(string key) => Toasts.Show(Localized.GetString(key));

@@ -62,7 +62,7 @@ public sealed class CloudFlowsTests
         Assert.Equal(Serialize.ToJson(GameHelper.gameData), json);
         Assert.StartsWith(CloudSaveServiceHelper.DescriptionPrefix, cloud.description);
 
-        cloud.Release(SavedGameRequestStatus.TimeoutError);
+        cloud.Release(SavedGameRequestStatus.Success);
         Assert.Equal([Text("saved")], Toasts.TakeShown());
     }
 
@@ -121,7 +121,7 @@ public sealed class CloudFlowsTests
         { "empty", "there_is_no_saved_data" },
         { "sign-in", "please_check_the_network_status" },
         { "open", "please_check_the_network_status" },
-        { "not game data", GameHelper.CorruptDataKey },
+        { "not game data", "please_try_again" },
     };
 
     [Theory]
@@ -182,6 +182,8 @@ public sealed class CloudFlowsTests
 
         public void Activate() => activations++;
 
+        public void CheckConnection(Action<bool> callback) => callback(true);
+
         public void Authenticate(Action<SignInStatus> callback)
         {
             signIns++;
@@ -203,7 +205,7 @@ public sealed class CloudFlowsTests
             else callback(SavedGameRequestStatus.Success, new Metadata(game.Filename, newDescription));
         }
 
-        public void Read(ISavedGameMetadata game, Action<SavedGameRequestStatus, byte[]> callback) =>
+        public void Read(ISavedGameMetadata game, Action<SavedGameRequestStatus, byte[]?> callback) =>
             callback(SavedGameRequestStatus.Success, slot ?? []);
 
         public void Release(SavedGameRequestStatus status) => pendingCommit!(status, null);
