@@ -38,6 +38,7 @@ public sealed record MeasureRow(
     {
         Measure.ExactDuplicates or Measure.NearDuplicates => $"{value:0}",
         Measure.Blobs or Measure.Stripes or Measure.KnownAfterFirstPass => $"{value * 100:0.#} %",
+        Measure.Passes => $"{value:0.00}",
         _ => $"{value:0.0}",
     };
 }

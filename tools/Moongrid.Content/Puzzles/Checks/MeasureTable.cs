@@ -30,7 +30,7 @@ public static class MeasureTable
                 Part(Measure.Blobs, row.Blobs),
                 Part(Measure.Stripes, row.Stripes),
                 Cell(Measure.KnownAfterFirstPass, MeasureRow.Format(Measure.KnownAfterFirstPass, row.KnownAfterFirstPass)),
-                Cell(Measure.Passes, $"{row.MinPasses}-{row.MaxPasses}, {row.MeanPasses:0.0}"),
+                Cell(Measure.Passes, $"{row.MinPasses}-{row.MaxPasses}, {row.MeanPasses:0.00}"),
                 $"{row.BlocksPerLine:0.00}",
                 row.BlocksPerLineLarge is double large ? Cell(Measure.BlocksPerLineLarge, $"{large:0.00}") : "-",
                 $"{row.MeanStars:0.0}",
