@@ -48,14 +48,16 @@ public sealed class Board
     /// <summary>
     /// Runs the line solver over every row and column until nothing changes. A sweep is one pass over all
     /// rows, then all columns, that still have news to act on; <see cref="Propagation.Sweeps"/> counts the
-    /// sweeps that settled at least one cell.
+    /// sweeps that settled at least one cell. From a blank board the first sweep solves every line once,
+    /// each with what the lines before it found: <see cref="Propagation.KnownAfterFirstSweep"/> is what a
+    /// player's first pass over the clues can reach.
     /// </summary>
     public Propagation Propagate()
     {
         var rowDirty = Enumerable.Repeat(true, Height).ToArray();
         var columnDirty = Enumerable.Repeat(true, Width).ToArray();
         var line = new Cell[Math.Max(Width, Height)];
-        int sweeps = 0;
+        int sweeps = 0, knownAfterFirst = -1;
         while (true)
         {
             bool any = false;
@@ -65,7 +67,7 @@ public sealed class Board
                 rowDirty[y] = false;
                 var span = line.AsSpan(0, Width);
                 for (int x = 0; x < Width; x++) span[x] = this[x, y];
-                if (!LineSolver.Solve(Clues.Rows[y], span, out bool changed)) return new Propagation(false, sweeps);
+                if (!LineSolver.Solve(Clues.Rows[y], span, out bool changed)) return new Propagation(false, sweeps, Math.Max(knownAfterFirst, 0));
                 if (!changed) continue;
                 for (int x = 0; x < Width; x++)
                 {
@@ -81,7 +83,7 @@ public sealed class Board
                 columnDirty[x] = false;
                 var span = line.AsSpan(0, Height);
                 for (int y = 0; y < Height; y++) span[y] = this[x, y];
-                if (!LineSolver.Solve(Clues.Columns[x], span, out bool changed)) return new Propagation(false, sweeps);
+                if (!LineSolver.Solve(Clues.Columns[x], span, out bool changed)) return new Propagation(false, sweeps, Math.Max(knownAfterFirst, 0));
                 if (!changed) continue;
                 for (int y = 0; y < Height; y++)
                 {
@@ -91,11 +93,15 @@ public sealed class Board
                 }
                 any = true;
             }
-            if (!any) return new Propagation(true, sweeps);
+            if (knownAfterFirst < 0) knownAfterFirst = cells.Length - UnknownCount;
+            if (!any) return new Propagation(true, sweeps, knownAfterFirst);
             sweeps++;
         }
     }
 }
 
-/// <summary>The outcome of <see cref="Board.Propagate"/>: false <see cref="Consistent"/> means a line has no placement left.</summary>
-public readonly record struct Propagation(bool Consistent, int Sweeps);
+/// <summary>
+/// The outcome of <see cref="Board.Propagate"/>: false <see cref="Consistent"/> means a line has no placement left;
+/// <see cref="KnownAfterFirstSweep"/> counts the known cells once the first sweep is over.
+/// </summary>
+public readonly record struct Propagation(bool Consistent, int Sweeps, int KnownAfterFirstSweep);

@@ -56,7 +56,7 @@ public class BoardTests
         var clues = Clues.Of(Grid("#.", ".#"));
         Assert.Equal(2, Prover.CountSolutions(clues, out var first));
         Assert.True(clues.AreMetBy(first!));
-        Assert.Equal(new Difficulty(false, 0, 4), Difficulty.Of(clues));
+        Assert.Equal(new Difficulty(false, 0, 4, 0), Difficulty.Of(clues));
     }
 
     [Fact]
@@ -91,7 +91,22 @@ public class BoardTests
     {
         // A full board is settled by its rows in the first pass; the columns then have nothing new.
         var full = Clues.Of(Grid("###", "###", "###"));
-        Assert.Equal(new Difficulty(true, 1, 0), Difficulty.Of(full));
+        Assert.Equal(new Difficulty(true, 1, 0, 9), Difficulty.Of(full));
+    }
+
+    [Fact]
+    public void The_first_sweep_solves_each_line_once_with_what_the_lines_before_it_found()
+    {
+        // Rows settle rows 1 and 2 and the middle of row 3. The columns then use that: the outer ones
+        // close, the inner ones keep their top and bottom cells open (6 cells) for the second sweep.
+        // Solving every line from the blank board alone would know 13, not 19.
+        var heart = Grid(
+            ".#.#.",
+            "#####",
+            "#####",
+            ".###.",
+            "..#..");
+        Assert.Equal(new Difficulty(true, 2, 0, 19), Difficulty.Of(heart));
     }
 }
 

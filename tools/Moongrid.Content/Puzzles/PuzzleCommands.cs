@@ -37,7 +37,11 @@ public static class PuzzleCommands
     {
         var report = QualityBar.Check(options.AssetsDir);
         QualityBar.PrintTable(report, Console.Out);
+        var measures = MeasureReport.Of(report.Puzzles);
+        Console.WriteLine();
+        MeasureTable.Print(measures, Console.Out);
         var failures = report.Failures.ToList();
+        if (MeasureTargets.FailVerify) failures.AddRange(measures.Misses);
         if (!TextAssets.Verify(options.AssetsDir, Console.Out)) failures.Add("texts: see above");
         failures.AddRange(CompareWithFreshBuild(options.AssetsDir));
         if (failures.Count == 0)

@@ -9,7 +9,8 @@ public sealed record CollectionSummary(
     string Name, int Count, string Sizes, int Unique, int LineSolvable, double MinDensity, double MaxDensity,
     int MinSweeps, int MaxSweeps, double MeanSweeps);
 
-public sealed record QualityReport(IReadOnlyList<CollectionSummary> Rows, IReadOnlyList<string> Failures)
+/// <summary>The table rows, what fails the bar, and every puzzle that could be cut out, for the measures.</summary>
+public sealed record QualityReport(IReadOnlyList<CollectionSummary> Rows, IReadOnlyList<string> Failures, IReadOnlyList<ShippedPuzzle> Puzzles)
 {
     public bool Passed => Failures.Count == 0;
 }
@@ -25,15 +26,16 @@ public static class QualityBar
     {
         var rows = new List<CollectionSummary>();
         var failures = new List<string>();
+        var puzzles = new List<ShippedPuzzle>();
         foreach (var layout in CollectionLayout.All())
         {
-            try { CheckCollection(assetsDir, layout, rows, failures); }
+            try { CheckCollection(assetsDir, layout, rows, failures, puzzles); }
             catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
             {
                 failures.Add($"{layout.Name}: {e.Message}");
             }
         }
-        return new QualityReport(rows, failures);
+        return new QualityReport(rows, failures, puzzles);
     }
 
     sealed class Tally(string name)
@@ -49,7 +51,7 @@ public static class QualityBar
             sweeps.DefaultIfEmpty().Min(), sweeps.DefaultIfEmpty().Max(), sweeps.Count == 0 ? 0 : sweeps.Average());
     }
 
-    static void CheckCollection(string assetsDir, CollectionLayout layout, List<CollectionSummary> rows, List<string> failures)
+    static void CheckCollection(string assetsDir, CollectionLayout layout, List<CollectionSummary> rows, List<string> failures, List<ShippedPuzzle> puzzles)
     {
         var entries = Catalogue.Read(Path.Combine(assetsDir, layout.CataloguePath));
         if (entries.Count != layout.ExpectedCount)
@@ -79,7 +81,9 @@ public static class QualityBar
             for (int i = 0; i < entries.Count; i++)
             {
                 var e = entries[i];
-                string name = layout.Name == "normal" ? $"normal {i} \"{e.TitleLabel}\"" : $"{picture.Label} piece {i}";
+                int? voyage = layout.Name == "normal" ? i / NormalCollection.PuzzlesPerVoyage + 1 : null;
+                var puzzle = new ShippedPuzzle(layout.Name, picture.Label, i, e.TitleLabel, voyage, new bool[0, 0]);
+                string name = puzzle.Name;
                 if (e.Rect.X < 0 || e.Rect.Y < 0 || e.Rect.W <= 0 || e.Rect.X + e.Rect.W > image.Width || e.Rect.Y + e.Rect.H > image.Height)
                 {
                     failures.Add($"{name}: region {e.Rect} is outside the {image.Width}x{image.Height} picture");
@@ -87,12 +91,9 @@ public static class QualityBar
                 }
                 if (layout.Name == "normal" && string.IsNullOrWhiteSpace(e.TitleLabel)) failures.Add($"{name}: no title");
                 var filled = Cut(image, e.Rect);
+                puzzles.Add(puzzle with { Filled = filled });
                 var tallies = new List<Tally> { total };
-                if (layout.Name == "normal")
-                {
-                    int v = i / NormalCollection.PuzzlesPerVoyage;
-                    if (v < voyages.Count) tallies.Add(voyages[v]);
-                }
+                if (voyage is int v && v <= voyages.Count) tallies.Add(voyages[v - 1]);
                 CheckPuzzle(name, filled, layout, tallies, failures);
             }
         }
