@@ -21,6 +21,9 @@ public sealed record LaunchOptions
     public bool ShowHelp { get; init; }
     /// <summary>The puzzle to open at once ("normal:N", "story:I:K", "boss:B:K"); checked against the catalogues later.</summary>
     public string? Play { get; init; }
+    /// <summary>The connection probe's address in place of the build's; an http(s) address.</summary>
+    public string? ProbeUrl { get; init; }
+    public bool ConsentTest { get; init; }
 
     public const string Usage =
         """
@@ -31,15 +34,17 @@ public sealed record LaunchOptions
           --script FILE     run an automation script, then quit (exit code 0, or 1 with the failing line)
           --headless        no window and no GPU; needs --script
           --play PUZZLE     open a puzzle at once: normal:N, story:I:K or boss:B:K (all from 0)
+          --probe-url URL   the page the connection probe asks for, in place of the build's (http or https)
+          --consent-test    forget the stored consent answer and ask as in a region that requires consent
           --help            show this text
         """;
 
     /// <summary>Parses the arguments; a bad one throws <see cref="LaunchOptionsException"/> with a message for the user.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args, Func<string, string?> environment)
     {
-        string? dataDir = null, language = null, script = null, play = null;
+        string? dataDir = null, language = null, script = null, play = null, probeUrl = null;
         (int, int)? window = null;
-        bool headless = false, help = false;
+        bool headless = false, help = false, consentTest = false;
 
         for (int i = 0; i < args.Count; i++)
         {
@@ -68,6 +73,14 @@ public sealed record LaunchOptions
                 case "--play":
                     play = ValueOf(args, ref i);
                     break;
+                case "--probe-url":
+                    probeUrl = ValueOf(args, ref i);
+                    if (!Uri.TryCreate(probeUrl, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+                        throw new LaunchOptionsException($"--probe-url takes an http or https address, not \"{probeUrl}\"");
+                    break;
+                case "--consent-test":
+                    consentTest = true;
+                    break;
                 case "--help" or "-h":
                     help = true;
                     break;
@@ -88,6 +101,8 @@ public sealed record LaunchOptions
             Headless = headless,
             ShowHelp = help,
             Play = play,
+            ProbeUrl = probeUrl,
+            ConsentTest = consentTest,
         };
     }
 
