@@ -45,7 +45,9 @@ public static class RewardedVideoLayout
         var panel = UiBuild.Child(root, "videoPanel", new Vector2(0, 60), FrameSize);
         UiBuild.Picture(panel, "Dialogs/video_frame", UiBuild.Violet);
         player.panel = panel;
-        player.clipImage = UiBuild.Picture(UiBuild.Child(panel, "clip", ClipCentre, ClipSize), "Dialogs/video_clip", UiBuild.Navy);
+        // The clip's frames come with its load, not with the launch screen.
+        player.clipImage = UiBuild.Child(panel, "clip", ClipCentre, ClipSize).gameObject.AddComponent<Image>();
+        player.clipImage.raycastTarget = false;
 
         var track = UiBuild.Child(root, "progressTrack", new Vector2(0, -360), new Vector2(800, 14));
         track.gameObject.AddComponent<Image>().color = UiBuild.Cream.WithAlpha(0.2f);
