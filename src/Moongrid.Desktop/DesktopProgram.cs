@@ -5,6 +5,7 @@ using Moongrid.Engine.Automation;
 using Moongrid.Engine.MonoGame.Fonts;
 using Moongrid.Engine.MonoGame.Host;
 using Moongrid.GameScene;
+using Moongrid.Services;
 using Moongrid.Shell;
 using Moongrid.Shell.Events;
 using Moongrid.Shell.Startup;
@@ -65,6 +66,8 @@ public static class DesktopProgram
         var windowSize = options.WindowSize ?? (LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight);
 
         var engine = new EngineContext(windowSize.Item1, windowSize.Item2);
+        var build = ServiceSettings.FromBuild();
+        GameStartup.services = build with { ProbeUrl = options.ProbeUrl ?? build.ProbeUrl, ConsentTestMode = options.ConsentTest };
         GameStartup.Register();
 
         if (options.Headless)

@@ -23,6 +23,9 @@ public sealed record LaunchOptions
     public string? Play { get; init; }
     /// <summary>The cloud copy ("webdav:URL" or "folder:DIR"); checked when the backend is made.</summary>
     public string? Cloud { get; init; }
+    /// <summary>The connection probe's address in place of the build's; an http(s) address.</summary>
+    public string? ProbeUrl { get; init; }
+    public bool ConsentTest { get; init; }
 
     public const string Usage =
         """
@@ -34,15 +37,17 @@ public sealed record LaunchOptions
           --headless        no window and no GPU; needs --script
           --play PUZZLE     open a puzzle at once: normal:N, story:I:K or boss:B:K (all from 0)
           --cloud WHERE     the cloud copy: webdav:URL (user in the URL) or folder:DIR (default: settings.json)
+          --probe-url URL   the page the connection probe asks for, in place of the build's (http or https)
+          --consent-test    forget the stored consent answer and ask as in a region that requires consent
           --help            show this text
         """;
 
     /// <summary>Parses the arguments; a bad one throws <see cref="LaunchOptionsException"/> with a message for the user.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args, Func<string, string?> environment)
     {
-        string? dataDir = null, language = null, script = null, play = null, cloud = null;
+        string? dataDir = null, language = null, script = null, play = null, cloud = null, probeUrl = null;
         (int, int)? window = null;
-        bool headless = false, help = false;
+        bool headless = false, help = false, consentTest = false;
 
         for (int i = 0; i < args.Count; i++)
         {
@@ -74,6 +79,14 @@ public sealed record LaunchOptions
                 case "--cloud":
                     cloud = ValueOf(args, ref i);
                     break;
+                case "--probe-url":
+                    probeUrl = ValueOf(args, ref i);
+                    if (!Uri.TryCreate(probeUrl, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+                        throw new LaunchOptionsException($"--probe-url takes an http or https address, not \"{probeUrl}\"");
+                    break;
+                case "--consent-test":
+                    consentTest = true;
+                    break;
                 case "--help" or "-h":
                     help = true;
                     break;
@@ -95,6 +108,8 @@ public sealed record LaunchOptions
             ShowHelp = help,
             Play = play,
             Cloud = cloud,
+            ProbeUrl = probeUrl,
+            ConsentTest = consentTest,
         };
     }
 

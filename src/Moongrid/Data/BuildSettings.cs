@@ -12,6 +12,12 @@ public static class BuildSettings
 
     public static string GameDataInitVector => Read("GameDataInitVector");
 
+    public static string StorePageUrl => Read("StorePageUrl");
+
+    public static string ConnectionProbeUrl => Read("ConnectionProbeUrl");
+
+    public static bool AdConsentRequired => bool.TryParse(Read("AdConsentRequired"), out var required) && required;
+
     private static string Read(string key) =>
         typeof(BuildSettings).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
             .FirstOrDefault(a => a.Key == key)?.Value is { Length: > 0 } value

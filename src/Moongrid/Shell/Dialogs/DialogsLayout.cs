@@ -10,7 +10,7 @@ namespace Moongrid.Shell.Dialogs;
 /// settings layer, the exit dialog and the reset dialog, each over a dim that takes every tap outside
 /// its panel, all hidden until opened.
 /// </summary>
-public static class DialogsLayout
+public static partial class DialogsLayout
 {
     private static readonly Color PaleGold = Color.FromBytes(246, 226, 160);
 

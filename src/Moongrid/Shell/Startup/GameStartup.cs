@@ -1,5 +1,6 @@
 using Moongrid.Engine;
 using Moongrid.Engine.Automation;
+using Moongrid.Services;
 
 namespace Moongrid.Shell.Startup;
 
@@ -8,6 +9,9 @@ public static class GameStartup
 {
     public const string SplashScene = "Splash";
     public const string LaunchScene = "LaunchView";
+
+    /// <summary>The platform services' settings, handed in by the host; without them no video or consent question is offered.</summary>
+    public static ServiceSettings? services;
 
     public static void Register()
     {

@@ -2,6 +2,7 @@ using Moongrid.Audio;
 using Moongrid.Engine;
 using Moongrid.GameScene;
 using Moongrid.Progression;
+using Moongrid.Services.RewardedVideo;
 using Moongrid.Shell.Dialogs;
 using Moongrid.Shell.Home;
 using Moongrid.Shell.Transitions;
@@ -18,6 +19,7 @@ public static class LaunchViewLayout
 {
     private const int OverlayOrder = 30;
     private const int CurtainOrder = 40;
+    private const int VideoOrder = 105;
     private const int CoverOrder = 110;
 
     public static void Build(Scene scene)
@@ -39,6 +41,8 @@ public static class LaunchViewLayout
         var storyView = HomeDecorationsLayout.BuildStoryView(overlay.transform);
         others.introEpilogue = storyView;
         home.storyView = storyView;
+        others.rateAlert = DialogsLayout.Review(overlay.transform);
+        var consentDialog = DialogsLayout.Consent(overlay.transform);
         TransitionsLayout.BuildBusyCover(overlay.transform);
 
         Canvas curtainCanvas = Layer("CurtainCanvas", CurtainOrder);
@@ -48,10 +52,15 @@ public static class LaunchViewLayout
         (others.fadeImage, others.stageClearImage) = TransitionsLayout.BuildFadeCovers(covers.transform);
         TransitionsLayout.BuildInputBlock();
 
+        // The reward video covers every screen, the game screen's too.
+        Canvas video = Layer("RewardedVideoCanvas", VideoOrder);
+        var player = RewardedVideoLayout.Build(video.transform);
+        if (GameStartup.services is { } services) ServicesStartup.Install(services, player, consentDialog);
+
         ProgressionLayout.Build(canvas.gameObject);
 
         // Every screen wakes only now, with its fields set.
-        foreach (var layer in new[] { canvas, overlay, curtainCanvas, covers }) layer.gameObject.SetActive(true);
+        foreach (var layer in new[] { canvas, overlay, curtainCanvas, covers, video }) layer.gameObject.SetActive(true);
     }
 
     /// <summary>A canvas built inactive, so that no component on it wakes before the layout has wired it.</summary>

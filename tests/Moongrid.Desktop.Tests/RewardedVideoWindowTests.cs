@@ -1,0 +1,114 @@
+using System.Text.Json;
+using Moongrid.Desktop.CommandLine;
+using Moongrid.Engine;
+
+namespace Moongrid.Desktop.Tests;
+
+/// <summary>The reward video in the real executable's window: for a hint at zero, and for a life on game over.</summary>
+[Collection(XDisplayCollection.Name)]
+public class RewardedVideoWindowTests(XDisplay display)
+{
+    [SkippableFact]
+    public void A_watched_video_gives_a_hint_a_closed_one_nothing_and_a_watched_one_a_life_on_game_over()
+    {
+        string displayName = display.Require();
+        string dir = DesktopProcess.TempFolder();
+        string F(string name) => Path.Combine(dir, name);
+        string script = F("video.txt");
+        // The first puzzle (5 × 5, two hints, two lives): its top row but one is "OOO..", so (3,3) and (4,3) are wrong.
+        File.WriteAllText(script, $"""
+            wait 2
+            click @hintButton
+            wait 1
+            click @hintButton
+            wait 1
+            # no video is loaded yet on a first run: this press says so and loads one
+            click @hintButton
+            wait 0.5
+            dump {F("none.json")}
+            click @hintButton
+            wait 3
+            shot {F("video.png")}
+            dump {F("video.json")}
+            wait 8
+            dump {F("hint.json")}
+            click cell:3,3
+            wait 0.5
+            click cell:4,3
+            wait 1.5
+            click @rewardButton
+            wait 1
+            click @closeButton
+            wait 1
+            shot {F("skipped.png")}
+            dump {F("skipped.json")}
+            click @rewardButton
+            wait 10.5
+            shot {F("life.png")}
+            dump {F("life.json")}
+            """);
+
+        var run = DesktopProcess.Run(["--window", "540x960", "--play", "normal:0", "--script", script, "--data-dir", dir], displayName);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+
+        using (var none = Dump(F("none.json")))
+        {
+            Assert.Equal(["No video available. Please try again later"], none.RootElement.GetProperty("toasts").EnumerateArray().Select(t => t.GetString()));
+            Assert.False(Names(none).Contains("rewardedVideo"));
+        }
+
+        using (var video = Dump(F("video.json")))
+        {
+            var names = Names(video);
+            Assert.True(names.Contains("closeButton") && names.Contains("countdown"));
+            Assert.StartsWith("Reward in ", names["countdown"].First().GetProperty("text").GetString());
+            Assert.Equal(0, Board(video).GetProperty("hints").GetInt32());
+        }
+
+        // The video covers the board: night blue where the board's cream cells were.
+        Color covered = PixelAt(F("video.png"), 270, 470), uncovered = PixelAt(F("life.png"), 270, 470);
+        Assert.True(covered.b > covered.r && covered.r < 0.3f, $"under the video {covered}");
+        Assert.True(uncovered.r > 0.8f && uncovered.g > 0.8f, $"the board {uncovered}");
+
+        using (var hint = Dump(F("hint.json"))) Assert.Equal(1, Board(hint).GetProperty("hints").GetInt32());
+        using (var skipped = Dump(F("skipped.json")))
+        {
+            Assert.True(Names(skipped).Contains("rewardButton"), "the game-over layer is not shown after a closed video");
+            Assert.Equal(0, Board(skipped).GetProperty("lives").GetInt32());
+        }
+
+        using var life = Dump(F("life.json"));
+        Assert.False(Names(life).Contains("rewardButton"));
+        Assert.Equal(1, Board(life).GetProperty("lives").GetInt32());
+    }
+
+    [Theory]
+    [InlineData(new[] { "--probe-url", "http://127.0.0.1:8080/ping" }, "http://127.0.0.1:8080/ping", false)]
+    [InlineData(new[] { "--consent-test" }, null, true)]
+    public void The_service_options_are_read(string[] args, string? probeUrl, bool consentTest)
+    {
+        var options = LaunchOptions.Parse(args, _ => null);
+        Assert.Equal(probeUrl, options.ProbeUrl);
+        Assert.Equal(consentTest, options.ConsentTest);
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("example.com")]
+    public void A_probe_address_that_is_not_http_is_refused(string url) =>
+        Assert.Throws<LaunchOptionsException>(() => LaunchOptions.Parse(["--probe-url", url], _ => null));
+
+    private static JsonDocument Dump(string path) => JsonDocument.Parse(File.ReadAllText(path));
+
+    private static JsonElement Board(JsonDocument dump) => dump.RootElement.GetProperty("board");
+
+    private static ILookup<string, JsonElement> Names(JsonDocument dump) =>
+        dump.RootElement.GetProperty("objects").EnumerateArray().ToLookup(o => o.GetProperty("name").GetString()!, StringComparer.Ordinal);
+
+    // Window pixels from the top-left; the picture's rows run from the bottom.
+    private static Color PixelAt(string png, int x, int y)
+    {
+        var picture = Texture2D.LoadPng(File.ReadAllBytes(png));
+        return picture.GetPixel(x, picture.height - 1 - y);
+    }
+}
