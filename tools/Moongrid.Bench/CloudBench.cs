@@ -45,12 +45,12 @@ public static class CloudBench
             CloudSaveServiceHelper.backend = backend;
             var size = Serialize.ToJson(GameHelper.gameData).Length;
             // A first round of each loads and compiles the code on the way; the player pays that once a run.
-            var firstUp = Measure(engine, CloudFlows.Upload, 1);
-            var firstDown = Measure(engine, CloudFlows.Download, 1);
+            var firstUp = Measure(engine, CloudFlows.Upload, "saved", 1);
+            var firstDown = Measure(engine, CloudFlows.Download, "data_has_been_loaded", 1);
             Console.WriteLine($"first upload {firstUp.Transfers[0]:F0} ms, longest frame {firstUp.WorstFrame:F1} ms; " +
                               $"first download {firstDown.Transfers[0]:F0} ms, longest frame {firstDown.WorstFrame:F1} ms");
-            var up = Measure(engine, CloudFlows.Upload, Rounds);
-            var down = Measure(engine, CloudFlows.Download, Rounds);
+            var up = Measure(engine, CloudFlows.Upload, "saved", Rounds);
+            var down = Measure(engine, CloudFlows.Download, "data_has_been_loaded", Rounds);
             Report($"upload of a full save ({size / 1024} KiB)", up);
             Report("download of it", down);
         }
@@ -63,17 +63,18 @@ public static class CloudBench
         }
     }
 
-    private static (List<double> Transfers, double WorstFrame, string Toast) Measure(EngineContext engine, Action press, int rounds)
+    /// <summary>Presses the button round after round; a round that ends on another toast than <paramref name="expected"/> stops the bench.</summary>
+    private static (List<double> Transfers, double WorstFrame) Measure(EngineContext engine, Action press, string expected, int rounds)
     {
         var transfers = new List<double>();
         double worstFrame = 0;
-        var toast = "";
         for (var round = 0; round < rounds; round++)
         {
             Toasts.TakeShown();
             var watch = Stopwatch.StartNew();
             press();
-            while (Toasts.TakeShown() is not [var shown, ..])
+            string[] shown;
+            while ((shown = [.. Toasts.TakeShown()]).Length == 0)
             {
                 var frameStart = watch.Elapsed.TotalMilliseconds;
                 engine.Step(Frame);
@@ -86,14 +87,14 @@ public static class CloudBench
             }
 
             transfers.Add(watch.Elapsed.TotalMilliseconds);
-            toast = Toasts.TakeShown().LastOrDefault() ?? toast;
+            if (shown[0] != Localized.GetString(expected)) throw new InvalidOperationException($"the round ended on \"{shown[0]}\"");
         }
 
         transfers.Sort();
-        return (transfers, worstFrame, toast);
+        return (transfers, worstFrame);
     }
 
-    private static void Report(string what, (List<double> Transfers, double WorstFrame, string Toast) m)
+    private static void Report(string what, (List<double> Transfers, double WorstFrame) m)
     {
         double median = m.Transfers[m.Transfers.Count / 2], worst = m.Transfers[^1];
         Console.WriteLine($"{what}: press to toast {median:F0} ms median, {worst:F0} ms at worst over {Rounds} rounds " +

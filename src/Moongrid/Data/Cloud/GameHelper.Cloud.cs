@@ -32,25 +32,27 @@ public static partial class GameHelper
         });
     }
 
-    /// <summary>The downloaded record ready to replace the game data, or null when it must not.</summary>
-    public static GameData? AcceptCloudData(byte[] bytes) => DownloadedGameData.Accept(bytes, LoadShippedDefault(), loadedContents);
-
     /// <summary>
-    /// Writes the game data as it stands to "game.dat.before-cloud", in the data file's own form; false
-    /// (with the cause logged) when that fails, and then nothing may replace the data.
+    /// Puts the downloaded copy in place of the game data file. The checks and the file work run off the
+    /// main thread; <paramref name="onMainThread"/> then gets the record to make the game data, or null when
+    /// the copy is refused or a file could not be written, and the game data and its file stay as they were.
     /// </summary>
-    public static bool KeepCopyBeforeCloud()
+    public static void StoreCloudData(byte[] bytes, Action<GameData?> onMainThread)
     {
-        var path = GameDataFilePath() + BeforeCloudSuffix;
-        try
+        var path = GameDataFilePath();
+        if (path == leftAlonePath)
         {
-            WriteJsonData(path, Serialize.ToJson(gameData));
-            return true;
+            Log.Error($"The cloud copy is not loaded: {path} could not be read at the start and is not saved over.");
+            onMainThread(null);
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+
+        // The record is the main thread's, so its text is taken here.
+        var local = new LocalGameData(path, Serialize.ToJson(gameData), Resources.LoadText(resGameData), loadedContents);
+        BackgroundWork.Run(() => Task.FromResult(DownloadedGameData.Store(bytes, local)), stored =>
         {
-            Log.Error($"The game data could not be copied to {path} ({e.Message}); the cloud copy is not loaded.");
-            return false;
-        }
+            if (stored.Problem is { } problem) Log.Error(problem);
+            onMainThread(stored.Data);
+        });
     }
 }

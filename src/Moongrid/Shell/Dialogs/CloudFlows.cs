@@ -39,20 +39,22 @@ public static class CloudFlows
 
     public static void Download() => Begin(() => GameHelper.LoadCloudGameData((_, status, bytes) =>
     {
-        if (bytes == null || status != SavedGameRequestStatus.Success)
+        if (bytes is { Length: > 0 } && status == SavedGameRequestStatus.Success)
         {
-            Toast("please_check_the_network_status");
+            GameHelper.StoreCloudData(bytes, Loaded);
+            return;
         }
-        else if (bytes.Length == 0)
+
+        Toast(bytes == null || status != SavedGameRequestStatus.Success ? "please_check_the_network_status" : "there_is_no_saved_data");
+        Curtain.Instance.Hide();
+    }));
+
+    /// <summary>The file already holds the downloaded record; only the swap and the screens' refresh are left.</summary>
+    private static void Loaded(GameData? stored)
+    {
+        if (stored != null)
         {
-            Toast("there_is_no_saved_data");
-        }
-        else if (GameHelper.AcceptCloudData(bytes) is { } downloaded && GameHelper.KeepCopyBeforeCloud())
-        {
-            downloaded.IsLoadCloudData = true;
-            GameHelper.gameData = downloaded;
-            GameHelper.Save();
-            GameHelper.LoadGameData();
+            GameHelper.gameData = stored;
             EventBus<SettingsEvent>.Raise(new SettingsEvent(SettingsEvent.Action.RefreshMap));
             Toast("data_has_been_loaded");
         }
@@ -62,7 +64,7 @@ public static class CloudFlows
         }
 
         Curtain.Instance.Hide();
-    }));
+    }
 
     private static void Begin(Action whenConnected)
     {

@@ -1,3 +1,4 @@
+using Moongrid.Data;
 using Moongrid.Data.Cloud;
 using Moongrid.Data.GameDataType;
 using Moongrid.Engine;
@@ -128,6 +129,69 @@ public sealed class CloudCopyTests(WebDavServer server) : IClassFixture<WebDavSe
         if (failure != "vanishes after opening") Assert.Equal(slot, File.ReadAllText(place.SlotFile));
         Assert.DoesNotContain(WebDavServer.Password, log.ToString());
         Assert.DoesNotContain("not-the-password", log.ToString());
+    }
+
+    public static TheoryData<string, string> LocalFileFailures => new()
+    {
+        { "the copy beside the data file cannot be written", "No space left on device" },
+        { "the data file cannot be written", "No space left on device" },
+        { "the data file cannot be read back", "Input/output error" },
+        { "the data file was unreadable since the start", "is not saved over" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LocalFileFailures))]
+    public void A_download_that_cannot_be_stored_says_try_again_and_keeps_the_local_data(string failure, string loggedCause)
+    {
+        using var place = Place("folder");
+        var theirs = Fixtures.Game();
+        Fixtures.Complete(theirs.StoryMapProgress![4], 9);
+        File.WriteAllText(place.SlotFile, Serialize.ToJson(theirs));
+        var log = new StringWriter();
+        var previousLog = Log.Writer;
+        Log.Writer = log;
+        using var ui = new CloudUi(place.Backend());
+        Fixtures.Complete(GameHelper.gameData.NormalMapProgress![1], 4);
+        GameHelper.Save();
+        var dataFile = GameHelper.GameDataFilePath();
+        var fileBefore = File.ReadAllBytes(dataFile);
+        void FailWriting(string path) => GameDataFile.writeContent = (stream, bytes) =>
+        {
+            if (((FileStream)stream).Name == path + ".tmp") throw new IOException("No space left on device");
+            stream.Write(bytes);
+        };
+
+        switch (failure)
+        {
+            case "the copy beside the data file cannot be written":
+                FailWriting(dataFile + GameHelper.BeforeCloudSuffix);
+                break;
+            case "the data file cannot be written":
+                FailWriting(dataFile);
+                break;
+            default:
+                GameDataFile.readContent = path => path == dataFile ? throw new IOException("Input/output error") : File.ReadAllBytes(path);
+                if (failure == "the data file was unreadable since the start") GameHelper.LoadGameData();
+                break;
+        }
+
+        var local = Serialize.ToJson(GameHelper.gameData);
+        try
+        {
+            Assert.Equal([Text("please_try_again")], ui.Press("dataLoadButton"));
+        }
+        finally
+        {
+            GameDataFile.writeContent = (stream, bytes) => stream.Write(bytes);
+            GameDataFile.readContent = File.ReadAllBytes;
+            Log.Writer = previousLog;
+        }
+
+        Assert.Equal(local, Serialize.ToJson(GameHelper.gameData));
+        Assert.DoesNotContain(ui.Dialogs.SettingsEvents, e => e.action == SettingsEvent.Action.RefreshMap);
+        if (failure == "the data file cannot be read back") Assert.Equal(local, Serialize.ToJson(ui.Dialogs.SavedData()));
+        else Assert.Equal(fileBefore, File.ReadAllBytes(dataFile));
+        Assert.Contains(loggedCause, log.ToString());
     }
 
     /// <summary>A voyage, a story picture and a boss picture under way, a board left unfinished, and settings changed.</summary>

@@ -112,7 +112,7 @@ public sealed class CloudSetupTests(WebDavServer server) : IClassFixture<WebDavS
     [MemberData(nameof(Downloads))]
     public void A_download_replaces_the_data_only_when_it_is_game_data_that_loses_nothing_in_repair(string what, string text, bool accepted)
     {
-        var data = DownloadedGameData.Accept(Encoding.UTF8.GetBytes(text), Fixtures.Game(), Fixtures.Contents());
+        var data = DownloadedGameData.Accept(Encoding.UTF8.GetBytes(text), Fixtures.Game(), Fixtures.Contents()).Data;
         Assert.True(accepted == (data != null), what);
         if (data != null) Assert.Equal([4], data.BossMapProgress![2].CompletedIndexes!);
     }
