@@ -14,7 +14,7 @@ public class TutorialWindowTests(XDisplay display)
         string F(string name) => Path.Combine(dir, name);
         File.WriteAllText(F("walk.txt"), $"""
             # real seconds in a window
-            wait 2
+            wait 3
             click @howtoButton
             wait 7
             shot {F("step0.png")}
@@ -25,28 +25,28 @@ public class TutorialWindowTests(XDisplay display)
             wait 9
             shot {F("step2.png")}
             click @nextButton
-            wait 0.5
+            wait 1
             shot {F("step3.png")}
             dump {F("step3.json")}
             drag cell:0,3 cell:4,3
-            wait 0.5
+            wait 1
             click @nextButton
-            wait 0.5
+            wait 1
             shot {F("step4.png")}
             dump {F("step4.json")}
             drag cell:1,1 cell:1,0
             rclick cell:1,2
-            wait 0.5
+            wait 1
             click @nextButton
             drag cell:3,1 cell:3,0
-            wait 0.5
+            wait 1
             click @nextButton
             click cell:0,2
             click cell:2,2
             click cell:4,2
-            wait 0.5
+            wait 1
             click @nextButton
-            wait 0.5
+            wait 1
             shot {F("step7.png")}
             dump {F("step7.json")}
             drag cell:0,1 cell:4,1
