@@ -2,26 +2,30 @@ namespace Moongrid.Content.Puzzles.Scenes;
 
 /// <summary>
 /// Brings every piece of a big picture within the density a good puzzle needs by adding to the scene
-/// itself: streaks of night cloud where a piece is nearly empty, short glints cut out where it is
-/// nearly solid. The additions are shapes, so the illustration shows them too.
+/// itself: details of the scene's sky where a piece is thin or holds only one bar a line, short glints
+/// cut out where it is nearly solid. The additions are shapes, so the illustration shows them too.
 /// </summary>
 public static class DensityBalancer
 {
     public const double Lowest = 0.20, Highest = 0.85;
     // Aim inside the bounds so that the single-pixel repair afterwards has room on both sides.
-    const double LowTarget = 0.23, HighTarget = 0.82;
+    const double LowTarget = 0.27, HighTarget = 0.82;
     const int MaxAdditions = 40;
 
-    static readonly Rgb[] StreakColours = [Rgb.Hex("#4a4f9c"), Rgb.Hex("#5a4f9a"), Rgb.Hex("#44508f")];
+    // A piece that is only bars gets details while it has this much room left.
+    const double StripeRoom = 0.6;
 
-    /// <summary>Balances the piece at (x0, y0) of the picture; returns the number of shapes added.</summary>
-    public static int Balance(Scene scene, CellPicture picture, int x0, int y0, int cells)
+    /// <summary>
+    /// Balances the piece at (x0, y0) of the picture; returns the number of shapes added. The random
+    /// source places the details, so that sky pieces differ from one another.
+    /// </summary>
+    public static int Balance(Scene scene, CellPicture picture, int x0, int y0, int cells, Random random)
     {
         int added = 0;
         while (added < MaxAdditions)
         {
             double density = Density(picture, x0, y0, cells);
-            if (density < LowTarget) AddStreak(scene, picture, x0, y0, cells, added);
+            if (density < LowTarget || (density < StripeRoom && IsBars(picture, x0, y0, cells))) AddSkyDetail(scene, picture, x0, y0, cells, random);
             else if (density > HighTarget) AddGlint(scene, picture, x0, y0, cells, added);
             else break;
             SceneRenderer.RenderCellRegion(scene, picture, x0, y0, cells);
@@ -39,13 +43,51 @@ public static class DensityBalancer
         return filled / (double)(cells * cells);
     }
 
-    /// <summary>A streak of night cloud across the emptiest band of the piece: long runs make clear clues.</summary>
-    static void AddStreak(Scene scene, CellPicture picture, int x0, int y0, int cells, int nth)
+    /// <summary>True when every row, or every column, of the piece holds at most one block: nothing to deduce.</summary>
+    public static bool IsBars(CellPicture picture, int x0, int y0, int cells)
     {
-        double thickness = Math.Max(1.6, cells * 0.14);
-        var (_, cy) = FarthestFrom(picture, x0, y0, cells, thickness / 2, wantFilled: true);
-        double s = picture.Size, inset = thickness / 2 + 0.5 + nth % 3;
-        scene.Fill(new Stroke((x0 + inset) / s, cy / s, (x0 + cells - inset) / s, cy / s, thickness / s), StreakColours[nth % StreakColours.Length]);
+        bool rowsBars = true, columnsBars = true;
+        for (int i = 0; i < cells && (rowsBars || columnsBars); i++)
+        {
+            int rowBlocks = 0, columnBlocks = 0;
+            for (int j = 0; j < cells; j++)
+            {
+                if (picture.Filled[x0 + j, y0 + i] && (j == 0 || !picture.Filled[x0 + j - 1, y0 + i])) rowBlocks++;
+                if (picture.Filled[x0 + i, y0 + j] && (j == 0 || !picture.Filled[x0 + i, y0 + j - 1])) columnBlocks++;
+            }
+            rowsBars &= rowBlocks <= 1;
+            columnsBars &= columnBlocks <= 1;
+        }
+        return rowsBars || columnsBars;
+    }
+
+    /// <summary>
+    /// One detail of the scene's sky (a star, a bird, a cloud...) at a random open patch of the piece,
+    /// kept inside the piece so that pieces balance in any order.
+    /// </summary>
+    public static void AddSkyDetail(Scene scene, CellPicture picture, int x0, int y0, int cells, Random random)
+    {
+        double r = Math.Min(cells * 0.3, 2.2 + cells * 0.1 + random.NextDouble() * cells * 0.12);
+        var (cx, cy) = OpenPatch(picture, x0, y0, cells, r, random);
+        double s = picture.Size;
+        var detail = scene.Sky.Details[random.Next(scene.Sky.Details.Length)];
+        var (shape, paint) = scene.Sky.Draw(detail, cx / s, cy / s, r / s, 1.05 / s, random);
+        scene.Fill(shape & new Box(x0 / s, y0 / s, (x0 + cells) / s, (y0 + cells) / s), paint);
+    }
+
+    /// <summary>A random centre with a clear cell between a detail of radius r and anything filled, or the emptiest one when none is.</summary>
+    static (double X, double Y) OpenPatch(CellPicture picture, int x0, int y0, int cells, double r, Random random)
+    {
+        var open = new List<(double, double)>();
+        double margin = Math.Min(r * 0.8, cells / 2.0), best = -1, bx = x0 + cells / 2.0, by = y0 + cells / 2.0;
+        for (double cy = y0 + margin; cy <= y0 + cells - margin + 1e-9; cy += 0.5)
+            for (double cx = x0 + margin; cx <= x0 + cells - margin + 1e-9; cx += 0.5)
+            {
+                double nearest = NearestSquared(picture, x0, y0, cells, cx, cy, wantFilled: true);
+                if (nearest >= (r + 1) * (r + 1)) open.Add((cx, cy));
+                if (nearest > best + 1e-9) { best = nearest; bx = cx; by = cy; }
+            }
+        return open.Count > 0 ? open[random.Next(open.Count)] : (bx, by);
     }
 
     /// <summary>A short stroke of light cut into a solid area, like a sheen on fur, water or leaves.</summary>
@@ -69,16 +111,22 @@ public static class DensityBalancer
         for (double cy = y0 + margin; cy <= y0 + cells - margin + 1e-9; cy += 0.5)
             for (double cx = x0 + margin; cx <= x0 + cells - margin + 1e-9; cx += 0.5)
             {
-                double nearest = double.MaxValue;
-                for (int y = y0; y < y0 + cells; y++)
-                    for (int x = x0; x < x0 + cells; x++)
-                    {
-                        if (picture.Filled[x, y] != wantFilled) continue;
-                        double dx = x + 0.5 - cx, dy = y + 0.5 - cy;
-                        nearest = Math.Min(nearest, dx * dx + dy * dy);
-                    }
+                double nearest = NearestSquared(picture, x0, y0, cells, cx, cy, wantFilled);
                 if (nearest > best + 1e-9) { best = nearest; bx = cx; by = cy; }
             }
         return (bx, by);
+    }
+
+    static double NearestSquared(CellPicture picture, int x0, int y0, int cells, double cx, double cy, bool wantFilled)
+    {
+        double nearest = double.MaxValue;
+        for (int y = y0; y < y0 + cells; y++)
+            for (int x = x0; x < x0 + cells; x++)
+            {
+                if (picture.Filled[x, y] != wantFilled) continue;
+                double dx = x + 0.5 - cx, dy = y + 0.5 - cy;
+                nearest = Math.Min(nearest, dx * dx + dy * dy);
+            }
+        return nearest;
     }
 }
