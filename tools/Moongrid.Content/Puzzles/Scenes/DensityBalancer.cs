@@ -13,7 +13,7 @@ public static class DensityBalancer
     const int MaxAdditions = 40;
 
     // A piece that is only bars gets details while it has this much room left.
-    const double StripeRoom = 0.6;
+    const double StripeRoom = 0.6, SheenDensity = 0.45;
 
     /// <summary>
     /// Balances the piece at (x0, y0) of the picture; returns the number of shapes added. The random
@@ -25,8 +25,10 @@ public static class DensityBalancer
         while (added < MaxAdditions)
         {
             double density = Density(picture, x0, y0, cells);
-            if (density < LowTarget || (density < StripeRoom && IsBars(picture, x0, y0, cells))) AddSkyDetail(scene, picture, x0, y0, cells, random);
-            else if (density > HighTarget) AddGlint(scene, picture, x0, y0, cells, added);
+            bool bars = IsBars(picture, x0, y0, cells);
+            if (density < LowTarget || (bars && density < StripeRoom)) AddSkyDetail(scene, picture, x0, y0, cells, random);
+            // A sheen on every full piece, besides breaking bars, keeps plain land and sea from repeating.
+            else if (density > HighTarget || bars || (added == 0 && density >= SheenDensity)) AddGlint(scene, picture, x0, y0, cells, added, random);
             else break;
             SceneRenderer.RenderCellRegion(scene, picture, x0, y0, cells);
             added++;
@@ -68,53 +70,40 @@ public static class DensityBalancer
     public static void AddSkyDetail(Scene scene, CellPicture picture, int x0, int y0, int cells, Random random)
     {
         double r = Math.Min(cells * 0.3, 2.2 + cells * 0.1 + random.NextDouble() * cells * 0.12);
-        var (cx, cy) = OpenPatch(picture, x0, y0, cells, r, random);
+        var (cx, cy) = OpenPatch(picture, x0, y0, cells, r + 1, Math.Min(r * 0.8, cells / 2.0), wantFilled: true, random);
         double s = picture.Size;
         var detail = scene.Sky.Details[random.Next(scene.Sky.Details.Length)];
         var (shape, paint) = scene.Sky.Draw(detail, cx / s, cy / s, r / s, 1.05 / s, random);
         scene.Fill(shape & new Box(x0 / s, y0 / s, (x0 + cells) / s, (y0 + cells) / s), paint);
     }
 
-    /// <summary>A random centre with a clear cell between a detail of radius r and anything filled, or the emptiest one when none is.</summary>
-    static (double X, double Y) OpenPatch(CellPicture picture, int x0, int y0, int cells, double r, Random random)
+    /// <summary>
+    /// A random centre, margin inside the piece, at least clear away from every filled cell (wantFilled)
+    /// or empty one (otherwise); the farthest centre when none is that clear.
+    /// </summary>
+    static (double X, double Y) OpenPatch(CellPicture picture, int x0, int y0, int cells, double clear, double margin, bool wantFilled, Random random)
     {
         var open = new List<(double, double)>();
-        double margin = Math.Min(r * 0.8, cells / 2.0), best = -1, bx = x0 + cells / 2.0, by = y0 + cells / 2.0;
+        double best = -1, bx = x0 + cells / 2.0, by = y0 + cells / 2.0;
         for (double cy = y0 + margin; cy <= y0 + cells - margin + 1e-9; cy += 0.5)
             for (double cx = x0 + margin; cx <= x0 + cells - margin + 1e-9; cx += 0.5)
             {
-                double nearest = NearestSquared(picture, x0, y0, cells, cx, cy, wantFilled: true);
-                if (nearest >= (r + 1) * (r + 1)) open.Add((cx, cy));
+                double nearest = NearestSquared(picture, x0, y0, cells, cx, cy, wantFilled);
+                if (nearest >= clear * clear) open.Add((cx, cy));
                 if (nearest > best + 1e-9) { best = nearest; bx = cx; by = cy; }
             }
         return open.Count > 0 ? open[random.Next(open.Count)] : (bx, by);
     }
 
     /// <summary>A short stroke of light cut into a solid area, like a sheen on fur, water or leaves.</summary>
-    static void AddGlint(Scene scene, CellPicture picture, int x0, int y0, int cells, int nth)
+    static void AddGlint(Scene scene, CellPicture picture, int x0, int y0, int cells, int nth, Random random)
     {
         double thickness = Math.Max(1.2, cells * 0.09), length = cells * (0.3 + nth % 3 * 0.08);
-        var (cx, cy) = FarthestFrom(picture, x0, y0, cells, Math.Max(thickness, length / 2) / 2, wantFilled: false);
+        double radius = Math.Max(thickness, length / 2) / 2;
+        var (cx, cy) = OpenPatch(picture, x0, y0, cells, radius, Math.Min(radius + 0.3, cells / 2.0), wantFilled: false, random);
         double s = picture.Size, half = Math.Min(length / 2, Math.Min(cx - x0, x0 + cells - cx) - thickness / 2 - 0.3);
         var under = scene.Sample(cx / s, cy / s).Colour;
         scene.Back(new Stroke((cx - half) / s, cy / s, (cx + half) / s, cy / s, thickness / s), Rgb.Lerp(under, Rgb.Hex("#fff6dc"), 0.3));
-    }
-
-    /// <summary>
-    /// The centre, kept a radius away from the piece's border, farthest from any cell that is
-    /// filled (wantFilled) or empty (otherwise): the emptiest patch of sky, the middle of a solid area.
-    /// </summary>
-    static (double X, double Y) FarthestFrom(CellPicture picture, int x0, int y0, int cells, double radius, bool wantFilled)
-    {
-        double margin = Math.Min(radius + 0.3, cells / 2.0);
-        double best = -1, bx = x0 + cells / 2.0, by = y0 + cells / 2.0;
-        for (double cy = y0 + margin; cy <= y0 + cells - margin + 1e-9; cy += 0.5)
-            for (double cx = x0 + margin; cx <= x0 + cells - margin + 1e-9; cx += 0.5)
-            {
-                double nearest = NearestSquared(picture, x0, y0, cells, cx, cy, wantFilled);
-                if (nearest > best + 1e-9) { best = nearest; bx = cx; by = cy; }
-            }
-        return (bx, by);
     }
 
     static double NearestSquared(CellPicture picture, int x0, int y0, int cells, double cx, double cy, bool wantFilled)
