@@ -14,6 +14,8 @@ public static class DensityBalancer
 
     // A piece that is only bars gets details while it has this much room left.
     const double StripeRoom = 0.6, SheenDensity = 0.45;
+    // The balancer's details are the far sky: dimmer than the stars a scene places itself.
+    const double DetailDimming = 0.55;
 
     /// <summary>
     /// Balances the piece at (x0, y0) of the picture; returns the number of shapes added. The random
@@ -74,7 +76,7 @@ public static class DensityBalancer
         double s = picture.Size;
         var detail = scene.Sky.Details[random.Next(scene.Sky.Details.Length)];
         var (shape, paint) = scene.Sky.Draw(detail, cx / s, cy / s, r / s, 1.05 / s, random);
-        scene.Fill(shape & new Box(x0 / s, y0 / s, (x0 + cells) / s, (y0 + cells) / s), paint);
+        scene.Fill(shape & new Box(x0 / s, y0 / s, (x0 + cells) / s, (y0 + cells) / s), new Toward(paint, Palette.SkyLow, DetailDimming));
     }
 
     /// <summary>
