@@ -9,7 +9,7 @@ static class BossScenes
 {
     public static Scene GreatLanternWhale()
     {
-        var s = SceneKit.NightSky().SkyWisps(201);
+        var s = SceneKit.NightSky().SkyScenery(SkyTheme.Harbour, 201);
         var body = new Ellipse(0.5, 0.62, 0.42, 0.22) | new Polygon((0.1, 0.6), (0.0, 0.42), (0.03, 0.4), (0.12, 0.5));
         s.Figure(body, new VerticalGradient(0.4, Rgb.Hex("#5a7fc4"), 0.84, Rgb.Hex("#2d4b8a")), 0.015);
         s.Back(body & Stripes(0.05, 0.014, 0, 0.008) & new Box(0, 0.68, 1, 1), Rgb.Hex("#a9c3ee"));
@@ -27,7 +27,7 @@ static class BossScenes
 
     public static Scene QueenOfTheMoonflowers()
     {
-        var s = SceneKit.NightSky().SkyWisps(202);
+        var s = SceneKit.NightSky().SkyScenery(SkyTheme.Garden, 202);
         s.Hills(0.9, 0.02, 1, 0, Palette.LeafDark);
         s.Fill(new Stroke(0.5, 0.95, 0.5, 0.6, 0.05), Palette.Leaf);
         s.Fill(new Ellipse(0.32, 0.8, 0.14, 0.05, -0.5) | new Ellipse(0.68, 0.8, 0.14, 0.05, 0.5), Palette.Leaf);
@@ -45,7 +45,7 @@ static class BossScenes
 
     public static Scene CloudDragon()
     {
-        var s = SceneKit.NightSky().SkyWisps(203);
+        var s = SceneKit.NightSky().SkyScenery(SkyTheme.Clouds, 203);
         s.Glow(0.2, 0.18, 0.2, Palette.Lamp, 0.5).Figure(new Circle(0.2, 0.18, 0.08), Palette.Moon);
         s.Cloud(0.2, 0.88, 0.4).Cloud(0.78, 0.92, 0.45);
         static double Spine(double x) => 0.55 + 0.2 * Math.Sin(x * 9 - 1);
@@ -69,7 +69,7 @@ static class BossScenes
 
     public static Scene OldOwlKing()
     {
-        var s = SceneKit.NightSky().SkyWisps(204);
+        var s = SceneKit.NightSky().SkyScenery(SkyTheme.Forest, 204);
         s.Glow(0.5, 0.4, 0.45, Palette.Lamp, 0.3);
         s.Fill(new Stroke(-0.1, 0.86, 1.1, 0.8, 0.09), Palette.Bark);
         s.Back(new Stroke(-0.1, 0.86, 1.1, 0.8, 0.09) & Stripes(0.03, 0.008, -0.05), Rgb.Hex("#946a4a"));
@@ -86,7 +86,7 @@ static class BossScenes
 
     public static Scene ClockTowerGuardian()
     {
-        var s = SceneKit.NightSky().SkyWisps(205);
+        var s = SceneKit.NightSky().SkyScenery(SkyTheme.City, 205);
         s.Hills(0.94, 0, 1, 0, Palette.Stone);
         var armour = Rgb.Hex("#a8b0cc");
         s.Figure(new Box(0.36, 0.68, 0.46, 0.94, 0.02) | new Box(0.54, 0.68, 0.64, 0.94, 0.02), armour);
@@ -102,7 +102,7 @@ static class BossScenes
 
     public static Scene KeeperOfNight()
     {
-        var s = SceneKit.NightSky(Rgb.Hex("#07081c"), Rgb.Hex("#1c1f4a")).SkyWisps(206, 1, colour: Rgb.Hex("#2a2e6a"));
+        var s = SceneKit.NightSky(Rgb.Hex("#07081c"), Rgb.Hex("#1c1f4a")).SkyScenery(SkyTheme.Observatory, 206);
         s.Glow(0.5, 0.45, 0.4, Palette.Lamp, 0.4);
         s.Figure(Crescent(0.5, 0.45, 0.28, 0.12, -0.08, 0.25), Palette.Moon, 0.008);
         s.Fill(new Polygon((0.3, 0.2), (0.7, 0.2), (0.74, 0.06), (0.62, 0.13), (0.5, 0.02), (0.38, 0.13), (0.26, 0.06)), Palette.Gold);

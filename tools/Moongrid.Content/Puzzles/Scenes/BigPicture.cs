@@ -16,6 +16,7 @@ public sealed record BigPictureReport(string Name, int PieceCells, int ShapesAdd
 public static class BigPicture
 {
     static readonly Rgb FallbackColour = Rgb.Hex("#fff4c8");
+    const int MaxRetries = 12;
 
     /// <summary>Writes the puzzle picture and the illustration (paths relative to assetsDir).</summary>
     public static BigPictureReport Build(string name, Scene scene, int pieceCells, int piecesPerSide, int illustrationScale,
@@ -37,36 +38,36 @@ public static class BigPicture
         int added = 0;
         for (int py = 0; py < piecesPerSide; py++)
             for (int px = 0; px < piecesPerSide; px++)
-                added += DensityBalancer.Balance(scene, picture, px * pieceCells, py * pieceCells, pieceCells);
+                added += DensityBalancer.Balance(scene, picture, px * pieceCells, py * pieceCells, pieceCells,
+                    new Random(StableSeed(name, py * piecesPerSide + px)));
 
         var drawn = (bool[,])picture.Filled.Clone();
-        bool OnEdge(int x, int y)
-        {
-            bool self = drawn[x, y];
-            return (x > 0 && drawn[x - 1, y] != self) || (x < size - 1 && drawn[x + 1, y] != self)
-                || (y > 0 && drawn[x, y - 1] != self) || (y < size - 1 && drawn[x, y + 1] != self);
-        }
-
         var flips = new int[piecesPerSide * piecesPerSide];
+        var stuck = new System.Collections.Concurrent.ConcurrentBag<int>();
         Parallel.For(0, flips.Length, k =>
         {
-            int x0 = k % piecesPerSide * pieceCells, y0 = k / piecesPerSide * pieceCells;
-            var piece = new bool[pieceCells, pieceCells];
-            for (int y = 0; y < pieceCells; y++)
-                for (int x = 0; x < pieceCells; x++)
-                    piece[x, y] = drawn[x0 + x, y0 + y];
-            try
-            {
-                flips[k] = PieceRepair.Repair(piece, (x, y) => OnEdge(x0 + x, y0 + y));
-            }
-            catch (InvalidOperationException e)
-            {
-                throw new InvalidOperationException($"{name}, piece {k + 1}: {e.Message}", e);
-            }
-            for (int y = 0; y < pieceCells; y++)
-                for (int x = 0; x < pieceCells; x++)
-                    picture.Filled[x0 + x, y0 + y] = piece[x, y];
+            if (TryRepair(picture, drawn, k, pieceCells, piecesPerSide, out flips[k])) return;
+            stuck.Add(k);
         });
+
+        // A piece no few flips can settle gets one more sky detail at a time until it can; the scene
+        // changes here, so this runs one piece after another.
+        foreach (int k in stuck.Order())
+        {
+            int x0 = k % piecesPerSide * pieceCells, y0 = k / piecesPerSide * pieceCells;
+            var random = new Random(StableSeed(name, -1 - k));
+            for (int attempt = 1; ; attempt++)
+            {
+                if (attempt > MaxRetries) throw new InvalidOperationException($"{name}, piece {k + 1}: stays ambiguous after {MaxRetries} added details");
+                DensityBalancer.AddSkyDetail(scene, picture, x0, y0, pieceCells, random);
+                SceneRenderer.RenderCellRegion(scene, picture, x0, y0, pieceCells);
+                added++;
+                for (int y = y0; y < y0 + pieceCells; y++)
+                    for (int x = x0; x < x0 + pieceCells; x++)
+                        drawn[x, y] = picture.Filled[x, y];
+                if (TryRepair(picture, drawn, k, pieceCells, piecesPerSide, out flips[k])) break;
+            }
+        }
 
         for (int y = 0; y < size; y++)
             for (int x = 0; x < size; x++)
@@ -82,6 +83,43 @@ public static class BigPicture
             }
         report = new BigPictureReport(name, pieceCells, added, flips.Sum(), min, max);
         return picture;
+    }
+
+    /// <summary>Repairs piece k of the drawn cells into the picture; false (the picture untouched) when it cannot.</summary>
+    static bool TryRepair(CellPicture picture, bool[,] drawn, int k, int pieceCells, int piecesPerSide, out int flips)
+    {
+        int size = picture.Size, x0 = k % piecesPerSide * pieceCells, y0 = k / piecesPerSide * pieceCells;
+        bool OnEdge(int x, int y)
+        {
+            bool self = drawn[x, y];
+            return (x > 0 && drawn[x - 1, y] != self) || (x < size - 1 && drawn[x + 1, y] != self)
+                || (y > 0 && drawn[x, y - 1] != self) || (y < size - 1 && drawn[x, y + 1] != self);
+        }
+        var piece = new bool[pieceCells, pieceCells];
+        for (int y = 0; y < pieceCells; y++)
+            for (int x = 0; x < pieceCells; x++)
+                piece[x, y] = drawn[x0 + x, y0 + y];
+        try
+        {
+            flips = PieceRepair.Repair(piece, (x, y) => OnEdge(x0 + x, y0 + y));
+        }
+        catch (InvalidOperationException)
+        {
+            flips = 0;
+            return false;
+        }
+        for (int y = 0; y < pieceCells; y++)
+            for (int x = 0; x < pieceCells; x++)
+                picture.Filled[x0 + x, y0 + y] = piece[x, y];
+        return true;
+    }
+
+    /// <summary>A seed from the picture's name and the piece, the same on every run (string hashes are not).</summary>
+    static int StableSeed(string name, int piece)
+    {
+        uint h = 2166136261;
+        foreach (char c in name) h = (h ^ c) * 16777619;
+        return (int)((h ^ (uint)piece) * 16777619 & 0x7fffffff);
     }
 
     /// <summary>A newly filled cell takes the mean colour of the drawn cells around it.</summary>

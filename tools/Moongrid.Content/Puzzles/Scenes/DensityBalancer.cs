@@ -2,27 +2,35 @@ namespace Moongrid.Content.Puzzles.Scenes;
 
 /// <summary>
 /// Brings every piece of a big picture within the density a good puzzle needs by adding to the scene
-/// itself: streaks of night cloud where a piece is nearly empty, short glints cut out where it is
-/// nearly solid. The additions are shapes, so the illustration shows them too.
+/// itself: details of the scene's sky where a piece is thin or holds only one bar a line, short glints
+/// cut out where it is nearly solid. The additions are shapes, so the illustration shows them too.
 /// </summary>
 public static class DensityBalancer
 {
     public const double Lowest = 0.20, Highest = 0.85;
     // Aim inside the bounds so that the single-pixel repair afterwards has room on both sides.
-    const double LowTarget = 0.23, HighTarget = 0.82;
+    const double LowTarget = 0.27, HighTarget = 0.82;
     const int MaxAdditions = 40;
 
-    static readonly Rgb[] StreakColours = [Rgb.Hex("#4a4f9c"), Rgb.Hex("#5a4f9a"), Rgb.Hex("#44508f")];
+    // A piece that is only bars gets details while it has this much room left.
+    const double StripeRoom = 0.6, SheenDensity = 0.45;
+    // The balancer's details are the far sky: dimmer than the stars a scene places itself.
+    const double DetailDimming = 0.55;
 
-    /// <summary>Balances the piece at (x0, y0) of the picture; returns the number of shapes added.</summary>
-    public static int Balance(Scene scene, CellPicture picture, int x0, int y0, int cells)
+    /// <summary>
+    /// Balances the piece at (x0, y0) of the picture; returns the number of shapes added. The random
+    /// source places the details, so that sky pieces differ from one another.
+    /// </summary>
+    public static int Balance(Scene scene, CellPicture picture, int x0, int y0, int cells, Random random)
     {
         int added = 0;
         while (added < MaxAdditions)
         {
             double density = Density(picture, x0, y0, cells);
-            if (density < LowTarget) AddStreak(scene, picture, x0, y0, cells, added);
-            else if (density > HighTarget) AddGlint(scene, picture, x0, y0, cells, added);
+            bool bars = IsBars(picture, x0, y0, cells);
+            if (density < LowTarget || (bars && density < StripeRoom)) AddSkyDetail(scene, picture, x0, y0, cells, random);
+            // A sheen on every full piece, besides breaking bars, keeps plain land and sea from repeating.
+            else if (density > HighTarget || bars || (added == 0 && density >= SheenDensity)) AddGlint(scene, picture, x0, y0, cells, added, random);
             else break;
             SceneRenderer.RenderCellRegion(scene, picture, x0, y0, cells);
             added++;
@@ -39,46 +47,77 @@ public static class DensityBalancer
         return filled / (double)(cells * cells);
     }
 
-    /// <summary>A streak of night cloud across the emptiest band of the piece: long runs make clear clues.</summary>
-    static void AddStreak(Scene scene, CellPicture picture, int x0, int y0, int cells, int nth)
+    /// <summary>True when every row, or every column, of the piece holds at most one block: nothing to deduce.</summary>
+    public static bool IsBars(CellPicture picture, int x0, int y0, int cells)
     {
-        double thickness = Math.Max(1.6, cells * 0.14);
-        var (_, cy) = FarthestFrom(picture, x0, y0, cells, thickness / 2, wantFilled: true);
-        double s = picture.Size, inset = thickness / 2 + 0.5 + nth % 3;
-        scene.Fill(new Stroke((x0 + inset) / s, cy / s, (x0 + cells - inset) / s, cy / s, thickness / s), StreakColours[nth % StreakColours.Length]);
+        bool rowsBars = true, columnsBars = true;
+        for (int i = 0; i < cells && (rowsBars || columnsBars); i++)
+        {
+            int rowBlocks = 0, columnBlocks = 0;
+            for (int j = 0; j < cells; j++)
+            {
+                if (picture.Filled[x0 + j, y0 + i] && (j == 0 || !picture.Filled[x0 + j - 1, y0 + i])) rowBlocks++;
+                if (picture.Filled[x0 + i, y0 + j] && (j == 0 || !picture.Filled[x0 + i, y0 + j - 1])) columnBlocks++;
+            }
+            rowsBars &= rowBlocks <= 1;
+            columnsBars &= columnBlocks <= 1;
+        }
+        return rowsBars || columnsBars;
+    }
+
+    /// <summary>
+    /// One detail of the scene's sky (a star, a bird, a cloud...) at a random open patch of the piece,
+    /// kept inside the piece so that pieces balance in any order.
+    /// </summary>
+    public static void AddSkyDetail(Scene scene, CellPicture picture, int x0, int y0, int cells, Random random)
+    {
+        double r = Math.Min(cells * 0.3, 2.2 + cells * 0.1 + random.NextDouble() * cells * 0.12);
+        var (cx, cy) = OpenPatch(picture, x0, y0, cells, r + 1, Math.Min(r * 0.8, cells / 2.0), wantFilled: true, random);
+        double s = picture.Size;
+        var detail = scene.Sky.Details[random.Next(scene.Sky.Details.Length)];
+        var (shape, paint) = scene.Sky.Draw(detail, cx / s, cy / s, r / s, 1.05 / s, random);
+        scene.Fill(shape & new Box(x0 / s, y0 / s, (x0 + cells) / s, (y0 + cells) / s), new Toward(paint, Palette.SkyLow, DetailDimming));
+    }
+
+    /// <summary>
+    /// A random centre, margin inside the piece, at least clear away from every filled cell (wantFilled)
+    /// or empty one (otherwise); the farthest centre when none is that clear.
+    /// </summary>
+    static (double X, double Y) OpenPatch(CellPicture picture, int x0, int y0, int cells, double clear, double margin, bool wantFilled, Random random)
+    {
+        var open = new List<(double, double)>();
+        double best = -1, bx = x0 + cells / 2.0, by = y0 + cells / 2.0;
+        for (double cy = y0 + margin; cy <= y0 + cells - margin + 1e-9; cy += 0.5)
+            for (double cx = x0 + margin; cx <= x0 + cells - margin + 1e-9; cx += 0.5)
+            {
+                double nearest = NearestSquared(picture, x0, y0, cells, cx, cy, wantFilled);
+                if (nearest >= clear * clear) open.Add((cx, cy));
+                if (nearest > best + 1e-9) { best = nearest; bx = cx; by = cy; }
+            }
+        return open.Count > 0 ? open[random.Next(open.Count)] : (bx, by);
     }
 
     /// <summary>A short stroke of light cut into a solid area, like a sheen on fur, water or leaves.</summary>
-    static void AddGlint(Scene scene, CellPicture picture, int x0, int y0, int cells, int nth)
+    static void AddGlint(Scene scene, CellPicture picture, int x0, int y0, int cells, int nth, Random random)
     {
         double thickness = Math.Max(1.2, cells * 0.09), length = cells * (0.3 + nth % 3 * 0.08);
-        var (cx, cy) = FarthestFrom(picture, x0, y0, cells, Math.Max(thickness, length / 2) / 2, wantFilled: false);
+        double radius = Math.Max(thickness, length / 2) / 2;
+        var (cx, cy) = OpenPatch(picture, x0, y0, cells, radius, Math.Min(radius + 0.3, cells / 2.0), wantFilled: false, random);
         double s = picture.Size, half = Math.Min(length / 2, Math.Min(cx - x0, x0 + cells - cx) - thickness / 2 - 0.3);
         var under = scene.Sample(cx / s, cy / s).Colour;
         scene.Back(new Stroke((cx - half) / s, cy / s, (cx + half) / s, cy / s, thickness / s), Rgb.Lerp(under, Rgb.Hex("#fff6dc"), 0.3));
     }
 
-    /// <summary>
-    /// The centre, kept a radius away from the piece's border, farthest from any cell that is
-    /// filled (wantFilled) or empty (otherwise): the emptiest patch of sky, the middle of a solid area.
-    /// </summary>
-    static (double X, double Y) FarthestFrom(CellPicture picture, int x0, int y0, int cells, double radius, bool wantFilled)
+    static double NearestSquared(CellPicture picture, int x0, int y0, int cells, double cx, double cy, bool wantFilled)
     {
-        double margin = Math.Min(radius + 0.3, cells / 2.0);
-        double best = -1, bx = x0 + cells / 2.0, by = y0 + cells / 2.0;
-        for (double cy = y0 + margin; cy <= y0 + cells - margin + 1e-9; cy += 0.5)
-            for (double cx = x0 + margin; cx <= x0 + cells - margin + 1e-9; cx += 0.5)
+        double nearest = double.MaxValue;
+        for (int y = y0; y < y0 + cells; y++)
+            for (int x = x0; x < x0 + cells; x++)
             {
-                double nearest = double.MaxValue;
-                for (int y = y0; y < y0 + cells; y++)
-                    for (int x = x0; x < x0 + cells; x++)
-                    {
-                        if (picture.Filled[x, y] != wantFilled) continue;
-                        double dx = x + 0.5 - cx, dy = y + 0.5 - cy;
-                        nearest = Math.Min(nearest, dx * dx + dy * dy);
-                    }
-                if (nearest > best + 1e-9) { best = nearest; bx = cx; by = cy; }
+                if (picture.Filled[x, y] != wantFilled) continue;
+                double dx = x + 0.5 - cx, dy = y + 0.5 - cy;
+                nearest = Math.Min(nearest, dx * dx + dy * dy);
             }
-        return (bx, by);
+        return nearest;
     }
 }

@@ -25,3 +25,9 @@ public sealed class RadialGradient(double cx, double cy, double r, Rgb centre, R
     public override Rgb At(double x, double y) =>
         Rgb.Lerp(centre, rim, Math.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) / r);
 }
+
+/// <summary>Another paint moved part of the way towards one colour: sky details dimmed so that the figures stand out.</summary>
+public sealed class Toward(Paint paint, Rgb colour, double share) : Paint
+{
+    public override Rgb At(double x, double y) => Rgb.Lerp(paint.At(x, y), colour, share);
+}

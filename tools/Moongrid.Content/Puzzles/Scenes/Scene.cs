@@ -11,6 +11,9 @@ public sealed class Scene(Paint background)
 
     public Paint Background { get; } = background;
 
+    /// <summary>What the sky is made of, for details added to thin pieces.</summary>
+    public SkyTheme Sky { get; set; } = SkyTheme.Harbour;
+
     /// <summary>Adds a shape that becomes filled cells.</summary>
     public Scene Fill(Shape shape, Paint paint)
     {

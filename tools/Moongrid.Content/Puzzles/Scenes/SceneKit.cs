@@ -23,10 +23,16 @@ public static class SceneKit
     public static Scene NightSky(Rgb? top = null, Rgb? low = null) =>
         new(new VerticalGradient(0, top ?? Palette.SkyTop, 1, low ?? Palette.SkyLow));
 
-    /// <summary>Streaks of night cloud over the sky above y1, so that the sky has its own shapes.</summary>
-    public static Scene SkyWisps(this Scene s, int seed, double y1 = 1, double spacing = 0.05, double thickness = 0.036, Rgb? colour = null) =>
-        s.Fill(Shapes.Wisps(seed, spacing, thickness) & new Box(-1, -1, 2, y1),
-            new VerticalGradient(0, colour ?? Rgb.Hex("#3b3f8c"), 1, Rgb.Hex("#5a4f9a")));
+    /// <summary>
+    /// The sky above y1 in the scene's theme: stars of several sizes, clouds, birds or constellations,
+    /// scattered apart. The theme stays with the scene, so what the balancer adds later matches.
+    /// </summary>
+    public static Scene SkyScenery(this Scene s, SkyTheme theme, int seed, double y1 = 1, int count = 14)
+    {
+        s.Sky = theme;
+        theme.Scatter(s, seed, (int)Math.Round(count * Math.Min(1, y1 + 0.2)), y1, 0.025, 0.06);
+        return s;
+    }
 
     /// <summary>Engraved lines cut across a shape: painted a shade lighter, they stay empty cells and keep big areas open.</summary>
     public static Scene Hatch(this Scene s, Shape area, Rgb colour, double spacing = 0.06, double width = 0.014, double angle = 0, double wave = 0.01) =>
@@ -104,8 +110,7 @@ public static class SceneKit
     /// <summary>A puffy cloud: overlapping discs on a flat base.</summary>
     public static Scene Cloud(this Scene s, double cx, double cy, double w, Rgb? colour = null, bool filled = true)
     {
-        var shape = new Circle(cx - w * 0.25, cy, w * 0.2) | new Circle(cx + w * 0.02, cy - w * 0.1, w * 0.27) | new Circle(cx + w * 0.28, cy + w * 0.02, w * 0.18)
-            | new Box(cx - w * 0.42, cy, cx + w * 0.44, cy + w * 0.17, w * 0.08);
+        var shape = Shapes.Puff(cx, cy, w);
         var paint = new VerticalGradient(cy - w * 0.3, colour ?? Palette.Cloud, cy + w * 0.2, Palette.CloudShade);
         return filled ? s.Fill(shape, paint) : s.Back(shape, paint);
     }

@@ -167,6 +167,17 @@ public static class Shapes
     }
 
     /// <summary>
+    /// A puffy cloud w wide centred near (cx, cy): three discs on a flat rounded base; shape (0 to 1)
+    /// shifts the puffs so that no two clouds look alike.
+    /// </summary>
+    public static Shape Puff(double cx, double cy, double w, double shape = 0.5)
+    {
+        double k = shape - 0.5;
+        return new Circle(cx - w * (0.25 + k * 0.06), cy, w * (0.2 - k * 0.04)) | new Circle(cx + w * (0.02 + k * 0.08), cy - w * 0.1, w * (0.27 + k * 0.04))
+            | new Circle(cx + w * 0.28, cy + w * 0.02, w * (0.18 - k * 0.05)) | new Box(cx - w * 0.42, cy, cx + w * 0.44, cy + w * 0.17, w * 0.08);
+    }
+
+    /// <summary>
     /// Night-sky wisps: horizontal streaks that swell and taper along their length, one band every
     /// spacing; each band has its own rhythm from the seed.
     /// </summary>

@@ -37,7 +37,7 @@ public static class CityScenes
 
     public static Scene GatesOfTheClockworkCity()
     {
-        var s = SceneKit.NightSky().SkyWisps(25);
+        var s = SceneKit.NightSky().SkyScenery(SkyTheme.City, 25);
         s.Skyline(25, 0.5, Rgb.Hex("#3b3a6e"));
         var wall = new Box(-1, 0.45, 2, 1);
         s.Fill(wall, Palette.Stone);
@@ -91,7 +91,7 @@ public static class CityScenes
 
     public static Scene MusicBoxDancer()
     {
-        var s = SceneKit.NightSky().SkyWisps(27);
+        var s = SceneKit.NightSky().SkyScenery(SkyTheme.City, 27);
         s.Fill(new Polygon((0.18, 0.62), (0.82, 0.62), (0.86, 0.3), (0.14, 0.3)), Rgb.Hex("#b5485d"));
         var lining = new Polygon((0.22, 0.58), (0.78, 0.58), (0.81, 0.34), (0.19, 0.34));
         s.Fill(lining, Rgb.Hex("#f2b6c0"));
@@ -112,7 +112,7 @@ public static class CityScenes
 
     public static Scene MidnightAtTheClockTower()
     {
-        var s = SceneKit.NightSky().SkyWisps(28);
+        var s = SceneKit.NightSky().SkyScenery(SkyTheme.City, 28);
         s.Skyline(28, 0.95, Rgb.Hex("#3b3a6e"));
         var tower = new Box(0.36, 0.22, 0.64, 1);
         s.Figure(tower, Palette.Stone);
@@ -124,7 +124,7 @@ public static class CityScenes
 
     public static Scene TramOfLights()
     {
-        var s = SceneKit.NightSky().SkyWisps(29, 0.6);
+        var s = SceneKit.NightSky().SkyScenery(SkyTheme.City, 29, 0.6);
         s.Fill(new Box(-1, 0.56, 2, 0.6), Palette.Stone);
         for (int i = 0; i < 4; i++) s.Fill(new Box(0.02 + i * 0.3, 0.6, 0.08 + i * 0.3, 0.9), Palette.Stone);
         s.Fill(new Box(-1, 0.6, 2, 0.9) - Any(Enumerable.Range(-1, 5).Select(i => (Shape)new Circle(0.2 + i * 0.3, 0.9, 0.13)).ToArray()), Rgb.Hex("#6e7398"));
@@ -140,7 +140,7 @@ public static class CityScenes
 
     public static Scene CatsOnTheRooftops()
     {
-        var s = SceneKit.NightSky().SkyWisps(30);
+        var s = SceneKit.NightSky().SkyScenery(SkyTheme.City, 30);
         s.Glow(0.2, 0.18, 0.22, Palette.Lamp, 0.5).Figure(Crescent(0.2, 0.18, 0.1, 0.05, -0.03, 0.09), Palette.Moon);
         s.Fill(new Polygon((-0.1, 1), (-0.1, 0.62), (0.3, 0.46), (0.62, 0.62), (0.62, 1)), Palette.Roof);
         s.Fill(new Polygon((0.45, 1), (0.45, 0.72), (0.78, 0.56), (1.1, 0.72), (1.1, 1)), Rgb.Hex("#5c4f8a"));

@@ -8,7 +8,7 @@ static class CloudScenes
 {
     public static Scene BeanstalkToTheSky()
     {
-        var s = SceneKit.NightSky().SkyWisps(13);
+        var s = SceneKit.NightSky().SkyScenery(SkyTheme.Clouds, 13);
         s.Cloud(0.25, 0.14, 0.45).Cloud(0.8, 0.2, 0.4);
         s.Hills(0.86, 0.03, 0.7, 0.4, Palette.Leaf, Palette.LeafDark);
         var stalk = new Region((x, y) => y > 0.12 && Math.Abs(x - (0.5 + 0.08 * Math.Sin(y * 14))) < 0.03 + 0.02 * y);
@@ -23,7 +23,7 @@ static class CloudScenes
 
     public static Scene KiteVillage()
     {
-        var s = SceneKit.NightSky().SkyWisps(14);
+        var s = SceneKit.NightSky().SkyScenery(SkyTheme.Clouds, 14);
         Rgb[] colours = [Palette.Pink, Palette.Gold, Rgb.Hex("#8fd3c8"), Rgb.Hex("#b9a7f2"), Rgb.Hex("#f59a76")];
         for (int i = 0; i < 5; i++)
         {
@@ -42,7 +42,7 @@ static class CloudScenes
 
     public static Scene RidingTheCloudWhale()
     {
-        var s = SceneKit.NightSky().SkyWisps(15);
+        var s = SceneKit.NightSky().SkyScenery(SkyTheme.Clouds, 15);
         s.Glow(0.82, 0.14, 0.2, Palette.Lamp, 0.5).Figure(new Circle(0.82, 0.14, 0.07), Palette.Moon);
         var body = new Ellipse(0.5, 0.58, 0.36, 0.17) | new Polygon((0.15, 0.58), (0.02, 0.42), (0.04, 0.5), (0.0, 0.62), (0.16, 0.66));
         s.Figure(body, new VerticalGradient(0.42, Palette.White, 0.75, Palette.CloudShade), 0.015);
@@ -55,7 +55,7 @@ static class CloudScenes
 
     public static Scene RainbowBridge()
     {
-        var s = SceneKit.NightSky().SkyWisps(16);
+        var s = SceneKit.NightSky().SkyScenery(SkyTheme.Clouds, 16);
         Rgb[] bands = [Rgb.Hex("#f58f8f"), Rgb.Hex("#f7c37a"), Rgb.Hex("#f2ea8c"), Rgb.Hex("#8fdca4"), Rgb.Hex("#8fb8f0"), Rgb.Hex("#b69bf0")];
         for (int i = 0; i < bands.Length; i++)
             s.Fill(new Arc(0.5, 0.85, 0.42 - i * 0.045, 0.46 - i * 0.045, Math.PI, 2 * Math.PI), bands[i]);
@@ -66,7 +66,7 @@ static class CloudScenes
 
     public static Scene WeathervaneRooster()
     {
-        var s = SceneKit.NightSky().SkyWisps(17);
+        var s = SceneKit.NightSky().SkyScenery(SkyTheme.Clouds, 17);
         for (int i = 0; i < 4; i++) s.Figure(new Stroke(0.05 + i * 0.1, 0.2 + i * 0.17, 0.3 + i * 0.08, 0.2 + i * 0.17, 0.012), Palette.Cloud, 0.01);
         s.Fill(new Polygon((0.4, 1), (0.6, 1), (0.55, 0.8), (0.45, 0.8)), Palette.Stone);
         s.Fill(Triangle(0.41, 0.82, 0.59, 0.82, 0.5, 0.58), Palette.Roof);

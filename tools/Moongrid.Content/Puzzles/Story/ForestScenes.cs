@@ -28,7 +28,7 @@ static class ForestScenes
 
     public static Scene OwlsLibrary()
     {
-        var s = SceneKit.NightSky().SkyWisps(19);
+        var s = SceneKit.NightSky().SkyScenery(SkyTheme.Forest, 19);
         var trunk = new Polygon((0.08, 1), (0.92, 1), (0.82, 0.3), (0.7, 0.0), (0.3, 0.0), (0.18, 0.3));
         s.Fill(trunk, Palette.Bark);
         s.Back(trunk & Stripes(0.07, 0.012, Math.PI / 2, 0.01), Rgb.Hex("#946a4a"));
@@ -53,7 +53,7 @@ static class ForestScenes
 
     public static Scene MushroomLanterns()
     {
-        var s = SceneKit.NightSky(Rgb.Hex("#0d1a2a"), Rgb.Hex("#1f3a4a")).SkyWisps(20, 0.5, colour: Rgb.Hex("#2f5060"));
+        var s = SceneKit.NightSky(Rgb.Hex("#0d1a2a"), Rgb.Hex("#1f3a4a")).SkyScenery(SkyTheme.Forest, 20, 0.5);
         s.PineRow(20, 0.55, Rgb.Hex("#234a3e"));
         s.Hills(0.55, 0, 1, 0, Rgb.Hex("#2e5a45"));
         s.Back(new Polygon((0.42, 0.55), (0.58, 0.55), (0.85, 1), (0.15, 1)), Rgb.Hex("#c7b08a"));
@@ -72,7 +72,7 @@ static class ForestScenes
 
     public static Scene SilverLakeDeer()
     {
-        var s = SceneKit.NightSky().SkyWisps(21, 0.5);
+        var s = SceneKit.NightSky().SkyScenery(SkyTheme.Forest, 21, 0.5);
         s.Glow(0.7, 0.18, 0.2, Palette.Lamp, 0.5).Figure(new Circle(0.7, 0.18, 0.08), Palette.Moon);
         s.PineRow(21, 0.52, Palette.HillDark);
         s.Hills(0.5, 0, 1, 0, Rgb.Hex("#2f4a3a"));
@@ -88,7 +88,7 @@ static class ForestScenes
 
     public static Scene TalesByTheCampfire()
     {
-        var s = SceneKit.NightSky().SkyWisps(22, 0.55);
+        var s = SceneKit.NightSky().SkyScenery(SkyTheme.Forest, 22, 0.55);
         s.PineRow(22, 0.6, Palette.HillDark);
         s.Hills(0.6, 0, 1, 0, Rgb.Hex("#2e4433"));
         s.Glow(0.5, 0.68, 0.35, Rgb.Hex("#ffb36b"), 0.6);
@@ -104,7 +104,7 @@ static class ForestScenes
 
     public static Scene DoorInTheOak()
     {
-        var s = SceneKit.NightSky().SkyWisps(23);
+        var s = SceneKit.NightSky().SkyScenery(SkyTheme.Forest, 23);
         s.Hills(0.88, 0.02, 1, 0, Palette.LeafDark);
         var crown = new Circle(0.5, 0.12, 0.32) | new Circle(0.16, 0.2, 0.2) | new Circle(0.84, 0.2, 0.2);
         s.Figure(crown, new VerticalGradient(0, Palette.Leaf, 0.4, Palette.LeafDark));
@@ -122,7 +122,7 @@ static class ForestScenes
 
     public static Scene WolfWhoSang()
     {
-        var s = SceneKit.NightSky().SkyWisps(24);
+        var s = SceneKit.NightSky().SkyScenery(SkyTheme.Forest, 24);
         s.Glow(0.8, 0.2, 0.24, Palette.Lamp, 0.55).Figure(new Circle(0.8, 0.2, 0.11), Palette.Moon, 0.02);
         s.Hills(0.85, 0.03, 0.8, 2, Palette.HillDark);
         var rock = new Polygon((0.05, 0.9), (0.65, 0.9), (0.58, 0.66), (0.4, 0.6), (0.15, 0.64));

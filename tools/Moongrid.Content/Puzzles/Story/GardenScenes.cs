@@ -20,7 +20,7 @@ static class GardenScenes
 
     public static Scene RainOfFireflies()
     {
-        var s = SceneKit.NightSky().SkyWisps(7);
+        var s = SceneKit.NightSky().SkyScenery(SkyTheme.Garden, 7);
         var random = new Random(7);
         for (int i = 0; i < 22; i++)
         {
@@ -34,7 +34,7 @@ static class GardenScenes
 
     public static Scene GardenGate()
     {
-        var s = SceneKit.NightSky().SkyWisps(8);
+        var s = SceneKit.NightSky().SkyScenery(SkyTheme.Garden, 8);
         s.Hills(0.82, 0.01, 1, 0, Palette.LeafDark);
         s.Fill(new Box(0.24, 0.35, 0.32, 0.84) | new Box(0.68, 0.35, 0.76, 0.84), Palette.Stone);
         s.Fill(new Arc(0.5, 0.38, 0.18, 0.26, Math.PI, 2 * Math.PI), Palette.Stone);
@@ -54,7 +54,7 @@ static class GardenScenes
 
     public static Scene SleepingFox()
     {
-        var s = SceneKit.NightSky().SkyWisps(9);
+        var s = SceneKit.NightSky().SkyScenery(SkyTheme.Garden, 9);
         s.Hills(0.78, 0.02, 0.8, 0.5, Palette.LeafDark);
         s.Fill(new Stroke(0.7, 0.78, 0.66, 0.3, 0.025), Palette.Leaf);
         s.Fill(new Ellipse(0.58, 0.5, 0.09, 0.035, -0.4), Palette.Leaf);
@@ -75,7 +75,7 @@ static class GardenScenes
 
     public static Scene BellflowerChoir()
     {
-        var s = SceneKit.NightSky().SkyWisps(10);
+        var s = SceneKit.NightSky().SkyScenery(SkyTheme.Garden, 10);
         s.Hills(0.85, 0.02, 1, 0, Palette.LeafDark);
         for (int i = 0; i < 4; i++)
         {
@@ -99,7 +99,7 @@ static class GardenScenes
 
     public static Scene SnailsLittleHouse()
     {
-        var s = SceneKit.NightSky().SkyWisps(11);
+        var s = SceneKit.NightSky().SkyScenery(SkyTheme.Garden, 11);
         s.Hills(0.8, 0.02, 0.6, 1, Palette.LeafDark);
         s.Glow(0.2, 0.2, 0.2, Palette.Lamp, 0.5).Figure(Crescent(0.2, 0.2, 0.1, 0.05, -0.03, 0.09), Palette.Moon);
         s.Figure(new Box(0.2, 0.7, 0.82, 0.8, 0.05) | new Ellipse(0.78, 0.66, 0.07, 0.12), Rgb.Hex("#c6b9a6"));
@@ -113,7 +113,7 @@ static class GardenScenes
 
     public static Scene MoonRabbit()
     {
-        var s = SceneKit.NightSky().SkyWisps(12);
+        var s = SceneKit.NightSky().SkyScenery(SkyTheme.Garden, 12);
         s.Glow(0.5, 0.36, 0.46, Palette.Lamp, 0.45);
         var moon = new Circle(0.5, 0.38, 0.3);
         s.Fill(moon, new RadialGradient(0.45, 0.32, 0.34, Palette.Moon, Palette.MoonShade));

@@ -8,7 +8,7 @@ static class HarbourScenes
 {
     public static Scene NightTheMoonBroke()
     {
-        var s = SceneKit.NightSky().SkyWisps(1);
+        var s = SceneKit.NightSky().SkyScenery(SkyTheme.Harbour, 1);
         for (int i = 0; i < 6; i++)
         {
             double x = 0.12 + i * 0.15, y = 0.1 + (i * 37 % 5) * 0.07;
@@ -21,7 +21,7 @@ static class HarbourScenes
 
     public static Scene KeepersLantern()
     {
-        var s = SceneKit.NightSky().SkyWisps(2);
+        var s = SceneKit.NightSky().SkyScenery(SkyTheme.Harbour, 2);
         s.Fill(Triangle(0.5, 0.2, -0.3, 0.05, -0.3, 0.35), Rgb.Hex("#f6e7b0"));
         s.Fill(Triangle(0.5, 0.2, 1.3, 0.02, 1.3, 0.32), Rgb.Hex("#f6e7b0"));
         s.Sea(0.74, 2);
@@ -38,7 +38,7 @@ static class HarbourScenes
 
     public static Scene FoldedPaperBoat()
     {
-        var s = SceneKit.NightSky().SkyWisps(3);
+        var s = SceneKit.NightSky().SkyScenery(SkyTheme.Harbour, 3);
         s.Glow(0.72, 0.24, 0.3, Palette.Lamp, 0.5);
         s.Figure(Crescent(0.72, 0.24, 0.16, 0.07, -0.05, 0.14), Palette.Moon, 0.02);
         s.Sea(0.62, 3);
@@ -48,7 +48,7 @@ static class HarbourScenes
 
     public static Scene LeavingTheHarbour()
     {
-        var s = SceneKit.NightSky().SkyWisps(4).Stars(4, 5, 0.05, 0.3, 0.025);
+        var s = SceneKit.NightSky().SkyScenery(SkyTheme.Harbour, 4).Stars(4, 5, 0.05, 0.3, 0.025);
         s.House(0.02, 0.58, 0.18, 0.2, Palette.Wall, Palette.Roof);
         s.House(0.24, 0.58, 0.16, 0.28, Rgb.Hex("#c7b3d6"), Rgb.Hex("#5c4f8a"), 1);
         s.House(0.62, 0.58, 0.17, 0.24, Rgb.Hex("#e6cfa0"), Palette.Roof);
@@ -63,7 +63,7 @@ static class HarbourScenes
 
     public static Scene GlowingFish()
     {
-        var s = SceneKit.NightSky().SkyWisps(5);
+        var s = SceneKit.NightSky().SkyScenery(SkyTheme.Harbour, 5);
         s.Sea(0.6, 5);
         s.Glow(0.42, 0.36, 0.35, Rgb.Hex("#9fe8ff"), 0.6);
         var body = new Ellipse(0.42, 0.38, 0.24, 0.12, -0.5);
@@ -78,7 +78,7 @@ static class HarbourScenes
 
     public static Scene IslandOfOneTree()
     {
-        var s = SceneKit.NightSky().SkyWisps(6);
+        var s = SceneKit.NightSky().SkyScenery(SkyTheme.Harbour, 6);
         s.Sea(0.74, 6);
         s.Fill(new Ellipse(0.5, 0.78, 0.26, 0.07), Rgb.Hex("#c9b27a"));
         s.Fill(new Polygon((0.47, 0.77), (0.53, 0.77), (0.52, 0.45), (0.5, 0.42), (0.48, 0.45)), Palette.Bark);

@@ -8,7 +8,7 @@ static class ObservatoryScenes
 {
     public static Scene StarlitObservatory()
     {
-        var s = SceneKit.NightSky().SkyWisps(31).Stars(31, 8, 0.04, 0.3, 0.025);
+        var s = SceneKit.NightSky().SkyScenery(SkyTheme.Observatory, 31).Stars(31, 8, 0.04, 0.3, 0.025);
         var mountain = new Polygon((-0.1, 1), (0.25, 0.55), (0.5, 0.45), (0.75, 0.55), (1.1, 1));
         s.Fill(mountain, new VerticalGradient(0.45, Palette.Hill, 1, Palette.HillDark));
         s.Back(mountain & Stripes(0.06, 0.014, 0.2, 0.01) & new Box(-1, 0.55, 2, 2), Rgb.Hex("#4d5f8c"));
@@ -23,7 +23,7 @@ static class ObservatoryScenes
 
     public static Scene ThroughTheTelescope()
     {
-        var s = SceneKit.NightSky().SkyWisps(32).Stars(32, 6, 0.55, 0.95, 0.025);
+        var s = SceneKit.NightSky().SkyScenery(SkyTheme.Observatory, 32).Stars(32, 6, 0.55, 0.95, 0.025);
         s.Glow(0.68, 0.3, 0.3, Rgb.Hex("#ffcf9c"), 0.4);
         s.Figure(new Circle(0.68, 0.3, 0.14), new VerticalGradient(0.16, Rgb.Hex("#f7c77a"), 0.44, Rgb.Hex("#d9804a")));
         s.Back(new Circle(0.68, 0.3, 0.14) & Stripes(0.045, 0.012, 0.3, 0.004), Rgb.Hex("#ffe0a8"));
@@ -37,7 +37,7 @@ static class ObservatoryScenes
 
     public static Scene CometsTail()
     {
-        var s = SceneKit.NightSky().SkyWisps(33);
+        var s = SceneKit.NightSky().SkyScenery(SkyTheme.Observatory, 33);
         var tail = new Polygon((0.78, 0.2), (0.84, 0.28), (0.1, 0.7), (0.02, 0.66));
         s.Fill(tail, new VerticalGradient(0.2, Palette.Lamp, 0.7, Rgb.Hex("#7f8fe0")));
         s.Back(tail & Stripes(0.04, 0.012, -0.52), Rgb.Hex("#c6cff5"));
@@ -49,7 +49,7 @@ static class ObservatoryScenes
 
     public static Scene BridgeOfConstellations()
     {
-        var s = SceneKit.NightSky().SkyWisps(34, 1, colour: Rgb.Hex("#2f3478"));
+        var s = SceneKit.NightSky().SkyScenery(SkyTheme.Observatory, 34);
         var pts = new List<(double X, double Y)>();
         for (int i = 0; i <= 8; i++)
         {
@@ -73,7 +73,7 @@ static class ObservatoryScenes
 
     public static Scene TheLastPiece()
     {
-        var s = SceneKit.NightSky().SkyWisps(35);
+        var s = SceneKit.NightSky().SkyScenery(SkyTheme.Observatory, 35);
         s.Glow(0.5, 0.22, 0.4, Palette.Lamp, 0.8);
         s.Figure(Star(0.5, 0.2, 0.12, 0.06, 5), Palette.Moon, 0.02);
         s.Hills(0.88, 0.03, 0.5, 0.5, Palette.Hill, Palette.HillDark);
@@ -90,7 +90,7 @@ static class ObservatoryScenes
 
     public static Scene MoonMadeWhole()
     {
-        var s = SceneKit.NightSky().SkyWisps(36, 0.6);
+        var s = SceneKit.NightSky().SkyScenery(SkyTheme.Observatory, 36, 0.6);
         s.Glow(0.5, 0.26, 0.42, Palette.Lamp, 0.6);
         var moon = new Circle(0.5, 0.26, 0.2);
         s.Figure(moon, new RadialGradient(0.45, 0.22, 0.24, Palette.Moon, Palette.MoonShade), 0.02);
