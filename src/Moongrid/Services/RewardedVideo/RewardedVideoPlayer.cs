@@ -47,7 +47,8 @@ public sealed class RewardedVideoPlayer : Component
     public event Action? completed;
     public event Action? skipped;
 
-    public bool isReady => loaded && !isPlaying;
+    // A clip loaded before consent was withdrawn is not shown.
+    public bool isReady => loaded && !isPlaying && mayLoad();
     public bool isPlaying { get; private set; }
 
     /// <summary>The clip's own sound is muted (the game's sound setting is off).</summary>
