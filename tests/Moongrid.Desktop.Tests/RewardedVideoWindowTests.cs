@@ -45,6 +45,11 @@ public class RewardedVideoWindowTests(XDisplay display)
             shot {F("skipped.png")}
             dump {F("skipped.json")}
             click @rewardButton
+            wait 1
+            key Escape
+            wait 1
+            dump {F("escaped.json")}
+            click @rewardButton
             wait 10.5
             shot {F("life.png")}
             dump {F("life.json")}
@@ -77,6 +82,14 @@ public class RewardedVideoWindowTests(XDisplay display)
         {
             Assert.True(Names(skipped).Contains("rewardButton"), "the game-over layer is not shown after a closed video");
             Assert.Equal(0, Board(skipped).GetProperty("lives").GetInt32());
+        }
+
+        using (var escaped = Dump(F("escaped.json")))
+        {
+            // The back key closed the video like its close button, and reached nothing below it.
+            var names = Names(escaped);
+            Assert.True(names.Contains("rewardButton") && !names.Contains("rewardedVideo") && !names.Contains("gameExitLayer"));
+            Assert.Equal(0, Board(escaped).GetProperty("lives").GetInt32());
         }
 
         using var life = Dump(F("life.json"));
