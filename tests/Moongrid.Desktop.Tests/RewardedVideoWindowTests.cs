@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Moongrid.Data;
+using Moongrid.Data.GameDataType;
 using Moongrid.Desktop.CommandLine;
 using Moongrid.Engine;
 
@@ -43,6 +45,11 @@ public class RewardedVideoWindowTests(XDisplay display)
             shot {F("skipped.png")}
             dump {F("skipped.json")}
             click @rewardButton
+            wait 1
+            key Escape
+            wait 1
+            dump {F("escaped.json")}
+            click @rewardButton
             wait 10.5
             shot {F("life.png")}
             dump {F("life.json")}
@@ -77,9 +84,76 @@ public class RewardedVideoWindowTests(XDisplay display)
             Assert.Equal(0, Board(skipped).GetProperty("lives").GetInt32());
         }
 
+        using (var escaped = Dump(F("escaped.json")))
+        {
+            // The back key closed the video like its close button, and reached nothing below it.
+            var names = Names(escaped);
+            Assert.True(names.Contains("rewardButton") && !names.Contains("rewardedVideo") && !names.Contains("gameExitLayer"));
+            Assert.Equal(0, Board(escaped).GetProperty("lives").GetInt32());
+        }
+
         using var life = Dump(F("life.json"));
         Assert.False(Names(life).Contains("rewardButton"));
         Assert.Equal(1, Board(life).GetProperty("lives").GetInt32());
+    }
+
+    [SkippableTheory]
+    [InlineData("en_US")]
+    [InlineData("ko_KR")]
+    [InlineData("ja_JP")]
+    public void The_consent_question_and_the_review_prompt_show_and_keep_their_answers(string language)
+    {
+        string displayName = display.Require();
+        string dir = FifteenFinishedFolder();
+        string F(string name) => Path.Combine(dir, name);
+        // Consent is asked over the puzzle opened at once; leaving the puzzle then brings the review prompt.
+        File.WriteAllText(F("ask.txt"), $"""
+            wait 3
+            shot {F("consent.png")}
+            dump {F("consent.json")}
+            click @allowButton
+            wait 1
+            key Escape
+            wait 0.5
+            click @gameExitLayer/panel/exitButton
+            wait 2.5
+            shot {F("review.png")}
+            dump {F("review.json")}
+            click @rateAlert/panel/cancelButton
+            wait 1
+            dump {F("after.json")}
+            click @settingsButton
+            wait 1
+            shot {F("settings.png")}
+            dump {F("settings.json")}
+            """);
+
+        var run = DesktopProcess.Run(["--window", "540x960", "--play", "normal:20", "--consent-test", "--script", F("ask.txt"),
+            "--data-dir", dir, "--lang", language], displayName);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+
+        using (var consent = Dump(F("consent.json"))) Assert.True(Names(consent).Contains("allowButton"));
+        Assert.Equal("granted", File.ReadAllText(F("consent.txt")));
+        using (var review = Dump(F("review.json")))
+        {
+            var names = Names(review);
+            Assert.True(names.Contains("rateAlert") && !names.Contains("consentDialog"));
+        }
+
+        using (var after = Dump(F("after.json"))) Assert.False(Names(after).Contains("rateAlert"));
+        using (var settings = Dump(F("settings.json")))
+        {
+            // The consent row sits in the panel below the other switches, clear of the cloud buttons.
+            var names = Names(settings);
+            float[] Rect(string name) => names[name].First().GetProperty("rect").EnumerateArray().Select(e => e.GetSingle()).ToArray();
+            float[] row = Rect("consentRow"), sound = Rect("row5"), cloud = Rect("dataSaveButton"), panel = Rect("panel");
+            Assert.True(names["consentOption"].Any());
+            Assert.True(sound[1] + sound[3] <= row[1] && row[1] + row[3] <= cloud[1] && cloud[1] + cloud[3] <= panel[1] + panel[3],
+                $"sound row {sound[1]}+{sound[3]}, consent row {row[1]}+{row[3]}, cloud {cloud[1]}+{cloud[3]}, panel {panel[1]}+{panel[3]}");
+        }
+
+        var saved = GameData.FromJson(EncryptUtils.Decrypt(File.ReadAllText(F("game.dat"))));
+        Assert.Equal("later_0", saved.IsRated);
     }
 
     [Theory]
@@ -97,6 +171,17 @@ public class RewardedVideoWindowTests(XDisplay display)
     [InlineData("example.com")]
     public void A_probe_address_that_is_not_http_is_refused(string url) =>
         Assert.Throws<LaunchOptionsException>(() => LaunchOptions.Parse(["--probe-url", url], _ => null));
+
+    /// <summary>A data folder whose save has seen the intro and holds 15 finished puzzles of the first voyage.</summary>
+    private static string FifteenFinishedFolder()
+    {
+        string dir = DesktopProcess.TempFolder();
+        var data = GameData.FromJson(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "game.json")));
+        data.IsShowIntro = true;
+        data.NormalMapProgress![0].CompletedIndexes!.AddRange(Enumerable.Range(0, 15));
+        File.WriteAllText(Path.Combine(dir, "game.dat"), EncryptUtils.Encrypt(Serialize.ToJson(data)));
+        return dir;
+    }
 
     private static JsonDocument Dump(string path) => JsonDocument.Parse(File.ReadAllText(path));
 

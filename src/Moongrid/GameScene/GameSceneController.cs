@@ -4,6 +4,7 @@ using Moongrid.Engine;
 using Moongrid.Play;
 using Moongrid.Play.Controls;
 using Moongrid.Puzzle;
+using Moongrid.Services.RewardedVideo;
 using Moongrid.Shell;
 using Moongrid.Shell.Events;
 using Moongrid.Tutorial;
@@ -260,6 +261,7 @@ public sealed class GameSceneController : Component, IEventReceiver<ScreenEvent>
     /// <summary>The back key on the game screen: it closes what is open over the board, else opens the exit layer.</summary>
     public void OnBackKey()
     {
+        if (RewardedVideoPlayer.TakeBackKey()) return;
         switch (GameHelper.currentScreenAction)
         {
             case ScreenEvent.Action.EnterHowToPlay:

@@ -1,6 +1,7 @@
 using Moongrid.Engine;
 using Moongrid.Services;
 using Moongrid.Services.Consent;
+using Moongrid.Util;
 
 namespace Moongrid.Tests.Services;
 
@@ -62,6 +63,35 @@ public sealed class ConsentTests
         Assert.Equal(asked, form.shown);
         Assert.Equal(canRequest ? 1 : 0, calls);
         Assert.Equal(canRequest, step.canRequestAds);
+    }
+
+    [Fact]
+    public void The_settings_switch_changes_the_answer_later_and_a_withdrawn_answer_stops_the_videos()
+    {
+        using var ads = new VideoFixture(settings: Required, withSettingsLayer: true);
+        ConsentRequestHelper.advertising!.RequestConsent(ads.Ads.LoadRewardedAd);
+        ads.Game.Run("wait 0.5\nclick @consentDialog/panel/allowButton\nwait 0.5");
+        Assert.True(ads.Player.isReady);
+
+        ads.SettingsLayer!.Show();
+        ads.Game.Step(2);
+        var consentSwitch = Assert.Single(ads.SettingsLayer.GetComponentsInChildren<SettingsOption>(), o => o.name == "consentOption");
+        Assert.True(consentSwitch.isOn); // it follows the question's answer
+
+        ads.Game.Run("click @consentOption\nwait 0.5");
+        Assert.Equal(ConsentAnswer.Denied, new ConsentStore(AppServices.persistentDataPath).Answer);
+        Assert.False(ads.Player.isReady); // the clip loaded before is not shown any more
+
+        ads.Game.Run("click @consentOption\nwait 0.5");
+        Assert.Equal(ConsentAnswer.Granted, new ConsentStore(AppServices.persistentDataPath).Answer);
+        Assert.True(ads.Player.isReady);
+    }
+
+    [Fact]
+    public void Where_no_consent_is_needed_the_settings_have_no_consent_switch()
+    {
+        using var ads = new VideoFixture(withSettingsLayer: true);
+        Assert.DoesNotContain(ads.SettingsLayer!.GetComponentsInChildren<SettingsOption>(includeInactive: true), o => o.name == "consentOption");
     }
 
     private static string DrawnText(EngineContext context)

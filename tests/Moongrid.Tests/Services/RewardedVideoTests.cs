@@ -1,4 +1,5 @@
 using Moongrid.Engine;
+using Moongrid.Services.RewardedVideo;
 using Moongrid.Shell.Events;
 using static Moongrid.Shell.Events.AdEvent.Action;
 
@@ -73,6 +74,52 @@ public sealed class RewardedVideoTests
         Assert.False(layer.IsShow());
         Assert.Equal(1, ads.Board.lives);
         Assert.True(ads.Game.Controller.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void The_back_key_closes_a_playing_video_without_a_reward_and_opens_nothing_below_it()
+    {
+        using var ads = new VideoFixture();
+        ads.LoadVideo();
+        ads.UseAllHints();
+        var exitLayer = ads.Game.Scene.gameExitLayer!;
+
+        ads.Game.Run("click @hintButton\nwait 2\nkey Escape\nframes 2");
+        Assert.False(ads.Player.isPlaying);
+        Assert.Equal([RewardHintSkipped], ads.Results);
+        Assert.Equal(0, ads.Board.hints);
+        Assert.False(exitLayer.IsShow());
+        Assert.True(ads.Game.Controller.enabled);
+
+        // With no video up, the key reaches the game screen again.
+        ads.Game.Run("key Escape\nframes 2");
+        Assert.True(exitLayer.IsShow());
+        ads.Game.Run("click @closebutton\nframes 2");
+
+        // Home and the game screen both hear the key: whichever asks second in that frame is told it is taken.
+        ads.Game.Step(2);
+        ads.Game.Run("click @hintButton\nframes 2");
+        Assert.True(ads.Player.isPlaying);
+        Assert.True(RewardedVideoPlayer.TakeBackKey());
+        ads.Game.Scene.OnBackKey();
+        Assert.False(exitLayer.IsShow());
+        Assert.Equal([RewardHintSkipped, RewardHintSkipped], ads.Results);
+        ads.Game.Step(1);
+        Assert.False(RewardedVideoPlayer.TakeBackKey());
+    }
+
+    [Fact]
+    public void The_back_key_during_a_life_video_leaves_the_game_over_layer_shown()
+    {
+        using var ads = new VideoFixture();
+        ads.LoadVideo();
+        ads.LoseAllLives();
+
+        ads.Game.Run("click @rewardButton\nwait 1\nkey Escape\nframes 2");
+        Assert.Equal([RewardLifeSkipped], ads.Results);
+        Assert.True(ads.Game.Scene.gameEndLayer!.IsShow());
+        Assert.False(ads.Game.Scene.gameExitLayer!.IsShow());
+        Assert.Equal(0, ads.Board.lives);
     }
 
     [Fact]

@@ -21,7 +21,8 @@ public sealed class VideoFixture : IDisposable, IEventReceiver<AdEvent>
     private readonly Action<RewardAd> previousShow = GameController.showRewardedAd;
     private readonly Action<Action<bool>> previousCheck = CloudFlows.checkInternetConnection;
 
-    public VideoFixture(bool autoCheck = true, ServiceSettings? settings = null)
+    /// <param name="withSettingsLayer">Builds the launch screen's dialogs too, the settings layer among them.</param>
+    public VideoFixture(bool autoCheck = true, ServiceSettings? settings = null, bool withSettingsLayer = false)
     {
         Game = new GameSceneFixture(Ring, autoCheck: autoCheck);
         var canvas = NightSky.CreateCanvas("videoCanvas");
@@ -29,12 +30,14 @@ public sealed class VideoFixture : IDisposable, IEventReceiver<AdEvent>
         Player = RewardedVideoLayout.Build(canvas.transform);
         var dialogs = NightSky.CreateCanvas("dialogs");
         dialogs.sortingOrder = 30;
+        if (withSettingsLayer) SettingsLayer = DialogsLayout.Build(dialogs.transform).settingsLayer;
         var consent = DialogsLayout.Consent(dialogs.transform);
         Ads = ServicesStartup.Install(settings ?? new ServiceSettings { ProbeUrl = "http://127.0.0.1:9/" }, Player, consent);
         EventBus.Register(this);
     }
 
     public GameSceneFixture Game { get; }
+    public SettingsLayer? SettingsLayer { get; }
     public RewardedVideoPlayer Player { get; }
     public AdHelper Ads { get; }
     public List<AdEvent.Action> Results { get; } = [];

@@ -9,30 +9,39 @@ public sealed class ConsentStep
 {
     private readonly ConsentStore store;
     private readonly IConsentForm form;
-    private readonly bool required;
 
     public ConsentStep(ConsentStore store, IConsentForm form, ServiceSettings settings)
     {
         this.store = store;
         this.form = form;
-        required = settings.ConsentRequired || settings.ConsentTestMode;
+        isRequired = settings.ConsentRequired || settings.ConsentTestMode;
         if (settings.ConsentTestMode) store.Reset();
     }
 
-    public bool canRequestAds => !required || store.Answer == ConsentAnswer.Granted;
+    /// <summary>Whether the region asks at all; only then may the player change the answer later.</summary>
+    public bool isRequired { get; }
+
+    public bool canRequestAds => !isRequired || store.Answer == ConsentAnswer.Granted;
+
+    /// <summary>Told every answer, the form's and the player's later change.</summary>
+    public event Action<bool>? answered;
 
     public void Request(Action onCanRequestAds)
     {
-        if (required && store.Answer == ConsentAnswer.Unknown)
+        if (isRequired && store.Answer == ConsentAnswer.Unknown)
         {
-            form.Show(granted =>
-            {
-                store.Save(granted ? ConsentAnswer.Granted : ConsentAnswer.Denied);
-                if (canRequestAds) onCanRequestAds();
-            });
+            form.Show(granted => Answer(granted, onCanRequestAds));
             return;
         }
 
+        if (canRequestAds) onCanRequestAds();
+    }
+
+    /// <summary>The player's new answer, given after the first.</summary>
+    public void Answer(bool granted, Action onCanRequestAds)
+    {
+        store.Save(granted ? ConsentAnswer.Granted : ConsentAnswer.Denied);
+        answered?.Invoke(granted);
         if (canRequestAds) onCanRequestAds();
     }
 }

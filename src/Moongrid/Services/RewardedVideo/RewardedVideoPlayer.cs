@@ -35,6 +35,10 @@ public sealed class RewardedVideoPlayer : Component
     /// <summary>Whether videos may be requested now (the consent step's answer).</summary>
     public Func<bool> mayLoad = () => true;
 
+    // The video on screen, for the back key; and the frame in which the back key closed one.
+    private static RewardedVideoPlayer? showing;
+    private static (EngineContext? context, int frame) closedByBackKey;
+
     private Sprite[] frames = [];
     private bool loaded;
     private bool loading;
@@ -43,7 +47,8 @@ public sealed class RewardedVideoPlayer : Component
     public event Action? completed;
     public event Action? skipped;
 
-    public bool isReady => loaded && !isPlaying;
+    // A clip loaded before consent was withdrawn is not shown.
+    public bool isReady => loaded && !isPlaying && mayLoad();
     public bool isPlaying { get; private set; }
 
     /// <summary>The clip's own sound is muted (the game's sound setting is off).</summary>
@@ -65,6 +70,7 @@ public sealed class RewardedVideoPlayer : Component
         if (!isReady) return false;
         loaded = false;
         isPlaying = true;
+        showing = this;
         elapsed = 0f;
         gameObject.SetActive(true);
         if (clipImage != null) clipImage.sprite = frames[0];
@@ -72,6 +78,20 @@ public sealed class RewardedVideoPlayer : Component
         Animate();
         PlaySound();
         ShowCountdown();
+        return true;
+    }
+
+    /// <summary>
+    /// The back key goes to a playing video before anything else: it closes the video as the close button
+    /// does. It stays taken for the rest of that frame, so the screen below does not answer the same press.
+    /// </summary>
+    public static bool TakeBackKey()
+    {
+        var now = (EngineContext.Current, Time.frameCount);
+        if (closedByBackKey == now) return true;
+        if (showing is not { isPlaying: true } video) return false;
+        closedByBackKey = now;
+        video.Close();
         return true;
     }
 
@@ -144,6 +164,7 @@ public sealed class RewardedVideoPlayer : Component
     private void Finish(Action? outcome)
     {
         isPlaying = false;
+        showing = null;
         glow?.KillTweens();
         panel?.KillTweens();
         foreach (var star in stars) star.KillTweens();

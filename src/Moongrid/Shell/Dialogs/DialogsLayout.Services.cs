@@ -1,6 +1,7 @@
 using System.Numerics;
 using Moongrid.Engine;
 using Moongrid.GameScene;
+using Moongrid.Util;
 
 namespace Moongrid.Shell.Dialogs;
 
@@ -11,13 +12,13 @@ public static partial class DialogsLayout
     {
         var root = Root(canvas, "rateAlert");
         var alert = root.gameObject.AddComponent<RateAlert>();
-        var panel = Panel(root, "panel", new Vector2(880, 980));
-        UiBuild.Picture(UiBuild.Child(panel, "emblem", new Vector2(0, 320), new Vector2(480, 144)), "Dialogs/review_emblem", PaleGold);
-        Title(panel, 160, UiBuild.Text("review.title", "Enjoying Moongrid?"));
-        Paragraph(panel, -5, UiBuild.Text("review.text", "A few words on the store page help other players find the moon."));
+        var panel = Panel(root, "panel", new Vector2(880, 900));
+        UiBuild.Picture(UiBuild.Child(panel, "emblem", new Vector2(0, 280), new Vector2(480, 144)), "Dialogs/review_emblem", PaleGold);
+        Title(panel, 120, UiBuild.Text("review.title", "Enjoying Moongrid?"));
+        Paragraph(panel, -45, UiBuild.Text("review.text", "A few words on the store page help other players find the moon."));
         alert.panel = panel;
-        alert.okButton = DialogButton(panel, "okButton", new Vector2(-190, -320), "Dialogs/btn_review", "review.ok", "Rate", light: true);
-        alert.cancelButton = DialogButton(panel, "cancelButton", new Vector2(190, -320), "Dialogs/btn_no", "review.later", "Later");
+        alert.okButton = DialogButton(panel, "okButton", new Vector2(-190, -280), "Dialogs/btn_review", "review.ok", "Rate", light: true);
+        alert.cancelButton = DialogButton(panel, "cancelButton", new Vector2(190, -280), "Dialogs/btn_no", "review.later", "Later");
         return alert;
     }
 
@@ -25,15 +26,43 @@ public static partial class DialogsLayout
     {
         var root = Root(canvas, "consentDialog");
         var dialog = root.gameObject.AddComponent<ConsentDialog>();
-        var panel = Panel(root, "panel", new Vector2(880, 1080));
-        Emblem(panel, "Dialogs/consent_emblem", 350);
-        Title(panel, 190, UiBuild.Text("consent.title", "Reward videos"));
-        Paragraph(panel, 0, UiBuild.Text("consent.text",
+        var panel = Panel(root, "panel", new Vector2(880, 1000));
+        Emblem(panel, "Dialogs/consent_emblem", 310);
+        Title(panel, 150, UiBuild.Text("consent.title", "Reward videos"));
+        Paragraph(panel, -40, UiBuild.Text("consent.text",
             "For an extra hint or life, Moongrid can play a short video of its own pictures. It uses no data about you. Allow these videos?"));
         dialog.panel = panel;
-        dialog.allowButton = DialogButton(panel, "allowButton", new Vector2(-190, -370), "Dialogs/btn_yes", "consent.allow", "Allow", light: true);
-        dialog.declineButton = DialogButton(panel, "declineButton", new Vector2(190, -370), "Dialogs/btn_no", "consent.decline", "No");
+        dialog.allowButton = DialogButton(panel, "allowButton", new Vector2(-190, -330), "Dialogs/btn_yes", "consent.allow", "Allow", light: true);
+        dialog.declineButton = DialogButton(panel, "declineButton", new Vector2(190, -330), "Dialogs/btn_no", "consent.decline", "No");
         return dialog;
+    }
+
+    /// <summary>
+    /// The switch for the consent answer, a seventh row of the settings panel below the other six: the
+    /// panel grows by a row and the cloud buttons move below it.
+    /// </summary>
+    public static SettingsOption ConsentRow(SettingsLayer layer)
+    {
+        const float rowStep = 148;
+        var panel = layer.closeButton!.transform.parent!;
+        panel.sizeDelta += new Vector2(0, rowStep);
+        for (var i = 0; i < panel.childCount; i++)
+        {
+            var child = panel.GetChild(i);
+            child.anchoredPosition += new Vector2(0, rowStep / 2);
+        }
+
+        foreach (var button in new[] { layer.dataSaveButton, layer.dataLoadButton })
+        {
+            if (button != null) button.transform.anchoredPosition -= new Vector2(0, rowStep);
+        }
+
+        var row = UiBuild.Child(panel, "consentRow", new Vector2(0, 420 - 6 * rowStep + rowStep / 2), new Vector2(800, 124));
+        UiBuild.NativePicture(row, "Dialogs/settings_row", UiBuild.Cream).color = UiBuild.Cream.WithAlpha(0.08f);
+        UiBuild.Picture(UiBuild.Child(row, "icon", new Vector2(-330, 0), new Vector2(80, 80)), "Dialogs/consent_emblem", UiBuild.Pink);
+        UiBuild.Label(row, "label", new Vector2(-50, 0), new Vector2(440, 90), 46, UiBuild.Text("consent.setting", "Allow reward videos"),
+            TextAnchor.MiddleLeft, bold: false);
+        return Switch(row, "consentOption", new Vector2(300, 0));
     }
 
     private static void Paragraph(RectTransform panel, float y, string text) =>

@@ -1,6 +1,7 @@
 using Moongrid.Audio;
 using Moongrid.Data;
 using Moongrid.Engine;
+using Moongrid.Services.RewardedVideo;
 using Moongrid.Shell.Events;
 using Moongrid.Shell.Transitions;
 
@@ -34,6 +35,7 @@ public sealed partial class Home
 
     public void OnBackKey()
     {
+        if (RewardedVideoPlayer.TakeBackKey()) return;
         if (GameHelper.settingsLayer is Dialogs.SettingsLayer settings && settings.IsShow())
         {
             settings.Dismiss();
