@@ -170,7 +170,8 @@ public static partial class DialogsLayout
     private static Button DataButton(RectTransform panel, string name, float x, string sprite, string key, string english)
     {
         var button = UiBuild.SpriteButton<Button>(panel, name, new Vector2(x, -500), new Vector2(400, 133), sprite);
-        UiBuild.Label(button.transform, "label", new Vector2(48, 3), new Vector2(250, 96), 40, UiBuild.Text(key, english));
+        // One line high, so that a long label shrinks to fit instead of wrapping.
+        UiBuild.Label(button.transform, "label", new Vector2(48, 3), new Vector2(250, 56), 40, UiBuild.Text(key, english));
         return button;
     }
 }
