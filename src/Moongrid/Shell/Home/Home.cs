@@ -341,8 +341,18 @@ public sealed partial class Home : Component, IEventReceiver<ScreenEvent>, IEven
         }
         else if (!GameHelper.isNetworkAvailable && reachable && isInit)
         {
-            ConsentRequestHelper.advertising?.LoadRewardedVideo();
-            GameHelper.isNetworkAvailable = true;
+            // The device has a network again; where a probe address is set, the probe says whether it reaches out.
+            if (NetworkUtils.Instance.probeUrl.Length == 0)
+            {
+                ConsentRequestHelper.advertising?.LoadRewardedVideo();
+                GameHelper.isNetworkAvailable = true;
+                return;
+            }
+
+            NetworkUtils.Instance.checkInternetConnection(connected =>
+            {
+                if (connected) ConsentRequestHelper.advertising?.LoadRewardedVideo();
+            });
         }
     }
 }
