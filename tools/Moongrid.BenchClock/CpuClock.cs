@@ -25,9 +25,14 @@ public static partial class CpuClock
     }
 
     /// <summary>User plus system CPU seconds of a process so far, from /proc.</summary>
-    public static double ProcessSeconds(int pid)
+    public static double ProcessSeconds(int pid) => StatSeconds($"/proc/{pid}/stat");
+
+    /// <summary>User plus system CPU seconds of one thread of this process so far (/proc/PID alone would sum them all).</summary>
+    public static double ThreadSeconds(int threadId) => StatSeconds($"/proc/self/task/{threadId}/stat");
+
+    private static double StatSeconds(string path)
     {
-        var stat = File.ReadAllText($"/proc/{pid}/stat");
+        var stat = File.ReadAllText(path);
         // The command name may hold spaces; the fields after it are plain numbers.
         var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
         // utime and stime are fields 14 and 15 of the line, 12 and 13 after the name and state.

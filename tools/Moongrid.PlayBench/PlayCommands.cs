@@ -5,9 +5,10 @@ namespace Moongrid.PlayBench;
 public static class PlayCommands
 {
     private const string Usage = """
-        usage: Moongrid.PlayBench [stroke | idle | check | all]
+        usage: Moongrid.PlayBench [stroke | music | idle | check | all]
                Moongrid.PlayBench window PLAY [--script FILE] [--data-dir DIR] [--window WxH]
           stroke   CPU per frame while a stroke is held on a 20 x 20 board (headless)
+          music    the held stroke with music through OpenAL in real time: CPU per frame, mixer thread's share
           idle     CPU share of a window with a 20 x 20 board at rest, on a private X display
           check    solve the first normal puzzle in a window and check the shot, the dump and the save
           all      stroke and idle (the default)
@@ -22,6 +23,7 @@ public static class PlayCommands
             case "stroke":
                 StrokeBench.Run();
                 return 0;
+            case "music": return MusicStrokeBench.Run();
             case "idle":
                 return OnDisplay(IdleBench.Run);
             case "check":

@@ -122,6 +122,6 @@ public static class StrokeBench
         return $"story:{index}:0";
     }
 
-    private static Vector2 Centre(GameController controller, int x, int y) =>
+    public static Vector2 Centre(GameController controller, int x, int y) =>
         controller.TryGetCellCenter(x, y, out var point, out var failure) ? point : throw new InvalidOperationException(failure);
 }

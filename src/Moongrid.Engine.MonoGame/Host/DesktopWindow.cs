@@ -43,7 +43,7 @@ public sealed class DesktopWindow : Game, IAutomationHost
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly FramePacer pacer;
     private readonly Action<DesktopWindow>? onLoaded;
-    private readonly Haptics.GamePadRumble rumble = new();
+    private readonly Haptics.GamePadRumble rumble;
     private MonoGameRenderer? renderer;
     private ScriptRunner? script;
     private PortraitViewport viewport;
@@ -60,6 +60,7 @@ public sealed class DesktopWindow : Game, IAutomationHost
         this.options = options;
         this.onLoaded = onLoaded;
         pacer = new FramePacer(clock);
+        rumble = new Haptics.GamePadRumble(engine.clock, new Haptics.MonoGamePads());
         graphics = new GraphicsDeviceManager(this)
         {
             // The pacer keeps time; waiting for the display's refresh on top of it would halve the rate.
