@@ -19,7 +19,7 @@ public class RewardedVideoWindowTests(XDisplay display)
         string script = F("video.txt");
         // The first puzzle (5 × 5, two hints, two lives): its top row but one is "OOO..", so (3,3) and (4,3) are wrong.
         File.WriteAllText(script, $"""
-            wait 2
+            wait 3
             click @hintButton
             wait 1
             click @hintButton
