@@ -98,11 +98,16 @@ public sealed class BossMapListLayer : Component, IEventReceiver<ScreenEvent>, I
         EngineContext.Current.DelayedCalls.Call(ScrollBackDelay, panel.Refresh);
     }
 
+    private static bool IsPieceDone() => GameHelper.IsCompleted(Data.PuzzleSet.Boss, GameHelper.groupIdx, GameHelper.groupInIdx);
+
     public void OnEvent(ScreenEvent e)
     {
         if (e.action != ScreenEvent.Action.EndBossMapGame) return;
-        (GameHelper.currentStoryItem as StoryMapItem)?.CheckProgress();
-        if (GameHelper.IsCompleted(Data.PuzzleSet.Boss, GameHelper.groupIdx, GameHelper.groupInIdx)) EffectSoundController.Instance.Play(EffectSoundController.AudioType.PieceDone);
+        // The sting rings for a piece finished just now, not for leaving one the list already showed finished.
+        var item = GameHelper.currentStoryItem as StoryMapItem;
+        var shownFinished = item?.iconImage is { } icon && !icon.gameObject.activeSelf;
+        item?.CheckProgress();
+        if (IsPieceDone() && !shownFinished) EffectSoundController.Instance.Play(EffectSoundController.AudioType.PieceDone);
         var b = currentBossIdx;
         if (GameHelper.IsCompletedBossStage(b))
         {

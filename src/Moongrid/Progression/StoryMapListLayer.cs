@@ -99,11 +99,16 @@ public sealed class StoryMapListLayer : Component, IEventReceiver<ScreenEvent>, 
         GameHelper.Save();
     }
 
+    private static bool IsPieceDone() => GameHelper.IsCompleted(Data.PuzzleSet.Story, GameHelper.groupIdx, GameHelper.groupInIdx);
+
     public void OnEvent(ScreenEvent e)
     {
         if (e.action != ScreenEvent.Action.EndStoryMapGame) return;
-        (GameHelper.currentStoryItem as StoryMapItem)?.CheckProgress();
-        if (GameHelper.IsCompleted(Data.PuzzleSet.Story, GameHelper.groupIdx, GameHelper.groupInIdx)) EffectSoundController.Instance.Play(EffectSoundController.AudioType.PieceDone);
+        // The sting rings for a piece finished just now, not for leaving one the list already showed finished.
+        var item = GameHelper.currentStoryItem as StoryMapItem;
+        var shownFinished = item?.iconImage is { } icon && !icon.gameObject.activeSelf;
+        item?.CheckProgress();
+        if (IsPieceDone() && !shownFinished) EffectSoundController.Instance.Play(EffectSoundController.AudioType.PieceDone);
         var i = currentStoryIdx;
         if (i < 0 || i >= pageLen) return;
         if (GameHelper.IsCompletedStoryStage(i))

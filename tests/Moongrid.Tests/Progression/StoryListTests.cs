@@ -131,6 +131,22 @@ public sealed class StoryListTests
     }
 
     [Fact]
+    public void ThePieceStingRingsForAPieceFinishedNowNotForLeavingOneFinishedBefore()
+    {
+        using var f = new StoryListFixture(prepare: d =>
+        {
+            d.LastMapIdx!.Story = 30;
+            StoryListFixture.FinishStory(d, 30, except: 63);
+        });
+        f.OpenStory();
+
+        f.PlayPiece("storyMapItem_62");
+        Assert.Equal(0, f.Sounds.Count("piece_done"));
+        f.PlayPiece("storyMapItem_63");
+        Assert.Equal(1, f.Sounds.Count("piece_done"));
+    }
+
+    [Fact]
     public void TheColourSwitchChoosesThePictureAndTheChoiceIsKept()
     {
         using var folder = new TempFolder();
