@@ -72,29 +72,46 @@ public static class DensityBalancer
     public static void AddSkyDetail(Scene scene, CellPicture picture, int x0, int y0, int cells, Random random)
     {
         double r = Math.Min(cells * 0.3, 2.2 + cells * 0.1 + random.NextDouble() * cells * 0.12);
-        var (cx, cy) = OpenPatch(picture, x0, y0, cells, r + 1, Math.Min(r * 0.8, cells / 2.0), wantFilled: true, random);
         double s = picture.Size;
-        var detail = scene.Sky.Details[random.Next(scene.Sky.Details.Length)];
-        var (shape, paint) = scene.Sky.Draw(detail, cx / s, cy / s, r / s, 1.05 / s, random);
-        scene.Fill(shape & new Box(x0 / s, y0 / s, (x0 + cells) / s, (y0 + cells) / s), new Toward(paint, Palette.SkyLow, DetailDimming));
+        bool InSky(double cx, double cy) => scene.IsSky(cx / s, cy / s)
+            && scene.IsSky((cx - r * 0.7) / s, cy / s) && scene.IsSky((cx + r * 0.7) / s, cy / s)
+            && scene.IsSky(cx / s, (cy - r * 0.7) / s) && scene.IsSky(cx / s, (cy + r * 0.7) / s);
+        double margin = Math.Min(r * 0.8, cells / 2.0);
+        var patch = OpenPatch(picture, x0, y0, cells, r + 1, margin, wantFilled: true, random, InSky);
+        var clip = new Box(x0 / s, y0 / s, (x0 + cells) / s, (y0 + cells) / s);
+        if (patch is { } sky)
+        {
+            var detail = scene.Sky.Details[random.Next(scene.Sky.Details.Length)];
+            var (shape, paint) = scene.Sky.Draw(detail, sky.X / s, sky.Y / s, r / s, 1.05 / s, random);
+            scene.SkyDetail(shape & clip, new Toward(paint, Palette.SkyLow, DetailDimming));
+            return;
+        }
+        // No sky here (a gate, a window, a room): a block of what lies there, a shade lighter, like a stone or a plank.
+        var (cx, cy) = OpenPatch(picture, x0, y0, cells, r + 1, margin, wantFilled: true, random, (_, _) => true)!.Value;
+        double w = r * (0.6 + random.NextDouble() * 0.5), h = r * (0.4 + random.NextDouble() * 0.3);
+        var under = scene.Sample(cx / s, cy / s).Colour;
+        scene.Fill(new Box((cx - w) / s, (cy - h) / s, (cx + w) / s, (cy + h) / s, h * 0.4 / s) & clip, Rgb.Lerp(under, Palette.White, 0.15));
     }
 
     /// <summary>
     /// A random centre, margin inside the piece, at least clear away from every filled cell (wantFilled)
-    /// or empty one (otherwise); the farthest centre when none is that clear.
+    /// or empty one (otherwise), where allowed; the farthest allowed centre when none is that clear, null when none is allowed.
     /// </summary>
-    static (double X, double Y) OpenPatch(CellPicture picture, int x0, int y0, int cells, double clear, double margin, bool wantFilled, Random random)
+    static (double X, double Y)? OpenPatch(CellPicture picture, int x0, int y0, int cells, double clear, double margin, bool wantFilled, Random random,
+        Func<double, double, bool> allowed)
     {
         var open = new List<(double, double)>();
-        double best = -1, bx = x0 + cells / 2.0, by = y0 + cells / 2.0;
+        double best = -1;
+        (double, double)? farthest = null;
         for (double cy = y0 + margin; cy <= y0 + cells - margin + 1e-9; cy += 0.5)
             for (double cx = x0 + margin; cx <= x0 + cells - margin + 1e-9; cx += 0.5)
             {
+                if (!allowed(cx, cy)) continue;
                 double nearest = NearestSquared(picture, x0, y0, cells, cx, cy, wantFilled);
                 if (nearest >= clear * clear) open.Add((cx, cy));
-                if (nearest > best + 1e-9) { best = nearest; bx = cx; by = cy; }
+                if (nearest > best + 1e-9) { best = nearest; farthest = (cx, cy); }
             }
-        return open.Count > 0 ? open[random.Next(open.Count)] : (bx, by);
+        return open.Count > 0 ? open[random.Next(open.Count)] : farthest;
     }
 
     /// <summary>A short stroke of light cut into a solid area, like a sheen on fur, water or leaves.</summary>
@@ -102,7 +119,7 @@ public static class DensityBalancer
     {
         double thickness = Math.Max(1.2, cells * 0.09), length = cells * (0.3 + nth % 3 * 0.08);
         double radius = Math.Max(thickness, length / 2) / 2;
-        var (cx, cy) = OpenPatch(picture, x0, y0, cells, radius, Math.Min(radius + 0.3, cells / 2.0), wantFilled: false, random);
+        var (cx, cy) = OpenPatch(picture, x0, y0, cells, radius, Math.Min(radius + 0.3, cells / 2.0), wantFilled: false, random, (_, _) => true)!.Value;
         double s = picture.Size, half = Math.Min(length / 2, Math.Min(cx - x0, x0 + cells - cx) - thickness / 2 - 0.3);
         var under = scene.Sample(cx / s, cy / s).Colour;
         scene.Back(new Stroke((cx - half) / s, cy / s, (cx + half) / s, cy / s, thickness / s), Rgb.Lerp(under, Rgb.Hex("#fff6dc"), 0.3));

@@ -24,8 +24,15 @@ public sealed class Scene(Paint background)
     /// <summary>Adds a filled shape with a thin ring of backdrop around it, so it stands apart from what is behind.</summary>
     public Scene Figure(Shape shape, Paint paint, double halo = 0.012)
     {
-        layers.Add(new Layer(Shapes.Grown(shape, halo), Background, false));
+        layers.Add(new Layer(Shapes.Grown(shape, halo), Background, false, Sky: true));
         layers.Add(new Layer(shape, paint, true));
+        return this;
+    }
+
+    /// <summary>Adds a filled detail of the sky (a star, a cloud...): it leaves the sky open for more.</summary>
+    public Scene SkyDetail(Shape shape, Paint paint)
+    {
+        layers.Add(new Layer(shape, paint, true, Sky: true));
         return this;
     }
 
@@ -50,6 +57,12 @@ public sealed class Scene(Paint background)
         return this;
     }
 
+    /// <summary>
+    /// True where the open sky shows: nothing but sky details, halos and glows lies over the backdrop, so a
+    /// new star there is not inside a gate, a window or a cave.
+    /// </summary>
+    public bool IsSky(double x, double y) => !layers.Any(l => l.Tint is null && !l.Sky && l.Shape.Contains(x, y));
+
     /// <summary>The colour at a point and whether the topmost shape there is a filled one.</summary>
     public (Rgb Colour, bool Filled) Sample(double x, double y) => SampleBelow(layers.Count, x, y);
 
@@ -66,5 +79,5 @@ public sealed class Scene(Paint background)
         return (Background.At(x, y), false);
     }
 
-    readonly record struct Layer(Shape Shape, Paint Paint, bool Filled, Func<double, double, double>? Tint = null);
+    readonly record struct Layer(Shape Shape, Paint Paint, bool Filled, Func<double, double, double>? Tint = null, bool Sky = false);
 }

@@ -102,7 +102,7 @@ public sealed record SkyTheme(SkyDetail[] Details, Rgb StarColour, Rgb SecondCol
             if (placed.Any(p => Math.Sqrt((p.X - x) * (p.X - x) + (p.Y - y) * (p.Y - y)) < p.R + r + 0.03)) continue;
             placed.Add((x, y, r));
             var (shape, paint) = Draw(Details[random.Next(Details.Length)], x, y, r, 0.008, random);
-            s.Fill(shape, new Toward(paint, Palette.SkyLow, 0.2));
+            s.SkyDetail(shape, new Toward(paint, Palette.SkyLow, 0.2));
         }
     }
 }
