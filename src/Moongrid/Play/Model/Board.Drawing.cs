@@ -117,7 +117,7 @@ public sealed partial class Board
     }
 
     /// <summary>Whether a stroke with this brush leaves the cell alone.</summary>
-    public bool IsPassThroughCell(CellType stroke, int x, int y)
+    private bool IsPassThroughCell(CellType stroke, int x, int y)
     {
         if (AutoCheck) return IsCorrectCell(x, y);
         var kind = KindAt(x, y);
@@ -134,7 +134,7 @@ public sealed partial class Board
     /// The cells from start to end: the column of start when both share x, else the row of end; both
     /// ends included, stopping at the board edge.
     /// </summary>
-    public IEnumerable<(int x, int y)> StrokeCells((int x, int y) start, (int x, int y) end)
+    private IEnumerable<(int x, int y)> StrokeCells((int x, int y) start, (int x, int y) end)
     {
         var (sx, sy) = start;
         var (ex, ey) = end;

@@ -12,9 +12,6 @@ public sealed partial class Board
     /// Re-evaluates the given columns, then rows; a line that now matches its clue is auto-filled when
     /// the settings allow, and the pass ends with the completion check.
     /// </summary>
-    public void ChangeTextColor(int colStart, int colEnd, int rowStart, int rowEnd, bool isSilent, bool isUndoRedo) =>
-        Operate(() => CluePass(colStart, colEnd, rowStart, rowEnd, isSilent, isUndoRedo));
-
     private void CluePass(int colStart, int colEnd, int rowStart, int rowEnd, bool isSilent, bool isUndoRedo)
     {
         // Read once, so that the X marks of an auto-filled column do not stop its crossing row from filling.
@@ -33,7 +30,7 @@ public sealed partial class Board
     }
 
     /// <summary>The runs of the line's filled cells in reading order; null without a filled cell.</summary>
-    public int[]? Runs(BoardLine line)
+    private int[]? Runs(BoardLine line)
     {
         var runs = Moongrid.Nonogram.Clues.Runs(size, k =>
         {
@@ -44,11 +41,11 @@ public sealed partial class Board
     }
 
     /// <summary>Whether a restored line counts as complete for auto-fill.</summary>
-    public bool AutoFill(BoardLine line) =>
+    private bool AutoFill(BoardLine line) =>
         line.Matches(Runs(line)) || ((Runs(line)?.Length ?? 0) == line.numbers.Length && line.DimCount() == line.numbers.Length);
 
     /// <summary>Auto-fills, without history, every complete line of a restored board.</summary>
-    public void AutoFillAll() => Operate(() =>
+    private void AutoFillAll()
     {
         foreach (var line in colLines.Concat(rowLines))
         {
@@ -58,10 +55,10 @@ public sealed partial class Board
             DrawWallRemainingParts(line, true);
             line.SetAllDim();
         }
-    });
+    }
 
     /// <summary>The cells of a line in reading order: a row from the left, a column from the top.</summary>
-    public IEnumerable<(int x, int y)> LineCells(BoardLine line)
+    private IEnumerable<(int x, int y)> LineCells(BoardLine line)
     {
         for (var k = 0; k < size; k++)
         {

@@ -67,7 +67,7 @@ public sealed partial class Board
     });
 
     /// <summary>Fills up to num still-empty picture cells that no hint has picked yet; false when there is none.</summary>
-    public bool ShowHint(int num, Random random) => Operate(() =>
+    private bool ShowHint(int num, Random random)
     {
         var candidates = new List<(int x, int y)>();
         for (var x = 0; x < size; x++)
@@ -89,7 +89,7 @@ public sealed partial class Board
         }
 
         return true;
-    });
+    }
 
     private RestoreResult RestoreRow(CellType[][] snapshot, int y)
     {

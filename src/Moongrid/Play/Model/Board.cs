@@ -100,8 +100,6 @@ public sealed partial class Board
 
     public bool IsCorrectCell(int x, int y) => kinds[Index(x, y)] == CellType.Fill && solution[Index(x, y)];
 
-    public bool Contains(int x, int y) => x >= 0 && x < size && y >= 0 && y < size;
-
     // Cells set as they are, with no rule, history or report: for a board prepared by hand.
     public void SetKind(int x, int y, CellType kind) => kinds[Index(x, y)] = kind;
 
@@ -127,7 +125,7 @@ public sealed partial class Board
         });
     }
 
-    public static int InitialLives(int size) => size switch
+    private static int InitialLives(int size) => size switch
     {
         10 => 3,
         15 => 5,
@@ -135,7 +133,7 @@ public sealed partial class Board
         _ => 2,
     };
 
-    public static int InitialHints(int size) => size switch
+    private static int InitialHints(int size) => size switch
     {
         5 => 2,
         20 => 4,
