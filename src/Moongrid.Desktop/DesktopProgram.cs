@@ -9,6 +9,7 @@ using Moongrid.Services;
 using Moongrid.Shell;
 using Moongrid.Shell.Events;
 using Moongrid.Shell.Startup;
+using Moongrid.Util;
 
 namespace Moongrid.Desktop;
 
@@ -51,6 +52,7 @@ public static class DesktopProgram
 
         AppServices.persistentDataPath = options.DataDir;
         if (options.Language != null) AppServices.systemLanguage = options.Language;
+        if (options.Seed is int seed) GameRandom.Seed(seed);
         PlayOption? play = null;
         if (options.Play != null)
         {

@@ -11,13 +11,14 @@ public class LaunchOptionsTests
     {
         string script = Path.GetTempFileName();
         var options = LaunchOptions.Parse(
-            ["--data-dir", "/tmp/mg", "--lang", "ja_JP", "--window", "600x800", "--script", script, "--headless"], NoEnvironment);
+            ["--data-dir", "/tmp/mg", "--lang", "ja_JP", "--window", "600x800", "--script", script, "--headless", "--seed", "-12"], NoEnvironment);
 
         Assert.Equal("/tmp/mg", options.DataDir);
         Assert.Equal("ja_JP", options.Language);
         Assert.Equal((600, 800), options.WindowSize);
         Assert.Equal(script, options.ScriptPath);
         Assert.True(options.Headless);
+        Assert.Equal(-12, options.Seed);
     }
 
     [Theory]
@@ -44,6 +45,8 @@ public class LaunchOptionsTests
     [InlineData("--data-dir", "--headless")]
     [InlineData("--headless")]
     [InlineData("--fullscreen")]
+    [InlineData("--seed", "1.5")]
+    [InlineData("--seed")]
     public void BadArgumentsAreRefusedWithAMessage(params string[] args)
     {
         var e = Assert.Throws<LaunchOptionsException>(() => LaunchOptions.Parse(args, NoEnvironment));

@@ -55,7 +55,9 @@ public class RewardedVideoWindowTests(XDisplay display)
             dump {F("life.json")}
             """);
 
-        var run = DesktopProcess.Run(["--window", "540x960", "--play", "normal:0", "--script", script, "--data-dir", dir], displayName);
+        // Hints fill random cells, and auto-fill could then cross out the two wrong cells before they are
+        // pressed: the seed fixes cells that leave both open.
+        var run = DesktopProcess.Run(["--window", "540x960", "--play", "normal:0", "--seed", "1", "--script", script, "--data-dir", dir], displayName);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
 
         using (var none = Dump(F("none.json")))

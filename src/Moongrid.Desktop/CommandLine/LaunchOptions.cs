@@ -26,6 +26,8 @@ public sealed record LaunchOptions
     /// <summary>The connection probe's address in place of the build's; an http(s) address.</summary>
     public string? ProbeUrl { get; init; }
     public bool ConsentTest { get; init; }
+    /// <summary>Seeds the game's chance (hint cells and the like) so that a script replays alike.</summary>
+    public int? Seed { get; init; }
 
     public const string Usage =
         """
@@ -39,6 +41,7 @@ public sealed record LaunchOptions
           --cloud WHERE     the cloud copy: webdav:URL (user in the URL) or folder:DIR (default: settings.json)
           --probe-url URL   the page the connection probe asks for, in place of the build's (http or https)
           --consent-test    forget the stored consent answer and ask as in a region that requires consent
+          --seed N          seed the game's random choices (hint cells and the like) so that a script replays alike
           --help            show this text
         """;
 
@@ -48,6 +51,7 @@ public sealed record LaunchOptions
         string? dataDir = null, language = null, script = null, play = null, cloud = null, probeUrl = null;
         (int, int)? window = null;
         bool headless = false, help = false, consentTest = false;
+        int? seed = null;
 
         for (int i = 0; i < args.Count; i++)
         {
@@ -87,6 +91,12 @@ public sealed record LaunchOptions
                 case "--consent-test":
                     consentTest = true;
                     break;
+                case "--seed":
+                    string seedText = ValueOf(args, ref i);
+                    seed = int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)
+                        ? n
+                        : throw new LaunchOptionsException($"--seed takes a whole number, not \"{seedText}\"");
+                    break;
                 case "--help" or "-h":
                     help = true;
                     break;
@@ -110,6 +120,7 @@ public sealed record LaunchOptions
             Cloud = cloud,
             ProbeUrl = probeUrl,
             ConsentTest = consentTest,
+            Seed = seed,
         };
     }
 

@@ -10,7 +10,7 @@ namespace Moongrid.Play;
 public sealed partial class GameController
 {
     /// <summary>The random source of the hint choice; tests give it a seed.</summary>
-    [NonSerialized] public Random hintRandom = Random.Shared;
+    [NonSerialized] public Random hintRandom = Util.GameRandom.For("hints");
 
     private HintMarkers? hintMarkers;
 

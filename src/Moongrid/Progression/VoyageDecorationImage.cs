@@ -18,7 +18,7 @@ public sealed class VoyageDecorationImage : Component
     protected override void Start()
     {
         var rect = rectTransform ?? transform;
-        var random = Random.Shared;
+        var random = Util.GameRandom.For("map balloons");
         var distance = MinDistance + (float)random.NextDouble() * (MaxDistance - MinDistance);
         if (random.Next(2) == 0) distance = -distance;
         bob = rect.MoveLocalY(distance, BobSeconds).SetRelative().SetEase(Ease.InSine)

@@ -67,7 +67,7 @@ public sealed class SpeechBubble : Component
             return false;
         }
 
-        rand = new UniqueRandom(0, lines.Length);
+        rand = new UniqueRandom(0, lines.Length, Util.GameRandom.For("speech bubble"));
         idx = rand.GetRand();
         return true;
     }
