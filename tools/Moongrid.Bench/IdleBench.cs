@@ -7,7 +7,7 @@ namespace Moongrid.Bench;
 public static class IdleBench
 {
     // The logo, moon and keeper come in over about 6 s; 20 s later the screen rests.
-    private const double SettleSeconds = 30, MeasureSeconds = 10, GoalPercent = 1;
+    private const double SettleSeconds = 30, MeasureSeconds = 10, GoalPercent = 0.3;
 
     public static void Run(string display)
     {

@@ -7,7 +7,7 @@ namespace Moongrid.PlayBench;
 public static class IdleBench
 {
     // Long enough for the runtime to finish compiling the hot methods again at their final tier.
-    private const double SettleSeconds = 15, MeasureSeconds = 10, GoalPercent = 2;
+    private const double SettleSeconds = 15, MeasureSeconds = 10, GoalPercent = 0.3;
 
     public static int Run(string display)
     {

@@ -13,6 +13,8 @@ public sealed class GamePadRumble(FrameClock clock, IGamePads pads) : IHaptics
     private int? rumbling;
     private float stopAt;
 
+    public bool isRumbling => rumbling != null;
+
     public void Vibrate()
     {
         var pad = FirstPadWithMotors();

@@ -26,12 +26,15 @@ public sealed record WindowOptions
 
 /// <summary>
 /// The desktop window: a MonoGame DesktopGL game that runs the engine's frames at the target frame
-/// rate (60 a second), draws only the frames the engine hands over, and sleeps in between.
+/// rate (60 a second), draws only the frames the engine hands over, and sleeps in between; while nothing
+/// moves it sleeps until input comes or the game next needs a frame.
 /// </summary>
 public sealed class DesktopWindow : Game, IAutomationHost
 {
     // A frame longer than this (a stall, a debugger) advances game time by this much only.
     private const double MaxFrameSeconds = 0.1;
+    // At rest a frame still comes this often, for whatever the game looks at by itself in its updates.
+    private const double MaxIdleSeconds = 1;
     // Even an unchanged screen is drawn again this often, to repair a window that something covered:
     // rarely when the window system says when that happens, often when it cannot.
     private const double RefreshSeconds = 60;
@@ -53,13 +56,16 @@ public sealed class DesktopWindow : Game, IAutomationHost
     private double lastDrawnAt;
     private bool minimized;
     private double refreshSeconds = BlindRefreshSeconds;
+    // An event woke the idle wait: the frame after MonoGame has read it runs at once.
+    private bool inputWaiting;
+    private bool idledBeforeFrame;
 
     public DesktopWindow(EngineContext engine, WindowOptions options, Action<DesktopWindow>? onLoaded = null)
     {
         this.engine = engine;
         this.options = options;
         this.onLoaded = onLoaded;
-        pacer = new FramePacer(clock);
+        pacer = new FramePacer(clock, SdlEventWait.Wait);
         rumble = new Haptics.GamePadRumble(engine.clock, new Haptics.MonoGamePads());
         graphics = new GraphicsDeviceManager(this)
         {
@@ -114,7 +120,17 @@ public sealed class DesktopWindow : Game, IAutomationHost
 
     protected override void Update(GameTime gameTime)
     {
-        double elapsed = Math.Min(pacer.WaitForFrame(AppServices.targetFrameRate), MaxFrameSeconds);
+        double idle = inputWaiting ? 0 : IdleSeconds();
+        var wait = pacer.WaitForFrame(AppServices.targetFrameRate, idle);
+        if (wait.Woken)
+        {
+            inputWaiting = idledBeforeFrame = true;
+            SuppressDraw();
+            return;
+        }
+        bool rested = idledBeforeFrame || idle > 0;
+        double elapsed = Math.Min(wait.Elapsed, rested ? MaxIdleSeconds + MaxFrameSeconds : MaxFrameSeconds);
+        inputWaiting = idledBeforeFrame = false;
         FollowMinimized();
         if (script != null && !script.BeforeFrame())
         {
@@ -123,7 +139,7 @@ public sealed class DesktopWindow : Game, IAutomationHost
         }
         try
         {
-            engine.Step((float)elapsed);
+            engine.Step((float)elapsed, rested);
         }
         catch (Exception e) when (script != null)
         {
@@ -167,6 +183,15 @@ public sealed class DesktopWindow : Game, IAutomationHost
             screenReported = true;
             options.Errors.WriteLine($"{screen.Name} frame drawn {SinceStart():F0} ms after start");
         }
+    }
+
+    /// <summary>How long the next frame may wait for input: nothing moves, no script step and no repair redraw is due.</summary>
+    private double IdleSeconds()
+    {
+        if (rumble.isRumbling) return 0;
+        double idle = Math.Min(engine.SecondsUntilNeeded(), MaxIdleSeconds);
+        if (script != null) idle = Math.Min(idle, script.SecondsUntilNeeded());
+        return Math.Max(0, Math.Min(idle, lastDrawnAt + refreshSeconds - RealSeconds));
     }
 
     private static double SinceStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;

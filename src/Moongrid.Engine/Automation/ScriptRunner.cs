@@ -16,6 +16,7 @@ public sealed class ScriptRunner
     private readonly ObjectLocator locator;
     private readonly StateDump dump;
     private IEnumerator<bool>? steps;
+    private double waitingUntil = double.NaN;
 
     public ScriptRunner(IReadOnlyList<ScriptLine> lines, IAutomationHost host, TextWriter errors)
     {
@@ -41,6 +42,9 @@ public sealed class ScriptRunner
         errors.WriteLine($"{CurrentLine?.ToString() ?? "before the first line"}: the game failed: {error}");
         ExitCode = 1;
     }
+
+    /// <summary>In a window, how long the script can do without a frame: the rest of a <c>wait</c>, else nothing.</summary>
+    public double SecondsUntilNeeded() => double.IsNaN(waitingUntil) ? 0 : Math.Max(0, waitingUntil - host.RealSeconds);
 
     /// <summary>Runs the script up to the next frame. False when it has ended: the host should quit.</summary>
     public bool BeforeFrame()
@@ -132,8 +136,9 @@ public sealed class ScriptRunner
             for (int i = 0; i < frames; i++) yield return true;
             yield break;
         }
-        double end = host.RealSeconds + seconds;
-        while (host.RealSeconds < end) yield return true;
+        waitingUntil = host.RealSeconds + seconds;
+        while (host.RealSeconds < waitingUntil) yield return true;
+        waitingUntil = double.NaN;
     }
 
     private IEnumerable<bool> Press(ScriptTarget target, bool secondary)

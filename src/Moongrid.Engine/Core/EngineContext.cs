@@ -49,6 +49,8 @@ public sealed class EngineContext
     internal ToastQueue toasts { get; } = new();
     private readonly DrawListBuilder drawBuilder = new();
     private bool redrawRequested = true;
+    private bool keepAwake;
+    private float lastInputAt;
 
     public TweenManager Tweens { get; } = new();
     public DelayedCallManager DelayedCalls { get; } = new();
@@ -93,19 +95,46 @@ public sealed class EngineContext
         sceneVersion++;
     }
 
+    /// <summary>Real seconds since the input last held or changed anything (since the start, before any).</summary>
+    public float secondsSinceInput => clock.unscaledTime - lastInputAt;
+
+    /// <summary>
+    /// Asks for the next frame at the full rate: a component that changes something by itself from frame to
+    /// frame (a spinner, a fade it runs in its Update, a video) calls it in every frame while it does.
+    /// </summary>
+    public void KeepAwake() => keepAwake = true;
+
+    /// <summary>
+    /// After a frame, how long the host may wait for input before it steps the next one: zero while anything
+    /// moves, loads or is held down; else the real time to the next delayed call, or infinity.
+    /// </summary>
+    public double SecondsUntilNeeded()
+    {
+        if (keepAwake || redrawRequested || pendingStarts.Count > 0 || coroutines.Count > 0 || scenes.isLoading
+            || toasts.IsShowing || input.isActive || Tweens.AnyPlayingInSight)
+        {
+            return 0;
+        }
+        double gameSeconds = DelayedCalls.SecondsToNextCall;
+        return clock.timeScale > 0 ? gameSeconds / clock.timeScale : double.PositiveInfinity;
+    }
+
     /// <summary>Counts changes of what is drawn (everything that asks for a redraw), so work that depends
     /// only on the scene, like finding what lies under a resting pointer, can be skipped while it stays.</summary>
     internal int sceneVersion { get; private set; }
 
     /// <summary>
     /// Runs one frame: input, pending Starts, Updates, coroutines, tweens, delayed calls, LateUpdates,
-    /// scene loading, then the draw when the frame is due.
+    /// scene loading, then the draw when the frame is due. <paramref name="rested"/>: the host waited
+    /// because <see cref="SecondsUntilNeeded"/> allowed it, so game time advances by the whole wait.
     /// </summary>
-    public void Step(float deltaSeconds)
+    public void Step(float deltaSeconds, bool rested = false)
     {
         current = this;
-        clock.Advance(deltaSeconds);
+        keepAwake = false;
+        clock.Advance(deltaSeconds, rested);
         input.BeginFrame(inputSource);
+        if (input.isActive) lastInputAt = clock.unscaledTime;
         ui.RefreshCanvases();
         RunPendingStarts();
         ui.Dispatch(input, sceneVersion);

@@ -39,12 +39,13 @@ public sealed class FrameClock
     // A long stall (a debugger, a slow disk) should not fling animations to their end.
     public float maximumDeltaTime { get; set; } = 1f / 3f;
 
-    internal void Advance(float seconds)
+    /// <param name="rested">The time passed while nothing moved, so it is not a stall: game time takes all of it.</param>
+    internal void Advance(float seconds, bool rested = false)
     {
         if (float.IsNaN(seconds) || seconds < 0f) seconds = 0f;
         unscaledDeltaTime = seconds;
         unscaledTime += seconds;
-        deltaTime = Math.Min(seconds, maximumDeltaTime) * timeScale;
+        deltaTime = (rested ? seconds : Math.Min(seconds, maximumDeltaTime)) * timeScale;
         time += deltaTime;
         frameCount++;
     }

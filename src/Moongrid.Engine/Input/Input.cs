@@ -31,4 +31,7 @@ public static class Input
 
     /// <summary>Whether any key or pointer button went down this frame.</summary>
     public static bool anyKeyDown => State.AnyKeyDown;
+
+    /// <summary>Real seconds since the player last touched, clicked, scrolled, moved the pointer or held a key.</summary>
+    public static float secondsSinceActivity => EngineContext.Current.secondsSinceInput;
 }

@@ -30,4 +30,10 @@ internal sealed class InputState
     public bool KeyDown(Key k) => current.keys.Contains(k) && !previous.keys.Contains(k);
     public bool KeyUp(Key k) => !current.keys.Contains(k) && previous.keys.Contains(k);
     public bool AnyKeyDown => anyKeyPressed;
+
+    /// <summary>Whether this frame's input holds or changes anything: a held button, key or touch, a wheel turn, a move, a release.</summary>
+    public bool isActive =>
+        current.keys.Count > 0 || previous.keys.Count > 0 || current.touches.Count > 0 || previous.touches.Count > 0
+        || current.buttons.Contains(true) || previous.buttons.Contains(true)
+        || current.scrollDelta != Vector2.Zero || current.pointerPosition != previous.pointerPosition;
 }

@@ -56,6 +56,8 @@ internal sealed class SceneRegistry
         return null;
     }
 
+    public bool isLoading => pending.Count > 0;
+
     /// <summary>Advances the first queued load by one frame; builds its scene when it is due and allowed.</summary>
     public void Tick()
     {

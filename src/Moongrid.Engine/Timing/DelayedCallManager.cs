@@ -24,6 +24,17 @@ public sealed class DelayedCallManager
     /// <summary>Calls waiting to run, one-shot and repeating.</summary>
     public int PendingCount => Live().Count();
 
+    /// <summary>Game seconds until the next pending call falls due (0 when one is due now), or infinity.</summary>
+    public double SecondsToNextCall
+    {
+        get
+        {
+            double next = double.PositiveInfinity;
+            foreach (ScheduledCall call in Live()) next = Math.Min(next, call.DueAt - now);
+            return Math.Max(0, next);
+        }
+    }
+
     /// <summary>Runs <paramref name="action"/> once, <paramref name="seconds"/> from now.</summary>
     public DelayedCall Call(float seconds, Action action) => Schedule(null, action, seconds, 0);
 

@@ -33,6 +33,12 @@ public sealed class TweenManager
     /// <summary>Live tweens that are playing and not finished: while this is above zero something animates.</summary>
     public int PlayingCount => CountLive(core => core.isPlaying && !core.isComplete);
 
+    /// <summary>
+    /// Whether a playing tween may change what is seen: one without a target, or whose target is shown.
+    /// Tweens of hidden objects still run, but need no frames at the full rate.
+    /// </summary>
+    public bool AnyPlayingInSight => CountLive(core => core.isPlaying && !core.isComplete && !IsHidden(core.target)) > 0;
+
     /// <summary>Raises the pool's capacity; a smaller figure than the current one is ignored.</summary>
     public void SetCapacity(int tweeners, int sequences)
     {
@@ -253,6 +259,13 @@ public sealed class TweenManager
             }
         }
     }
+
+    private static bool IsHidden(object? target) => target switch
+    {
+        Component c => !c.gameObject.activeInHierarchy,
+        GameObject g => !g.activeInHierarchy,
+        _ => false,
+    };
 
     private int CountLive(Func<TweenCore, bool> match)
     {

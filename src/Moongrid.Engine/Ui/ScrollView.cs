@@ -120,6 +120,7 @@ public sealed class ScrollView : Component, IInitializePotentialDragHandler, IBe
         }
         previousContentY = content.anchoredPosition.Y;
         NotifyIfChanged();
+        if (dragging || velocity != 0f) EngineContext.Current.KeepAwake();
     }
 
     private void NotifyIfChanged()

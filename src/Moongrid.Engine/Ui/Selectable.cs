@@ -90,6 +90,7 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
     protected override void Update()
     {
         if (fadeLength <= 0f || targetGraphicValue == null) return;
+        EngineContext.Current.KeepAwake();
         fadeElapsed += Time.unscaledDeltaTime;
         float t = Math.Min(1f, fadeElapsed / fadeLength);
         targetGraphicValue.SetTint(Color.Lerp(fadeFrom, fadeTo, t));

@@ -59,6 +59,7 @@ public sealed class BgmSoundController : Singleton<BgmSoundController>, IEventRe
         bgmClips = paths.Select(path => tracks.TryGetValue(path, out var clip) ? clip : tracks[path] = new BgmClip(path, isPlayable: true)).ToArray();
         iterator = 0;
         if (controlledAudioSource is { } source) source.loop = bgmClips.Length == 1;
+        FollowPlaylistLength();
         if (isPlaying) Play();
     }
 
@@ -98,7 +99,14 @@ public sealed class BgmSoundController : Singleton<BgmSoundController>, IEventRe
         if (isSoundInit) return;
         isSoundInit = true;
         iterator = 0;
-        this.InvokeRepeating(Tick, TickSeconds, TickSeconds);
+        FollowPlaylistLength();
+    }
+
+    // A playlist of one loops by itself; only a longer one needs the ticker, which keeps an idle window awake.
+    private void FollowPlaylistLength()
+    {
+        if (!isSoundInit || bgmClips.Length < 2) this.CancelInvoke(Tick);
+        else if (!EngineContext.Current.DelayedCalls.IsRepeating(this, Tick)) this.InvokeRepeating(Tick, TickSeconds, TickSeconds);
     }
 
     private void Tick()

@@ -179,7 +179,9 @@ public sealed class PlayOption
 
         protected override void Update()
         {
-            if (option == null || GameSceneLayout.FindController() is not { isStarted: true }) return;
+            if (option == null) return;
+            EngineContext.Current.KeepAwake();
+            if (GameSceneLayout.FindController() is not { isStarted: true }) return;
             option.Select();
             EventBus<ScreenEvent>.Raise(new ScreenEvent(option.action));
             option = null;

@@ -14,6 +14,7 @@ public sealed class VoyageDecorationImage : Component
     public RectTransform? rectTransform;
 
     private Tween bob;
+    private bool resting;
 
     protected override void Start()
     {
@@ -26,7 +27,19 @@ public sealed class VoyageDecorationImage : Component
     }
 
     // A kept map that is out of sight costs no frames.
-    protected override void OnEnable() => bob.Play();
+    protected override void OnEnable()
+    {
+        resting = false;
+        bob.Play();
+    }
+
+    protected override void Update()
+    {
+        if (Shell.PlayerRest.isResting == resting) return;
+        resting = !resting;
+        if (resting) bob.Pause();
+        else bob.Play();
+    }
 
     protected override void OnDisable() => bob.Pause();
 }

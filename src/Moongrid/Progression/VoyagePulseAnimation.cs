@@ -39,6 +39,12 @@ public sealed class VoyagePulseAnimation : Component
     private void Tick()
     {
         if (!isAnimated) return;
+        if (Shell.PlayerRest.isResting)
+        {
+            this.Invoke(Tick, duration);
+            return;
+        }
+
         if (!openClose.IsOpened)
         {
             transform.localScale = Vector3.Zero;

@@ -31,6 +31,8 @@ public sealed class NetworkUtils : Singleton<NetworkUtils>
 
     protected override void Update()
     {
+        // A probe ends on another thread; its answer is looked for every frame until it comes.
+        if (pending.Count > 0) EngineContext.Current.KeepAwake();
         for (var i = 0; i < pending.Count; i++)
         {
             var (probe, callback) = pending[i];

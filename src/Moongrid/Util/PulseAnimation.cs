@@ -32,9 +32,25 @@ public sealed class PulseAnimation : Component
         isAnimated = false;
     }
 
+    // A hidden ring waits where it is rather than pulse unseen.
+    protected override void OnDisable() => this.CancelInvoke();
+
+    protected override void OnEnable()
+    {
+        this.CancelInvoke();
+        if (isAnimated) this.Invoke(Tick, duration);
+    }
+
     private void Tick()
     {
-        if (!isAnimated) return;
+        // Hidden, it waits for OnEnable to pick the rhythm up again.
+        if (!isAnimated || !gameObject.activeInHierarchy) return;
+        if (Shell.PlayerRest.isResting)
+        {
+            this.Invoke(Tick, duration);
+            return;
+        }
+
         if (!ringAnimation.IsOpened)
         {
             transform.localScale = Vector3.Zero;

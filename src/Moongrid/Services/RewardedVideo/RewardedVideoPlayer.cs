@@ -104,6 +104,7 @@ public sealed class RewardedVideoPlayer : Component
     protected override void Update()
     {
         if (!isPlaying) return;
+        EngineContext.Current.KeepAwake();
         elapsed += Time.unscaledDeltaTime;
         if (elapsed >= clipSeconds)
         {

@@ -5,16 +5,12 @@ using Moongrid.Shell.Events;
 namespace Moongrid.Shell.Home;
 
 // A home screen left alone calms down: the enter button stops pulsing and the keeper falls quiet, so a
-// window left open costs next to nothing. Any key, click, wheel or pointer movement wakes it again.
+// window left open costs next to nothing. Any key, click, wheel or pointer movement wakes it again. Home
+// is quiet too while another screen covers it or has taken its place.
 public sealed partial class Home
 {
     public float restAfterSeconds = 20f;
     private const float QuietSeconds = 1f;
-    // Frames that change are drawn at once whatever the interval; an unchanged one is only looked at.
-    private const int RestRenderInterval = 30;
-    // At rest the frames only wait for input; a slower beat still answers the first touch within 50 ms.
-    private const int RestFrameRate = 20;
-    private const int AwakeFrameRate = 60;
 
     private float lastActivity;
     private Vector2 lastPointer;
@@ -25,18 +21,16 @@ public sealed partial class Home
     private void FollowActivity()
     {
         var now = Time.unscaledTime;
+        bool shown = GameHelper.currentScreenAction == ScreenEvent.Action.EnterHome;
         if (Input.anyKeyDown || Input.mousePosition != lastPointer || Input.mouseScrollDelta != Vector2.Zero || Input.touchCount > 0)
         {
             lastPointer = Input.mousePosition;
-            NoteActivity();
+            lastActivity = now;
+            if (isResting && shown) Wake();
             return;
         }
 
-        if (!isResting && keeperShown && GameHelper.currentScreenAction == ScreenEvent.Action.EnterHome
-            && now - lastActivity >= restAfterSeconds)
-        {
-            Rest();
-        }
+        if (!isResting && keeperShown && (!shown || now - lastActivity >= restAfterSeconds)) Rest();
     }
 
     /// <summary>Counts as input: coming back home from another screen starts the rest time afresh.</summary>
@@ -51,17 +45,11 @@ public sealed partial class Home
         isResting = true;
         enterButton?.pulseAnimation?.StopAnimation();
         speechBubble?.FadeAway(QuietSeconds);
-        // Nothing moves once the bubble has gone; a change still draws the next frame.
-        AppServices.renderFrameInterval = RestRenderInterval;
-        AppServices.targetFrameRate = RestFrameRate;
     }
 
-    // Resting happens only on the home screen, and any input wakes it before the player can leave.
     private void Wake()
     {
         isResting = false;
-        AppServices.renderFrameInterval = 1;
-        AppServices.targetFrameRate = AwakeFrameRate;
         StartPulse();
         speechBubble?.Show();
     }

@@ -7,6 +7,9 @@ public sealed class BusySpinner : Component
 {
     public float secondsPerTurn = 1.2f;
 
-    protected override void Update() =>
+    protected override void Update()
+    {
         transform.localEulerZ = (transform.localEulerZ - 360f * Time.deltaTime / secondsPerTurn) % 360f;
+        EngineContext.Current.KeepAwake();
+    }
 }

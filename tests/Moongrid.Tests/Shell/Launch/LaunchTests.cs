@@ -327,6 +327,36 @@ public class LaunchTests
     }
 
     [Fact]
+    public void WhatMovesOnlyForShowHoldsStillOnceThePlayerRests()
+    {
+        using var game = SeenIntro();
+        game.Wait(10f);
+        game.Run("click @enterButton\nwait 1.5\nclick @voyageButton_1\nwait 1");
+        // The home screen behind the map falls quiet at once; the map's next point pulses.
+        Assert.True(game.Home!.isResting);
+        Assert.True(SomethingMovesWithin(game, 3f));
+
+        game.Wait(PlayerRest.AfterSeconds);
+        Assert.False(SomethingMovesWithin(game, 5f));
+        Assert.True(EngineContext.Current.SecondsUntilNeeded() > 0.1);
+
+        game.Run("move 100,100\nframes 2");
+        Assert.True(SomethingMovesWithin(game, 3f));
+    }
+
+    private static bool SomethingMovesWithin(LaunchFixture game, float seconds)
+    {
+        var moved = false;
+        for (var frame = 0; frame < seconds * 60f; frame++)
+        {
+            game.Step();
+            moved |= EngineContext.Current.Tweens.AnyPlayingInSight;
+        }
+
+        return moved;
+    }
+
+    [Fact]
     public void ADamagedSaveIsToldOnHomeAndKept()
     {
         using var folder = new TempFolder();
