@@ -11,16 +11,20 @@ public static class DesktopProcess
 
     /// <summary>Runs the executable to its end; <paramref name="whileRunning"/> acts on the running process.</summary>
     public static Result Run(IEnumerable<string> args, string? display = null, int timeoutSeconds = 120,
+        Action<Process>? whileRunning = null) =>
+        RunProgram("dotnet", [ExecutablePath, .. args], display, timeoutSeconds, whileRunning);
+
+    /// <summary>Runs any program to its end, in the test's folder, on the given display or none.</summary>
+    public static Result RunProgram(string program, IEnumerable<string> args, string? display = null, int timeoutSeconds = 120,
         Action<Process>? whileRunning = null)
     {
-        var start = new ProcessStartInfo("dotnet")
+        var start = new ProcessStartInfo(program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
-        start.ArgumentList.Add(ExecutablePath);
         foreach (string a in args) start.ArgumentList.Add(a);
         if (display != null) start.Environment["DISPLAY"] = display;
         else start.Environment.Remove("DISPLAY");
@@ -32,7 +36,7 @@ public static class DesktopProcess
         if (!process.WaitForExit(timeoutSeconds * 1000))
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail($"Moongrid.Desktop did not finish within {timeoutSeconds} s; stderr: {errors.Result}");
+            Assert.Fail($"{Path.GetFileName(program)} did not finish within {timeoutSeconds} s; stderr: {errors.Result}");
         }
         process.WaitForExit();
         return new Result(process.ExitCode, output.Result, errors.Result);
