@@ -8,10 +8,10 @@ public static class BenchCommands
     {
         if (args is ["--scene-child"]) return SceneBench.RunInThisProcess();
         if (MapBench.IsChild(args)) return MapBench.RunInThisProcess();
-        string[] known = ["startup", "idle", "scene", "map", "list", "cloud"];
+        string[] known = ["floor", "startup", "idle", "scene", "map", "list", "cloud"];
         if (args.Any(a => !known.Contains(a)))
         {
-            Console.Error.WriteLine("usage: dotnet run -c Release --project tools/Moongrid.Bench [startup] [idle] [scene] [map] [list] [cloud]");
+            Console.Error.WriteLine("usage: dotnet run -c Release --project tools/Moongrid.Bench [floor] [startup] [idle] [scene] [map] [list] [cloud]");
             return 2;
         }
         bool Wanted(string name) => args.Length == 0 || args.Contains(name);
@@ -22,6 +22,7 @@ public static class BenchCommands
         string display = server?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
         Console.WriteLine($"display {display}{(server != null ? " (private Xvfb)" : "")}, {Environment.ProcessorCount} processors");
 
+        if (Wanted("floor")) FloorBench.Run(display);
         if (Wanted("startup")) StartupBench.Run(display);
         if (Wanted("idle")) IdleBench.Run(display);
         if (Wanted("scene")) SceneBench.Run(display);

@@ -3,7 +3,10 @@ using Moongrid.BenchClock;
 
 namespace Moongrid.Bench;
 
-/// <summary>A child process of the desktop executable (or of the bench itself) on a given display.</summary>
+/// <summary>
+/// A child process on a given display: a .dll beside the bench run by dotnet (the desktop executable, the
+/// floor, the bench itself), or an executable by its path (a published build).
+/// </summary>
 public sealed class DesktopChild : IDisposable
 {
     private readonly Process process;
@@ -12,14 +15,15 @@ public sealed class DesktopChild : IDisposable
 
     public DesktopChild(string display, string program, IEnumerable<string> args)
     {
-        var start = new ProcessStartInfo("dotnet")
+        bool viaDotnet = program.EndsWith(".dll", StringComparison.Ordinal);
+        var start = new ProcessStartInfo(viaDotnet ? "dotnet" : program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, program));
+        if (viaDotnet) start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, program));
         foreach (string a in args) start.ArgumentList.Add(a);
         start.Environment["DISPLAY"] = display;
         start.Environment["MOONGRID_TRACE_FIRST_FRAME"] = "1";

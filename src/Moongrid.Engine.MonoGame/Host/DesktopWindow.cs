@@ -18,7 +18,7 @@ public sealed record WindowOptions
     /// <summary>The interface language, which decides the order of the CJK fonts.</summary>
     public string Language { get; init; } = "en_US";
     public TextWriter Errors { get; init; } = Console.Error;
-    /// <summary>Prints the time from process start to the first drawn frame (for the bench).</summary>
+    /// <summary>Prints the time from process start to the window's showing and to the first drawn frame, and each second the frames stepped so far (for the bench).</summary>
     public bool ReportFirstFrame { get; init; }
     /// <summary>With <see cref="ReportFirstFrame"/>: also the first frame drawn once this screen is up, by its name.</summary>
     public (string Name, Func<bool> IsUp)? ReportScreen { get; init; }
@@ -52,6 +52,8 @@ public sealed class DesktopWindow : Game, IAutomationHost
     private PortraitViewport viewport;
     private bool firstFrameReported;
     private bool screenReported;
+    private long framesStepped;
+    private double framesReportedAt;
     private ulong lastDrawnFingerprint;
     private double lastDrawnAt;
     private bool minimized;
@@ -149,6 +151,7 @@ public sealed class DesktopWindow : Game, IAutomationHost
             return;
         }
         rumble.Update();
+        if (options.ReportFirstFrame) ReportFrames();
         if (engine.quitRequested)
         {
             Finish(0);
@@ -192,6 +195,14 @@ public sealed class DesktopWindow : Game, IAutomationHost
         double idle = Math.Min(engine.SecondsUntilNeeded(), MaxIdleSeconds);
         if (script != null) idle = Math.Min(idle, script.SecondsUntilNeeded());
         return Math.Max(0, Math.Min(idle, lastDrawnAt + refreshSeconds - RealSeconds));
+    }
+
+    private void ReportFrames()
+    {
+        if (framesStepped++ == 0) options.Errors.WriteLine($"window shown {SinceStart():F0} ms after start");
+        if (RealSeconds - framesReportedAt < 1) return;
+        framesReportedAt = RealSeconds;
+        options.Errors.WriteLine($"frames stepped {framesStepped}");
     }
 
     private static double SinceStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
