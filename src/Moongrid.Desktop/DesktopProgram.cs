@@ -31,7 +31,7 @@ public static class DesktopProgram
                 return 0;
             }
             Directory.CreateDirectory(options.DataDir);
-            if (options.ScriptPath != null) script = AutomationScript.Parse(File.ReadAllText(options.ScriptPath));
+            if (options.ScriptPath != null) script = AutomationScript.Parse(LaunchOptions.ReadScript(options.ScriptPath));
         }
         catch (LaunchOptionsException e)
         {

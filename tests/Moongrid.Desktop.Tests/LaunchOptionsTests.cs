@@ -10,6 +10,7 @@ public class LaunchOptionsTests
     public void EveryOptionIsRead()
     {
         string script = Path.GetTempFileName();
+        File.WriteAllText(script, "wait 1\n");
         var options = LaunchOptions.Parse(
             ["--data-dir", "/tmp/mg", "--lang", "ja_JP", "--window", "600x800", "--script", script, "--headless", "--seed", "-12"], NoEnvironment);
 
@@ -45,11 +46,33 @@ public class LaunchOptionsTests
     [InlineData("--data-dir", "--headless")]
     [InlineData("--headless")]
     [InlineData("--fullscreen")]
+    [InlineData("--script", "/dev/zero")]
     [InlineData("--seed", "1.5")]
     [InlineData("--seed")]
     public void BadArgumentsAreRefusedWithAMessage(params string[] args)
     {
         var e = Assert.Throws<LaunchOptionsException>(() => LaunchOptions.Parse(args, NoEnvironment));
         Assert.False(string.IsNullOrWhiteSpace(e.Message));
+    }
+
+    [Fact]
+    public void Only_a_script_file_of_a_few_lines_is_taken()
+    {
+        string dir = DesktopProcess.TempFolder();
+        string pipe = Path.Combine(dir, "pipe"), empty = Path.Combine(dir, "empty.txt"), big = Path.Combine(dir, "big.txt");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", pipe)) mkfifo.WaitForExit();
+        File.WriteAllText(empty, "");
+        File.WriteAllText(big, new string('#', LaunchOptions.MaxScriptBytes + 1));
+        foreach (string path in new[] { pipe, empty, big })
+        {
+            var e = Assert.Throws<LaunchOptionsException>(() => LaunchOptions.Parse(["--script", path], NoEnvironment));
+            Assert.Contains(path, e.Message);
+        }
+
+        // One that grows past the limit after the check is refused when it is read.
+        File.WriteAllText(big, "wait 1\n");
+        LaunchOptions.Parse(["--script", big], NoEnvironment);
+        File.AppendAllText(big, new string('#', LaunchOptions.MaxScriptBytes));
+        Assert.Throws<LaunchOptionsException>(() => LaunchOptions.ReadScript(big));
     }
 }

@@ -129,6 +129,17 @@ public sealed class AutomationRunnerTests : EngineFixture, IDisposable
         Assert.Contains("cell 9,0 is outside", errors.ToString());
     }
 
+    [Theory]
+    [InlineData("click 1280,10")]
+    [InlineData("move 10,1920")]
+    [InlineData("drag 10,10 10,99999")]
+    public void A_pixel_outside_the_window_fails_its_line(string line)
+    {
+        Assert.Equal(1, Run("frames 1\n" + line));
+        Assert.Contains("line 2: ", errors.ToString());
+        Assert.Contains("is outside the 1280 x 1920 window", errors.ToString());
+    }
+
     [Fact]
     public void Dump_lists_active_objects_in_window_pixels_and_the_game_state()
     {

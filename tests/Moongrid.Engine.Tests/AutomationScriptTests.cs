@@ -7,7 +7,8 @@ public sealed class AutomationScriptTests
     [Fact]
     public void Lines_keep_their_numbers_past_comments_and_blank_lines()
     {
-        var lines = AutomationScript.Parse("# start\n\nwait 1.5   # settle\r\nclick @home/enterButton\ndrag 1,2 cell:3,4\nkey escape\nkey q\nquit\n");
+        // Line ends of every kind: LF, CR LF and a lone CR.
+        var lines = AutomationScript.Parse("# start\n\nwait 1.5   # settle\r\nclick @home/enterButton\rdrag 1,2 cell:3,4\nkey escape\nkey q\nquit\n");
 
         Assert.Equal([3, 4, 5, 6, 7, 8], lines.Select(l => l.Number));
         Assert.Equal(1.5, lines[0].Seconds);
@@ -15,7 +16,26 @@ public sealed class AutomationScriptTests
         Assert.Equal(new ScriptTarget.Pixel(1, 2), lines[2].Target);
         Assert.Equal(new ScriptTarget.Cell(3, 4), lines[2].Target2);
         Assert.Equal(AutomationScript.DefaultDragSeconds, lines[2].Seconds);
-        Assert.Equal(["Escape", "Q"], lines.Where(l => l.Verb == ScriptVerb.Key).Select(l => l.KeyName));
+        Assert.Equal([[Key.Escape], [Key.Q]], lines.Where(l => l.Verb == ScriptVerb.Key).Select(l => l.Keys));
+    }
+
+    [Theory]
+    [InlineData("key Backspace", new[] { Key.Backspace })]
+    [InlineData("key delete", new[] { Key.Delete })]
+    [InlineData("key TAB", new[] { Key.Tab })]
+    [InlineData("key Ctrl+Z", new[] { Key.LeftControl, Key.Z })]
+    [InlineData("key ctrl+shift+z", new[] { Key.LeftControl, Key.LeftShift, Key.Z })]
+    public void Every_key_the_game_handles_can_be_pressed_alone_or_in_a_chord(string line, Key[] keys) =>
+        Assert.Equal(keys, AutomationScript.Parse(line).Single().Keys);
+
+    [Fact]
+    public void A_refused_line_is_echoed_short_and_with_its_control_characters_escaped()
+    {
+        var e = Assert.Throws<ScriptLineException>(() => AutomationScript.Parse("tap\u0007 " + new string('x', 300)));
+        string echoed = e.Message[..e.Message.IndexOf(": unknown", StringComparison.Ordinal)];
+        Assert.StartsWith("line 1: tap\\u0007 xxx", echoed);
+        Assert.True(echoed.Length < 140, echoed);
+        Assert.DoesNotContain('\u0007', e.Message);
     }
 
     [Theory]
@@ -29,6 +49,11 @@ public sealed class AutomationScriptTests
     [InlineData("down cell:1.5,2", "cell:X,Y with whole numbers")]
     [InlineData("drag 1,1", "drag takes")]
     [InlineData("key F1", "unknown key")]
+    [InlineData("key Alt+Z", "unknown modifier")]
+    [InlineData("key Ctrl+", "unknown key")]
+    [InlineData("wait 3600.5", "more than an hour")]
+    [InlineData("drag 1,1 2,2 4000", "more than an hour")]
+    [InlineData("frames 216001", "more than an hour")]
     [InlineData("shot", "shot takes")]
     [InlineData("quit now", "quit takes")]
     [InlineData("tap 1,1", "unknown command")]

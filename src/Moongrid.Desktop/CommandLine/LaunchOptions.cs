@@ -12,6 +12,8 @@ public sealed record LaunchOptions
 
     // Beyond these a window is surely a typo, and a dump or shot of it would be useless.
     private const int MinSide = 64, MaxSide = 16384;
+    /// <summary>A script is a few lines; a bigger file is not one.</summary>
+    public const int MaxScriptBytes = 1 << 20;
 
     public required string DataDir { get; init; }
     public string? Language { get; init; }
@@ -72,7 +74,7 @@ public sealed record LaunchOptions
                     break;
                 case "--script":
                     script = ValueOf(args, ref i);
-                    if (!File.Exists(script)) throw new LaunchOptionsException($"--script: no such file \"{script}\"");
+                    CheckScriptFile(script);
                     break;
                 case "--headless":
                     headless = true;
@@ -122,6 +124,28 @@ public sealed record LaunchOptions
             ConsentTest = consentTest,
             Seed = seed,
         };
+    }
+
+    // A pipe would block the start and a device (/dev/zero) never end; both, like /proc files, report no
+    // length, so only a file with some length is taken.
+    private static void CheckScriptFile(string path)
+    {
+        var file = new FileInfo(path);
+        if (!file.Exists) throw new LaunchOptionsException($"--script: no such file \"{path}\"");
+        if (file.Length == 0) throw new LaunchOptionsException($"--script: \"{path}\" is empty or not a regular file");
+        if (file.Length > MaxScriptBytes) throw new LaunchOptionsException($"--script: \"{path}\" is over 1 MB; a script is a few lines");
+    }
+
+    /// <summary>Reads the checked script, refusing it if it has grown past the limit since.</summary>
+    public static string ReadScript(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read);
+        var bytes = new byte[MaxScriptBytes + 1];
+        int read = 0, n;
+        while (read < bytes.Length && (n = stream.Read(bytes, read, bytes.Length - read)) > 0) read += n;
+        if (read > MaxScriptBytes) throw new LaunchOptionsException($"--script: \"{path}\" is over 1 MB; a script is a few lines");
+        using var reader = new StreamReader(new MemoryStream(bytes, 0, read), System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
     }
 
     /// <summary>$XDG_DATA_HOME/moongrid when that is an absolute path, else ~/.local/share/moongrid.</summary>

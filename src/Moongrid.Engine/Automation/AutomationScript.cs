@@ -6,18 +6,20 @@ namespace Moongrid.Engine.Automation;
 public static class AutomationScript
 {
     public const double DefaultDragSeconds = 0.3;
+    /// <summary>A wait, a drag or a run of frames longer than this is surely a mistake that would hang the run.</summary>
+    public const double MaxSeconds = 3600;
 
-    /// <summary>Keys a script may name; letters are A to Z in either case.</summary>
-    public static readonly string[] NamedKeys = ["Escape", "Up", "Down", "Left", "Right", "Space", "Enter"];
+    /// <summary>Keys a script may name; letters are A to Z in either case, and Ctrl+ or Shift+ may come before any.</summary>
+    public static readonly string[] NamedKeys = ["Escape", "Up", "Down", "Left", "Right", "Space", "Enter", "Backspace", "Delete", "Tab"];
 
     /// <summary>Parses the script; the first bad line throws <see cref="ScriptLineException"/>.</summary>
     public static IReadOnlyList<ScriptLine> Parse(string text)
     {
         var lines = new List<ScriptLine>();
-        string[] rows = text.Split('\n');
+        string[] rows = text.Split(["\r\n", "\r", "\n"], StringSplitOptions.None);
         for (int i = 0; i < rows.Length; i++)
         {
-            string raw = rows[i].TrimEnd('\r');
+            string raw = rows[i];
             int hash = raw.IndexOf('#');
             string content = (hash >= 0 ? raw[..hash] : raw).Trim();
             if (content.Length == 0) continue;
@@ -47,6 +49,8 @@ public static class AutomationScript
                 Expect(verb, args, 1, 1, "frames N");
                 if (!int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out int n))
                     throw new ScriptSyntaxException($"\"{args[0]}\" is not a whole number of frames");
+                if (n > MaxSeconds * ScriptRunner.FramesPerSecond)
+                    throw new ScriptSyntaxException($"{n} frames are more than an hour");
                 return line with { Verb = ScriptVerb.Frames, Frames = n };
             case "click" or "down" or "move" or "up" or "rclick":
                 Expect(verb, args, 1, 1, verb + " TARGET");
@@ -70,7 +74,7 @@ public static class AutomationScript
                 };
             case "key":
                 Expect(verb, args, 1, 1, "key NAME");
-                return line with { Verb = ScriptVerb.Key, KeyName = KeyName(args[0]) };
+                return line with { Verb = ScriptVerb.Key, Keys = Chord(args[0]) };
             case "shot" or "dump":
                 Expect(verb, args, 1, 1, verb + " FILE");
                 return line with { Verb = verb == "shot" ? ScriptVerb.Shot : ScriptVerb.Dump, FilePath = args[0] };
@@ -90,22 +94,41 @@ public static class AutomationScript
 
     private static double Seconds(string text)
     {
-        if (double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double s) && double.IsFinite(s))
-            return s;
-        throw new ScriptSyntaxException($"\"{text}\" is not a number of seconds");
+        if (!double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double s) || !double.IsFinite(s))
+            throw new ScriptSyntaxException($"\"{text}\" is not a number of seconds");
+        if (s > MaxSeconds) throw new ScriptSyntaxException($"{text} seconds are more than an hour");
+        return s;
     }
 
-    private static string KeyName(string text)
+    // "Ctrl+Shift+Z": the modifiers held, then the key.
+    private static Key[] Chord(string text)
     {
-        if (text.Length == 1 && char.IsAsciiLetter(text[0])) return text.ToUpperInvariant();
+        string[] parts = text.Split('+');
+        var keys = new Key[parts.Length];
+        for (int i = 0; i < parts.Length - 1; i++)
+        {
+            keys[i] = parts[i].ToUpperInvariant() switch
+            {
+                "CTRL" => Key.LeftControl,
+                "SHIFT" => Key.LeftShift,
+                _ => throw new ScriptSyntaxException($"unknown modifier \"{parts[i]}\" in \"{text}\": use Ctrl+ or Shift+"),
+            };
+        }
+        keys[^1] = KeyOf(parts[^1]);
+        return keys;
+    }
+
+    private static Key KeyOf(string text)
+    {
+        if (text.Length == 1 && char.IsAsciiLetter(text[0])) return Enum.Parse<Key>(text.ToUpperInvariant());
         foreach (string name in NamedKeys)
-            if (string.Equals(name, text, StringComparison.OrdinalIgnoreCase)) return name;
-        throw new ScriptSyntaxException($"unknown key \"{text}\": use {string.Join(", ", NamedKeys)} or a letter");
+            if (string.Equals(name, text, StringComparison.OrdinalIgnoreCase)) return Enum.Parse<Key>(name);
+        throw new ScriptSyntaxException($"unknown key \"{text}\": use {string.Join(", ", NamedKeys)} or a letter, with Ctrl+ or Shift+ before it if held");
     }
 }
 
 /// <summary>A script line that could not be parsed or run; the message names the line.</summary>
-public sealed class ScriptLineException(ScriptLine line, string reason) : Exception($"{line}: {reason}")
+public sealed class ScriptLineException(ScriptLine line, string reason) : Exception($"{line}: {ScriptLine.Printable(reason)}")
 {
     public ScriptLine Line { get; } = line;
     public string Reason { get; } = reason;

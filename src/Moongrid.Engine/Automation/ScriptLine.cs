@@ -11,10 +11,27 @@ public sealed record ScriptLine(int Number, string Text, ScriptVerb Verb)
     /// <summary>Seconds of a wait or a drag.</summary>
     public double Seconds { get; init; }
     public int Frames { get; init; }
-    public string KeyName { get; init; } = "";
+    /// <summary>The keys of a key line, modifiers first.</summary>
+    public IReadOnlyList<Key> Keys { get; init; } = [];
     public string? FilePath { get; init; }
 
-    public override string ToString() => $"line {Number}: {Text}";
+    private const int ShownLength = 120;
+
+    /// <summary>The line as messages show it: at most 120 characters, with control characters escaped.</summary>
+    public override string ToString() => $"line {Number}: {Printable(Text, ShownLength)}";
+
+    /// <summary>Text from the script as a message may carry it: control characters escaped, cut after <paramref name="max"/>.</summary>
+    public static string Printable(string text, int max = ShownLength)
+    {
+        var shown = new System.Text.StringBuilder();
+        foreach (char c in text.Length > max ? text[..max] : text)
+        {
+            if (char.IsControl(c)) shown.Append(System.Globalization.CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
+            else shown.Append(c);
+        }
+        if (text.Length > max) shown.Append('…');
+        return shown.ToString();
+    }
 }
 
 public sealed class ScriptSyntaxException(string message) : Exception(message);

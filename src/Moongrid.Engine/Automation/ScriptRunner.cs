@@ -117,7 +117,7 @@ public sealed class ScriptRunner
             case ScriptVerb.Drag:
                 return Drag(line.Target!, line.Target2!, line.Seconds);
             case ScriptVerb.Key:
-                return KeyPress(Enum.Parse<Key>(line.KeyName));
+                return KeyPress(line.Keys);
             case ScriptVerb.Shot:
                 return Shot(line.FilePath!);
             case ScriptVerb.Dump:
@@ -173,11 +173,11 @@ public sealed class ScriptRunner
         yield return true;
     }
 
-    private IEnumerable<bool> KeyPress(Key key)
+    private IEnumerable<bool> KeyPress(IReadOnlyList<Key> chord)
     {
-        Input.Keys.Add(key);
+        Input.Keys.UnionWith(chord);
         yield return true;
-        Input.Keys.Remove(key);
+        Input.Keys.ExceptWith(chord);
         yield return true;
     }
 
@@ -198,11 +198,19 @@ public sealed class ScriptRunner
 
     private Vector2 Resolve(ScriptTarget target) => target switch
     {
-        ScriptTarget.Pixel p => host.WindowToScreen(new Vector2(p.X, p.Y)),
+        ScriptTarget.Pixel p => host.WindowToScreen(InsideWindow(p)),
         ScriptTarget.Named n => locator.Centre(n.Path),
         ScriptTarget.Cell c => CellCentre(c),
         _ => throw new ArgumentOutOfRangeException(nameof(target)),
     };
+
+    private Vector2 InsideWindow(ScriptTarget.Pixel pixel)
+    {
+        var (width, height) = host.WindowSize;
+        if (pixel.X < 0 || pixel.Y < 0 || pixel.X >= width || pixel.Y >= height)
+            throw new AutomationException($"{pixel.X},{pixel.Y} is outside the {width} x {height} window");
+        return new Vector2(pixel.X, pixel.Y);
+    }
 
     private static Vector2 CellCentre(ScriptTarget.Cell cell)
     {

@@ -65,14 +65,20 @@ public static partial class GameHelper
         }
 
         GameData loaded;
+        var mended = new List<string>();
         try
         {
-            loaded = GameData.FromEncryptJson(bytes);
+            loaded = GameData.FromEncryptJson(bytes, mended);
         }
         catch (Exception e) when (e is FormatException or CryptographicException or JsonException or DecoderFallbackException)
         {
             StartBesideDamaged(path, e.Message);
             return;
+        }
+
+        if (mended.Count > 0)
+        {
+            Log.Error($"The game data in {path} held values of the wrong type, put back to their defaults: {string.Join(", ", mended.Take(10))}");
         }
 
         GameDataRepair.Repair(loaded, LoadShippedDefault(), loadedContents);

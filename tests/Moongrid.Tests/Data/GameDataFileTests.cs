@@ -134,8 +134,6 @@ public sealed class GameDataFileTests : IDisposable
         { "not JSON", Encoding.ASCII.GetBytes(EncryptUtils.Encrypt("<xml/>")) },
         { "JSON of another form", Encoding.ASCII.GetBytes(EncryptUtils.Encrypt("[1,2,3]")) },
         { "null record", Encoding.ASCII.GetBytes(EncryptUtils.Encrypt("null")) },
-        { "map key not a number", Encoding.ASCII.GetBytes(EncryptUtils.Encrypt("""{"normalMapProgress":[{"progress":{"one":null}}]}""")) },
-        { "number too large", Encoding.ASCII.GetBytes(EncryptUtils.Encrypt("""{"voyageInfo":{"lastVoyageNum":4294967296}}""")) },
         { "invalid UTF-8 inside", EncryptRaw([0x7b, 0xff, 0x7d]) },
     };
 
@@ -153,6 +151,25 @@ public sealed class GameDataFileTests : IDisposable
         Assert.Equal(shippedJson, Decrypt(File.ReadAllBytes(SavePath)));
         Assert.Equal(["The data is corrupted."], PlayerNotices.Pending);
         Assert.Contains("game.dat.corrupt", log.ToString());
+    }
+
+    [Fact]
+    public void ARecordWithValuesOfTheWrongTypeLoadsWithThemPutBackAndTheRestKept()
+    {
+        const string json = """{"isShowIntro":true,"normalMapProgress":[{"progress":{"one":null},"completedIndexes":[3]}],"voyageInfo":{"lastVoyageNum":4294967296},"settings":{"bgm":"x","sound":false}}""";
+        File.WriteAllBytes(SavePath, Encoding.ASCII.GetBytes(EncryptUtils.Encrypt(json)));
+
+        GameHelper.LoadGameData();
+
+        Assert.False(File.Exists(dataFolder.File("game.dat.corrupt")));
+        var data = GameHelper.gameData;
+        Assert.True(data.IsShowIntro);
+        Assert.Equal([3], data.NormalMapProgress![0].CompletedIndexes);
+        Assert.Empty(data.NormalMapProgress[0].Progress!);
+        Assert.Equal(1, data.VoyageInfo!.LastVoyageNum);
+        Assert.False(data.Settings!.Sound);
+        Assert.Contains("$.settings.bgm", log.ToString());
+        Assert.Empty(PlayerNotices.Pending);
     }
 
     [Fact]

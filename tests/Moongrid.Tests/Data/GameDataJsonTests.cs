@@ -57,6 +57,34 @@ public class GameDataJsonTests
         Assert.DoesNotContain("theme", written);
     }
 
+    [Fact]
+    public void AValueOfTheWrongTypeInASaveGoesBackToItsDefaultAndTheRestIsKept()
+    {
+        string text = Canonical
+            .Replace("\"bgm\":{\"bgm1\":true,\"Sounds/bgm2\":false}", "\"bgm\":\"x\"", StringComparison.Ordinal)
+            .Replace("\"completedIndexes\":[5,1]", "\"completedIndexes\":[5,\"a\",1]", StringComparison.Ordinal)
+            .Replace("\"lastVoyageNum\":3", "\"lastVoyageNum\":\"3\"", StringComparison.Ordinal)
+            .Replace("\"storyMapProgress\":[{", "\"storyMapProgress\":[7,{", StringComparison.Ordinal);
+        var mended = new List<string>();
+
+        var data = GameData.FromEncryptJson(Encrypted(text), mended);
+
+        Assert.Equal(["$.normalMapProgress[0].completedIndexes[1]", "$.normalMapProgress[0].completedIndexes[1]", "$.settings.bgm",
+            "$.storyMapProgress[0]", "$.voyageInfo.lastVoyageNum"], mended.Order(StringComparer.Ordinal));
+        Assert.Null(data.Settings!.Bgm);
+        Assert.True(data.Settings.AutoCheck);
+        Assert.Equal([5, 1], data.NormalMapProgress![0].CompletedIndexes);
+        Assert.Equal(0, data.VoyageInfo!.LastVoyageNum);
+        // A group of the wrong type keeps its place (the repair makes it empty); the next is read as it was.
+        Assert.Null(data.StoryMapProgress![0]);
+        Assert.Equal(1, (int)data.StoryMapProgress[1].CompletedState);
+        Assert.Equal(7, data.LastMapIdx!.Normal);
+        // Text that is not JSON at all is still refused whole.
+        Assert.ThrowsAny<JsonException>(() => GameData.FromEncryptJson(Encrypted("{"), mended));
+    }
+
+    private static byte[] Encrypted(string json) => System.Text.Encoding.UTF8.GetBytes(Moongrid.Data.EncryptUtils.Encrypt(json));
+
     [Theory]
     [InlineData("null")]
     [InlineData("[1,2]")]

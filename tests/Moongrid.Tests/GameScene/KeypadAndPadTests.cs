@@ -110,12 +110,20 @@ public sealed class KeypadAndPadTests : IDisposable
         game.Run("click @dragModeButton\nwait 0.4");
         var pad = game.Controller.tooltipPad!.GetComponent<TooltipPad>()!;
         var from = Centre(button);
-        game.Run($"down {from.X:0},{from.Y:0}\nmove 2000,3000\nframes 3\nmove 4000,4000\nframes 3");
+        game.Run($"down {from.X:0},{from.Y:0}\nframes 1");
+        // A held mouse goes on past the window's edges (a script may not name such points): far right and down.
+        var held = new Moongrid.Engine.ManualInputSource();
+        held.state.buttons[0] = true;
+        game.Context.inputSource = held;
+        held.state.pointerPosition = new Vector2(2000, GameSceneFixture.Height - 3000);
+        game.Step(3);
+        held.state.pointerPosition = new Vector2(4000, GameSceneFixture.Height - 4000);
+        game.Step(3);
 
         var area = pad.tooltipAreaTransform!.rect.size;
         Assert.Equal(0.5f * area.X * 0.875f, pad.transform.localPosition.X, 0.01f);
         Assert.Equal(-0.5f * area.Y * 1.48f, pad.transform.localPosition.Y, 0.01f);
-        game.Run("up 4000,4000\nframes 2");
+        game.Run($"up {GameSceneFixture.Width - 1},{GameSceneFixture.Height - 1}\nframes 2");
         Assert.All(game.Rows(), row => Assert.Equal(".....", row));
     }
 

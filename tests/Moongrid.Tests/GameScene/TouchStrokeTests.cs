@@ -88,8 +88,9 @@ public sealed class TouchStrokeTests : IDisposable
     [Fact]
     public void Dragging_past_the_right_edge_stops_at_the_last_column()
     {
-        var beyond = game.CellWindowPoint(7.5f, 2.5f);
-        game.Run($"drag cell:2,2 {beyond.X:0},{beyond.Y:0} 0.3\nframes 2");
+        // To the window's right edge, well past the board's.
+        var row = game.CellWindowPoint(2.5f, 2.5f);
+        game.Run($"drag cell:2,2 {GameSceneFixture.Width - 1},{row.Y:0} 0.3\nframes 2");
 
         Assert.Equal([".....", ".....", "..OOO", ".....", "....."], game.Rows());
     }

@@ -39,7 +39,10 @@ public sealed class GameData
         JsonSerializer.Deserialize<GameData>(json, Converter.Settings)
         ?? throw new JsonException("The game data text holds null instead of a record.");
 
-    /// <summary>Decrypts the file bytes (UTF-8 Base64 text) and parses the JSON inside.</summary>
-    public static GameData FromEncryptJson(byte[] json) =>
-        FromJson(EncryptUtils.Decrypt(Encoding.UTF8.GetString(json)));
+    /// <summary>
+    /// Decrypts the file bytes (UTF-8 Base64 text) and parses the JSON inside; a value of the wrong type
+    /// goes back to its default (its path in <paramref name="mended"/>) and the rest is kept.
+    /// </summary>
+    public static GameData FromEncryptJson(byte[] json, List<string>? mended = null) =>
+        TolerantJson.Read<GameData>(EncryptUtils.Decrypt(Encoding.UTF8.GetString(json)), Converter.Settings, mended ?? []);
 }
