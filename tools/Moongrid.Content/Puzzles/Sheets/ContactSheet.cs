@@ -6,13 +6,15 @@ namespace Moongrid.Content.Puzzles.Sheets;
 
 /// <summary>
 /// Review sheets of the shipped puzzles: every normal puzzle with its index and title (one sheet per
-/// voyage), every story and boss picture (with its piece borders) and the tutorial with their labels, on a
-/// light checker that shows the transparent pixels.
+/// voyage, in colour and as the solved black-and-white grid a title must read from), every story and boss
+/// picture (with its piece borders) and the tutorial with their labels, on a light checker that shows the
+/// transparent pixels.
 /// </summary>
 public static class ContactSheet
 {
     const int Columns = 10, Scale = 2;
     static readonly (byte, byte, byte) LabelColour = (36, 32, 60), Dark = (200, 200, 214), Checker = (218, 218, 230), GridColour = (255, 64, 160);
+    static readonly (byte, byte, byte) Ink = (24, 24, 32), Paper = (250, 250, 246);
 
     public static void Write(string assetsDir, string outputDir, TextWriter log)
     {
@@ -24,6 +26,7 @@ public static class ContactSheet
             var tiles = entries.Select((e, i) => (e, i)).Skip(v * NormalCollection.PuzzlesPerVoyage).Take(NormalCollection.PuzzlesPerVoyage)
                 .Select(t => (Picture: Crop(atlas, t.e.Rect), Label: $"{t.i} {t.e.TitleLabel}", Grid: 0)).ToList();
             Save(Sheet(tiles, 120), Path.Combine(outputDir, $"normal_voyage{v + 1}.png"), log);
+            Save(Sheet(tiles, 120, solved: true), Path.Combine(outputDir, $"normal_voyage{v + 1}_grid.png"), log);
         }
         foreach (var layout in CollectionLayout.All().Where(l => l.Name != "normal"))
         {
@@ -58,8 +61,11 @@ public static class ContactSheet
         return image;
     }
 
-    /// <summary>Tiles of <paramref name="tileSize"/> pixels: the picture at the largest whole scale, its label below.</summary>
-    static RgbaImage Sheet(IReadOnlyList<(RgbaImage Picture, string Label, int Grid)> tiles, int tileSize)
+    /// <summary>
+    /// Tiles of <paramref name="tileSize"/> pixels: the picture at the largest whole scale, its label below;
+    /// <paramref name="solved"/> draws each filled cell black and each empty one white.
+    /// </summary>
+    static RgbaImage Sheet(IReadOnlyList<(RgbaImage Picture, string Label, int Grid)> tiles, int tileSize, bool solved = false)
     {
         int lineHeight = (BitmapFont.GlyphHeight + 2) * Scale, labelLines = 3, pad = 8;
         int cellW = tileSize + pad * 2, cellH = tileSize + pad * 2 + lineHeight * labelLines;
@@ -77,7 +83,7 @@ public static class ContactSheet
                 for (int x = 0; x < picture.Width; x++)
                 {
                     var (r, g, b, a) = picture.Get(x, y);
-                    var colour = a == 0 ? ((x + y) % 2 == 0 ? Checker : Dark) : (r, g, b);
+                    var colour = solved ? (a == 0 ? Paper : Ink) : a == 0 ? ((x + y) % 2 == 0 ? Checker : Dark) : (r, g, b);
                     Fill(sheet, px + x * scale, py + y * scale, scale, scale, colour);
                 }
             // Piece borders of a big picture, so each puzzle can be judged on its own.
