@@ -3,6 +3,7 @@ using Moongrid.Audio;
 using Moongrid.Data;
 using Moongrid.Engine;
 using Moongrid.Engine.Tweening;
+using Moongrid.GameScene;
 using Moongrid.Puzzle;
 using Moongrid.Shell;
 using Moongrid.Shell.Events;
@@ -30,6 +31,8 @@ public sealed class VoyageMapItem : Component
     public Button? button;
     /// <summary>The badge copied under the thumbnail while a board is saved.</summary>
     public GameObject? voyageProgress;
+    /// <summary>The puzzle's difficulty rating under the point.</summary>
+    public StarRow? ratingStars;
 
     private NonogramXMLNode? nonogramData;
 
@@ -43,6 +46,7 @@ public sealed class VoyageMapItem : Component
         {
             nonogramData = value;
             Make();
+            ratingStars?.Show(value?.Stars.In(groupIdx + 1));
         }
     }
 
