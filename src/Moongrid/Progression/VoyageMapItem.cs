@@ -98,6 +98,7 @@ public sealed class VoyageMapItem : Component
             nonogramImage.KillTweens();
             FadeIn(markerImage, delay);
             FadeIn(nonogramImage, delay);
+            PlaceRating();
             return;
         }
 
@@ -126,6 +127,17 @@ public sealed class VoyageMapItem : Component
             markerImage.color = markerImage.color.WithAlpha(1f);
             markerImage.gameObject.SetActive(false);
         }
+
+        PlaceRating();
+    }
+
+    /// <summary>Keeps the rating just under what the point shows, the frame or the dot, so that it reads as that point's.</summary>
+    private void PlaceRating()
+    {
+        if (ratingStars == null || markerImage == null || pointImage == null) return;
+        var shown = markerImage.gameObject.activeSelf ? markerImage : pointImage;
+        var row = ratingStars.transform;
+        row.anchoredPosition = new Vector2(0, -(shown.rectTransform.sizeDelta.Y + row.sizeDelta.Y) / 2 + 1);
     }
 
     private static void FadeIn(Graphic graphic, float delay) => graphic.FadeTo(1f, FadeSeconds).SetDelay(delay).SetEase(Ease.OutCubic);

@@ -188,8 +188,8 @@ public static class VoyageMapLayout
             thumbnail.preserveAspect = true;
             point.gameObject.SetActive(false);
             marker.gameObject.SetActive(false);
-            // Just under the frame, inside the point's hit area's column, so it stays with its point as the path winds.
-            var stars = StarRow.Build(rect, "ratingStars", new Vector2(0, -template.MarkerSize.Y / 2 - RatingStarSide / 2 + 1), RatingStarSide, RatingStarGap);
+            // The point places it under its frame or its dot as its progress changes.
+            var stars = StarRow.Build(rect, "ratingStars", Vector2.Zero, RatingStarSide, RatingStarGap);
 
             var button = rect.gameObject.AddComponent<Button>();
             button.targetGraphic = point;

@@ -43,6 +43,14 @@ public sealed class RatingStarsTests
         Assert.All(points, p => Assert.Equal(2, p.Voyage));
         Assert.Equal([60, 61, 62, 63], points.Select(p => p.Puzzle));
         Assert.Equal(catalogue.Map.Skip(60).Take(4).Select(n => n.Stars.In(2)), points.Select(p => p.Stars));
-        Assert.All(maps.Stage.mapItems.Take(4), item => Assert.True(item.ratingStars!.gameObject.activeInHierarchy));
+        // Under the frame of a finished point, under the dot of the next: the row's top meets the bottom of what is shown.
+        Assert.All(maps.Stage.mapItems.Take(4), (item, i) =>
+        {
+            var row = item.ratingStars!.transform;
+            var shown = (i < 3 ? item.markerImage! : item.pointImage!).rectTransform;
+            Assert.True(row.gameObject.activeInHierarchy);
+            Assert.Equal(i < 3, item.markerImage!.gameObject.activeSelf);
+            Assert.Equal(-shown.sizeDelta.Y / 2 + 1, row.anchoredPosition.Y + row.sizeDelta.Y / 2, 0.01f);
+        });
     }
 }
