@@ -230,7 +230,9 @@ public sealed class GameSceneController : Component, IEventReceiver<ScreenEvent>
         gameController?.gameObject.SetActive(true);
         isShown = true;
         gameController?.Init();
-        ratingStars?.Show(StarRow.OpenPuzzleStars());
+        var stars = StarRow.OpenPuzzleStars();
+        ratingStars?.Show(stars);
+        gameCompleteLayer?.ratingStars?.Show(stars);
     }
 
     /// <summary>The picture the board is cut from, for the current screen action.</summary>

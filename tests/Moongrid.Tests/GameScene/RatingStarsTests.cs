@@ -5,7 +5,7 @@ using Moongrid.Tests.Progression;
 
 namespace Moongrid.Tests.GameScene;
 
-/// <summary>The difficulty rating on the game screen's top bar, under the voyage map's points and in the dump.</summary>
+/// <summary>The difficulty rating on the game screen (top bar, completion layer), under the voyage map's points and in the dump.</summary>
 [Collection(GlobalStateCollection.Name)]
 public sealed class RatingStarsTests
 {
@@ -13,7 +13,7 @@ public sealed class RatingStarsTests
     [InlineData("3", 3)]
     [InlineData("", null)]
     [InlineData("2:2 9:4", null)] // rated only in other pictures than the one open (picture 1)
-    public void The_top_bar_lights_as_many_stars_as_the_open_puzzle_earns_and_hides_without_a_rating(string attribute, int? stars)
+    public void The_top_bar_and_the_completion_layer_light_as_many_stars_as_the_open_puzzle_earns_and_hide_without_a_rating(string attribute, int? stars)
     {
         using var game = new GameSceneFixture(TouchStrokeTests.Ring);
         Assert.True(PuzzleStars.TryParse(attribute, out var rating));
@@ -23,6 +23,8 @@ public sealed class RatingStarsTests
         var row = game.Scene.ratingStars!;
         Assert.Equal(stars is not null, row.gameObject.activeInHierarchy);
         Assert.Equal(stars, new GameAutomationState().Board?.Stars);
+        // The completion layer shows the same over its title ribbon.
+        Assert.Equal(stars, game.Completion.ratingStars!.Shown);
         if (stars is int lit)
         {
             Assert.Equal(Enumerable.Range(0, 5).Select(i => i < lit ? row.earned : row.dim), row.stars.Select(s => s.sprite));
