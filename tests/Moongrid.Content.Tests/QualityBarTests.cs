@@ -66,6 +66,21 @@ public sealed class QualityBarTests : IDisposable
     }
 
     [Fact]
+    public void A_stored_rating_that_differs_from_the_computed_one_or_is_missing_fails()
+    {
+        string path = Path.Combine(dir, NormalCollection.CataloguePath);
+        var entries = Catalogue.Read(path);
+        int stored = int.Parse(entries[0].Stars, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(stored, 1, 5);
+        File.WriteAllBytes(path, Catalogue.Write(entries.Select((e, i) =>
+            i == 0 ? e with { Stars = StarsText.Of(stored % 5 + 1) } : i == 1 ? e with { Stars = "" } : e)));
+
+        var failure = Assert.Single(NormalFailures());
+        Assert.Contains("stored stars differ from the computed ones in 2 puzzles", failure);
+        Assert.Contains($"0 has \"{stored % 5 + 1}\", want \"{stored}\"", failure);
+    }
+
+    [Fact]
     public void A_damaged_atlas_is_reported_not_thrown()
     {
         File.WriteAllBytes(Path.Combine(dir, NormalCollection.AtlasPath), [0x89, 0x50, 0x4E, 0x47, 1, 2, 3]);
@@ -75,11 +90,16 @@ public sealed class QualityBarTests : IDisposable
     [Fact]
     public void Catalogue_writing_round_trips_and_keeps_the_game_format()
     {
-        var entries = new[] { new MapEntry("n_1", "5x5", new PixelRect(21, 0, 5, 5), "Ship's Bell & Key", BaseColor: "#F6D44A") };
+        var entries = new[]
+        {
+            new MapEntry("n_1", "5x5", new PixelRect(21, 0, 5, 5), "Ship's Bell & Key", BaseColor: "#F6D44A", Stars: "2"),
+            new MapEntry("p_1", "story", new PixelRect(0, 0, 10, 10), "Piece 1", Stars: StarsText.PerPicture([(1, 3), (2, 5)])),
+        };
         var bytes = Catalogue.Write(entries);
         string text = System.Text.Encoding.UTF8.GetString(bytes);
         Assert.Contains("<NonogramMap>", text);
         Assert.Contains("dataRectangle=\"21, 0, 5, 5\"", text);
+        Assert.Contains("stars=\"1:3 2:5\"", text);
         foreach (var name in new[] { "uniqueMapName", "pixelCategory", "titleLabel", "missionComplete", "baseColor", "extraItem1", "extraItem2" })
             Assert.Contains($"{name}=\"", text);
         string file = Path.Combine(dir, "round.xml");

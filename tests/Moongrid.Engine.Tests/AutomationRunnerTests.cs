@@ -147,7 +147,11 @@ public sealed class AutomationRunnerTests : EngineFixture, IDisposable
         var label = NewChild("title", canvas.transform, new Vector2(0, 860), new Vector2(200, 100));
         label.AddComponent<Text>().text = "Moongrid";
         NewChild("hidden", canvas.transform, Vector2.Zero, new Vector2(10, 10)).SetActive(false);
-        AutomationState.Provider = new FakeGame { Board = SmallBoard, ScreenAction = "EnterHome", NavigationIdx = 2 };
+        AutomationState.Provider = new FakeGame
+        {
+            Board = SmallBoard with { Stars = 4 }, ScreenAction = "EnterHome", NavigationIdx = 2,
+            MapPoints = [new("mapItem_0", 2, 60, 3), new("mapItem_1", 2, 61, null)],
+        };
         Toasts.Show("saved");
         string first = Path.GetTempFileName(), second = Path.GetTempFileName();
 
@@ -173,6 +177,11 @@ public sealed class AutomationRunnerTests : EngineFixture, IDisposable
         Assert.Equal(["O.", "XA"], board.GetProperty("rows").EnumerateArray().Select(e => e.GetString()));
         Assert.Equal([1], board.GetProperty("rowClues")[0].EnumerateArray().Select(e => e.GetInt32()));
         Assert.Equal("Keypad", board.GetProperty("mode").GetString());
+        Assert.Equal(4, board.GetProperty("stars").GetInt32());
+        var points = dump.GetProperty("mapPoints").EnumerateArray().ToList();
+        Assert.Equal(["mapItem_0", "mapItem_1"], points.Select(p => p.GetProperty("name").GetString()));
+        Assert.Equal((2, 60, 3), (points[0].GetProperty("voyage").GetInt32(), points[0].GetProperty("puzzle").GetInt32(), points[0].GetProperty("stars").GetInt32()));
+        Assert.Equal(JsonValueKind.Null, points[1].GetProperty("stars").ValueKind);
 
         // Toasts are reported once.
         JsonElement again = JsonDocument.Parse(File.ReadAllText(second)).RootElement;
@@ -190,6 +199,7 @@ public sealed class AutomationRunnerTests : EngineFixture, IDisposable
         Assert.Equal(JsonValueKind.Null, dump.GetProperty("screenAction").ValueKind);
         Assert.Equal(0, dump.GetProperty("navigationIdx").GetInt32());
         Assert.Equal(JsonValueKind.Null, dump.GetProperty("board").ValueKind);
+        Assert.Empty(dump.GetProperty("mapPoints").EnumerateArray());
         Assert.Empty(dump.GetProperty("settings").EnumerateObject());
     }
 
@@ -211,6 +221,7 @@ public sealed class AutomationRunnerTests : EngineFixture, IDisposable
         public string? ScreenAction { get; init; }
         public int NavigationIdx { get; init; }
         public BoardDump? Board { get; init; }
+        public IReadOnlyList<MapPointDump> MapPoints { get; init; } = [];
         public JsonObject Settings => new() { ["sound"] = true };
 
         public bool TryGetCellCenter(int x, int y, out Vector2 screenPoint, out string failure)

@@ -16,6 +16,8 @@ public interface IAutomationStateProvider
     BoardDump? Board { get; }
     /// <summary>The player's settings as the dump shows them.</summary>
     JsonObject Settings { get; }
+    /// <summary>The puzzle points of the map on screen, in hierarchy order; empty when no map is shown.</summary>
+    IReadOnlyList<MapPointDump> MapPoints { get; }
 
     /// <summary>
     /// The centre of board cell (x from the left, y from the bottom) in screen pixels (y up), or false
@@ -38,7 +40,13 @@ public sealed record BoardDump(
     int Redo)
 {
     public const char Fill = 'O', Mark = 'X', LockedMark = 'A', Empty = '.';
+
+    /// <summary>The open puzzle's difficulty rating, 1 to 5; null when it has none.</summary>
+    public int? Stars { get; init; }
 }
+
+/// <summary>A puzzle point of a map: its object's name, its voyage (from 1), its puzzle's index and rating.</summary>
+public sealed record MapPointDump(string Name, int Voyage, int Puzzle, int? Stars);
 
 /// <summary>Where the running game's provider is registered; null dumps null, 0 and {}.</summary>
 public static class AutomationState

@@ -71,6 +71,18 @@ public sealed class StateDump
             w.WritePropertyName("board");
             WriteBoard(w, provider?.Board);
 
+            w.WriteStartArray("mapPoints");
+            foreach (MapPointDump point in provider?.MapPoints ?? [])
+            {
+                w.WriteStartObject();
+                w.WriteString("name", point.Name);
+                w.WriteNumber("voyage", point.Voyage);
+                w.WriteNumber("puzzle", point.Puzzle);
+                WriteStars(w, point.Stars);
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+
             w.WriteStartArray("toasts");
             foreach (string toast in ToastsSinceLastDump()) w.WriteStringValue(toast);
             w.WriteEndArray();
@@ -102,7 +114,14 @@ public sealed class StateDump
         w.WriteString("mode", board.Mode);
         w.WriteNumber("undo", board.Undo);
         w.WriteNumber("redo", board.Redo);
+        WriteStars(w, board.Stars);
         w.WriteEndObject();
+    }
+
+    private static void WriteStars(Utf8JsonWriter w, int? stars)
+    {
+        if (stars is int n) w.WriteNumber("stars", n);
+        else w.WriteNull("stars");
     }
 
     private static void WriteClues(Utf8JsonWriter w, string name, IReadOnlyList<IReadOnlyList<int>> clues)

@@ -25,6 +25,7 @@ public sealed class GameCompleteLayer : Component, ICompletionLayer
     public Image? fakeNonogramImage;
     public Image? nonogramImage;
     public Text? nonogramTitle;
+    public StarRow? ratingStars;
     public Button? listButton;
     public Button? resetButton;
 

@@ -30,6 +30,7 @@ public sealed class GameSceneController : Component, IEventReceiver<ScreenEvent>
     public GameObject? selectBoxCanvas;
     public GameObject? tooltipPadCanvas;
     public GameObject? topUIContainer;
+    public StarRow? ratingStars;
 
     public Canvas? mapGeneratorScaler;
     public Canvas? selectBoxScaler;
@@ -229,6 +230,9 @@ public sealed class GameSceneController : Component, IEventReceiver<ScreenEvent>
         gameController?.gameObject.SetActive(true);
         isShown = true;
         gameController?.Init();
+        var stars = StarRow.OpenPuzzleStars();
+        ratingStars?.Show(stars);
+        gameCompleteLayer?.ratingStars?.Show(stars);
     }
 
     /// <summary>The picture the board is cut from, for the current screen action.</summary>

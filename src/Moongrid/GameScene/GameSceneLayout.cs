@@ -23,6 +23,8 @@ public static class GameSceneLayout
     private const float TopBarHeight = 54f;
     private const float TopButtonSide = 48f;
     private const float TopButtonX = 211f;
+    private const float RatingStarSide = 18f;
+    private const float RatingStarGap = 3f;
     private const float BoardSide = BoardLayout.DefaultBoardSide;
     private const float RightMargin = 9f;
 
@@ -86,6 +88,8 @@ public static class GameSceneLayout
             new Vector2(-TopButtonX, -TopBarHeight / 2), new Vector2(TopButtonSide, TopButtonSide), "GameControls/exit", UiBuild.Top);
         controller.gameTipButton = UiBuild.SpriteButton<Button>(topCanvas.transform, "gameTipButton",
             new Vector2(TopButtonX, -TopBarHeight / 2), new Vector2(TopButtonSide, TopButtonSide), "GameControls/tips", UiBuild.Top);
+        // The title stays hidden until the picture is solved, so the bar between the buttons holds only the rating.
+        var ratingStars = StarRow.Build(topCanvas.transform, "ratingStars", new Vector2(0, -TopBarHeight / 2), RatingStarSide, RatingStarGap, UiBuild.Top);
 
         var padCanvas = Child(root, UiBuild.LayerCanvas("tooltipPadCanvas", controlAreaCamera, 14, 0f));
         controller.tooltipPadCanvas = padCanvas;
@@ -125,6 +129,7 @@ public static class GameSceneLayout
         sceneController.selectBoxCanvas = board.generator.selectBoxCanvas?.gameObject;
         sceneController.tooltipPadCanvas = padCanvas.gameObject;
         sceneController.topUIContainer = topCanvas.gameObject;
+        sceneController.ratingStars = ratingStars;
         sceneController.mapGeneratorScaler = mapCanvas;
         sceneController.selectBoxScaler = mapCanvas;
         sceneController.controlBoxScaler = controlCanvas;

@@ -32,6 +32,8 @@ public static class LayerLayouts
         UiBuild.Picture(ribbon, "Layers/complete_ribbon", UiBuild.Pink);
         layer.nonogramTitle = UiBuild.Label(ribbon, "nonogramTitle", new Vector2(0, 3), new Vector2(280, 50), 29, "");
         layer.nonogramTitle.color = UiBuild.Navy;
+        // Over the ribbon rather than in it, so that a long title keeps the ribbon's whole width.
+        layer.ratingStars = StarRow.Build(root, "ratingStars", new Vector2(0, 252 + 43 + 13), 20, 4);
 
         layer.listButton = UiBuild.LayerButton(root, "listButton", new Vector2(-108, -189), "Layers/btn_list", "layer.complete.list", "List");
         layer.resetButton = UiBuild.LayerButton(root, "resetButton", new Vector2(108, -189), "Layers/btn_reset", "layer.complete.restart", "Restart");

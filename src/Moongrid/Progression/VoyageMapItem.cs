@@ -3,6 +3,7 @@ using Moongrid.Audio;
 using Moongrid.Data;
 using Moongrid.Engine;
 using Moongrid.Engine.Tweening;
+using Moongrid.GameScene;
 using Moongrid.Puzzle;
 using Moongrid.Shell;
 using Moongrid.Shell.Events;
@@ -30,6 +31,8 @@ public sealed class VoyageMapItem : Component
     public Button? button;
     /// <summary>The badge copied under the thumbnail while a board is saved.</summary>
     public GameObject? voyageProgress;
+    /// <summary>The puzzle's difficulty rating under the point.</summary>
+    public StarRow? ratingStars;
 
     private NonogramXMLNode? nonogramData;
 
@@ -43,6 +46,7 @@ public sealed class VoyageMapItem : Component
         {
             nonogramData = value;
             Make();
+            ratingStars?.Show(value?.Stars.In(groupIdx + 1));
         }
     }
 
@@ -94,6 +98,7 @@ public sealed class VoyageMapItem : Component
             nonogramImage.KillTweens();
             FadeIn(markerImage, delay);
             FadeIn(nonogramImage, delay);
+            PlaceRating();
             return;
         }
 
@@ -122,6 +127,17 @@ public sealed class VoyageMapItem : Component
             markerImage.color = markerImage.color.WithAlpha(1f);
             markerImage.gameObject.SetActive(false);
         }
+
+        PlaceRating();
+    }
+
+    /// <summary>Keeps the rating just under what the point shows, the frame or the dot, so that it reads as that point's.</summary>
+    private void PlaceRating()
+    {
+        if (ratingStars == null || markerImage == null || pointImage == null) return;
+        var shown = markerImage.gameObject.activeSelf ? markerImage : pointImage;
+        var row = ratingStars.transform;
+        row.anchoredPosition = new Vector2(0, -(shown.rectTransform.sizeDelta.Y + row.sizeDelta.Y) / 2 + 1);
     }
 
     private static void FadeIn(Graphic graphic, float delay) => graphic.FadeTo(1f, FadeSeconds).SetDelay(delay).SetEase(Ease.OutCubic);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Moongrid.Engine;
+using Moongrid.GameScene;
 using Moongrid.Shell;
 using Moongrid.Shell.Home;
 using Moongrid.Util;
@@ -22,6 +23,8 @@ public static class VoyageMapLayout
     private static readonly Vector2 TitleSize = new(210, 26);
     private const int TitleFontSize = 17;
     private const float ThumbnailSide = 36f;
+    private const float RatingStarSide = 9f;
+    private const float RatingStarGap = 1f;
     private const float BadgeSide = 40f;
     private const float BossMarkerSide = 137.5f;
     private const string BadgeSprite = "voyageProgress";
@@ -185,6 +188,8 @@ public static class VoyageMapLayout
             thumbnail.preserveAspect = true;
             point.gameObject.SetActive(false);
             marker.gameObject.SetActive(false);
+            // The point places it under its frame or its dot as its progress changes.
+            var stars = StarRow.Build(rect, "ratingStars", Vector2.Zero, RatingStarSide, RatingStarGap);
 
             var button = rect.gameObject.AddComponent<Button>();
             button.targetGraphic = point;
@@ -197,6 +202,7 @@ public static class VoyageMapLayout
             item.nonogramImage = thumbnail;
             item.button = button;
             item.voyageProgress = ResourceManager.Instance.voyageProgress;
+            item.ratingStars = stars;
             rect.gameObject.SetActive(false);
             return item;
         }).ToArray();

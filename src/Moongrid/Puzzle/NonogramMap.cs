@@ -10,6 +10,7 @@ public sealed class NonogramMap
 {
     private const string RootElement = "NonogramMap";
     private const string MapElement = "Map";
+    private const string StarsAttribute = "stars";
 
     public List<NonogramXMLNode> Map { get; } = [];
 
@@ -39,8 +40,14 @@ public sealed class NonogramMap
         }
 
         var catalogue = new NonogramMap();
+        var unreadableStars = new List<string>();
         foreach (var element in root.Elements(MapElement))
         {
+            if (!PuzzleStars.TryParse(Attribute(element, StarsAttribute), out var stars))
+            {
+                unreadableStars.Add(Attribute(element, StarsAttribute));
+            }
+
             catalogue.Map.Add(new NonogramXMLNode
             {
                 UniqueMapName = Attribute(element, "uniqueMapName"),
@@ -51,7 +58,15 @@ public sealed class NonogramMap
                 BaseColor = Attribute(element, "baseColor"),
                 ExtraItem1 = Attribute(element, "extraItem1"),
                 ExtraItem2 = Attribute(element, "extraItem2"),
+                Stars = stars,
             });
+        }
+
+        // A rating is only shown, so a bad one costs the rating, not the catalogue: one line for all of them.
+        if (unreadableStars.Count > 0)
+        {
+            Log.Warning($"{unreadableStars.Count} puzzles of the catalogue have a \"stars\" rating that is not 1 to 5 " +
+                $"(the first: \"{unreadableStars[0]}\"); they show no rating.");
         }
 
         return catalogue;

@@ -6,7 +6,7 @@ using Moongrid.Play.Model;
 namespace Moongrid.Puzzle;
 
 /// <summary>
-/// One puzzle of a catalogue: the eight attributes of its "Map" element, and the board arrays built for it
+/// One puzzle of a catalogue: the eight attributes of its "Map" element, its rating, and the board arrays built for it
 /// while it is open, indexed [x][y] with y from the bottom row. The record is shared by the list screens,
 /// the global state and the board, so they all see the same arrays.
 /// </summary>
@@ -28,6 +28,9 @@ public sealed class NonogramXMLNode
     public string ExtraItem1 { get; set; } = "";
 
     public string ExtraItem2 { get; set; } = "";
+
+    /// <summary>The difficulty rating from the "stars" attribute; none where the catalogue has none.</summary>
+    public PuzzleStars Stars { get; set; } = PuzzleStars.None;
 
     /// <summary>The player's board.</summary>
     public DrawType[][]? drawInfo;

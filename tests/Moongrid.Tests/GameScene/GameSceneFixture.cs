@@ -250,6 +250,7 @@ public sealed class GameSceneFixture : IDisposable
         public string? ScreenAction => GameHelper.currentScreenAction.ToString();
         public int NavigationIdx => GameHelper.currentNavigationIdx;
         public BoardDump? Board => controller.GetBoardDump();
+        public IReadOnlyList<MapPointDump> MapPoints => [];
         public JsonObject Settings => new();
 
         public bool TryGetCellCenter(int x, int y, out Vector2 screenPoint, out string failure) =>

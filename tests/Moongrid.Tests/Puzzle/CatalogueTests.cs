@@ -35,6 +35,48 @@ public class CatalogueTests
     }
 
     [Theory]
+    [InlineData("stars=\"3\"", 1, 3)]
+    [InlineData("stars=\" 5 \"", 7, 5)]
+    [InlineData("stars=\"1:2 2:5\"", 2, 5)]
+    [InlineData("stars=\"1:2 2:5\"", 3, null)]
+    [InlineData("", 1, null)]
+    public void TheStarsAttributeGivesTheRatingInThePictureOpen(string attribute, int picture, int? stars)
+    {
+        var catalogue = NonogramMap.Load($"<NonogramMap><Map dataRectangle=\"0, 0, 5, 5\" {attribute} /></NonogramMap>");
+
+        Assert.Equal(stars, catalogue!.Map[0].Stars.In(picture));
+    }
+
+    [Fact]
+    public void BadRatingsCostOnlyTheRatingWithOneLogLineForTheCatalogue()
+    {
+        string[] bad = ["0", "6", "three", "2.5", "-1", "1:9", "1:2 1:3", "1:2,2:3", "a:2"];
+        var text = "<NonogramMap>" + string.Concat(bad.Select(b => $"<Map titleLabel=\"t\" stars=\"{b}\" />"))
+            + "<Map titleLabel=\"good\" stars=\"4\" /><Map titleLabel=\"none\" /></NonogramMap>";
+        var log = new StringWriter();
+        var previous = Log.Writer;
+        Log.Writer = log;
+        NonogramMap? catalogue;
+        try
+        {
+            catalogue = NonogramMap.Load(text);
+        }
+        finally
+        {
+            Log.Writer = previous;
+        }
+
+        Assert.NotNull(catalogue);
+        Assert.Equal(bad.Length + 2, catalogue.Map.Count);
+        Assert.All(catalogue.Map.Take(bad.Length), node => Assert.Null(node.Stars.In(1)));
+        Assert.Equal(4, catalogue.Map[^2].Stars.In(1));
+        Assert.Null(catalogue.Map[^1].Stars.In(1));
+        var lines = log.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.Contains($"{bad.Length} puzzles", lines[0]);
+    }
+
+    [Theory]
     [InlineData("not xml at all")]
     [InlineData("<NonogramMap><Map></NonogramMap>")]
     [InlineData("<Catalogue><Map dataRectangle=\"0, 0, 5, 5\" /></Catalogue>")]

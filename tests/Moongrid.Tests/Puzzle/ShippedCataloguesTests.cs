@@ -13,12 +13,13 @@ public sealed class ShippedCataloguesTests : IDisposable
     public void Dispose() => Resources.Root = previousRoot;
 
     [Theory]
-    [InlineData(0, 0, 360, 0)]   // the normal collection: six voyages of 60
-    [InlineData(10, 8, 64, 10)]
-    [InlineData(15, 8, 64, 15)]
-    [InlineData(20, 8, 64, 20)]
-    [InlineData(15, 6, 36, 15)]
-    public void EveryShippedCatalogueLoadsWithRectanglesTheGameCanRead(int size, int numOfCells, int puzzles, int side)
+    [InlineData(0, 0, 360, 0, 1, 1)]   // the normal collection: six voyages of 60, one rating each
+    [InlineData(10, 8, 64, 10, 1, 12)]  // story pictures 1 to 12 share the 10 × 10 pieces
+    [InlineData(15, 8, 64, 15, 13, 24)]
+    [InlineData(20, 8, 64, 20, 25, 36)]
+    [InlineData(15, 6, 36, 15, 1, 6)]
+    public void EveryShippedCatalogueLoadsWithRectanglesAndRatingsTheGameCanRead(int size, int numOfCells, int puzzles, int side,
+        int firstPicture, int lastPicture)
     {
         var catalogue = new NonogramLoader().LoadMap(size, numOfCells);
 
@@ -29,6 +30,7 @@ public sealed class ShippedCataloguesTests : IDisposable
             var rect = node.GetDataRectangle();
             Assert.Equal(rect.width, rect.height);
             Assert.Contains((int)rect.width, side == 0 ? [5, 10, 15, 20] : new[] { side });
+            for (var picture = firstPicture; picture <= lastPicture; picture++) Assert.InRange(node.Stars.In(picture) ?? 0, 1, 5);
         });
     }
 }

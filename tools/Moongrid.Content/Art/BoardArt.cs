@@ -28,6 +28,8 @@ public static class BoardArt
         s.Add(Dir + "life_full", Life(true), "a life left (one of six slots)");
         s.Add(Dir + "life_empty", Life(false), "a life lost (one of six slots)");
         s.Add(Dir + "life_tray", LifeTray(), "the tray behind the six life slots: 30-unit slots, 4 apart, starting 8 from the left");
+        s.Add(Dir + "rating_star", RatingStar(true), "a star of the puzzle's difficulty rating, beside the board's title area and on a map point");
+        s.Add(Dir + "rating_star_dim", RatingStar(false), "a star the rating does not reach, up to five");
         s.Add(Dir + "hint_button", Widgets.IconButton(56, Look.Gold, Icons.Sparkle), "hint button");
         s.Add(Dir + "hint_badge", Widgets.Badge(24, Palette.Pink.Shade(-0.15f)), "count badge at the hint button's top right; the game writes the count over it");
     }
@@ -141,6 +143,25 @@ public static class BoardArt
         var tray = Shape.RoundRect(2, 3, 218, 37, 17);
         c.Fill(tray, Paints.Vertical(3, 37, Palette.Night.Fade(0.75f), Palette.Navy.Fade(0.75f)));
         c.Stroke(tray, 1.4f, Palette.Lilac.Fade(0.35f));
+        return c;
+    }
+
+    // Drawn fat, with a dark rim, so that it still reads as a star at 12 units on a bright map.
+    static Canvas RatingStar(bool earned)
+    {
+        var c = new Canvas(20, 20);
+        var star = Shape.Star(10, 10.6f, 9.2f, 4.2f).Offset(0.4f);
+        if (earned)
+        {
+            c.Shadow(star, 0.8f, 1.2f, Palette.Abyss.Fade(0.5f));
+            c.Fill(star, Paints.Vertical(2, 18, Palette.PaleGold, Palette.Gold.Shade(-0.12f)));
+            c.Stroke(star, 1.1f, Palette.DeepGold);
+        }
+        else
+        {
+            c.Fill(star, Palette.Night.Fade(0.55f));
+            c.Stroke(star, 1.3f, Palette.Lilac.Fade(0.7f));
+        }
         return c;
     }
 

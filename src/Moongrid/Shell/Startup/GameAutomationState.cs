@@ -2,8 +2,11 @@ using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Moongrid.Data.GameDataType;
+using Moongrid.Engine;
 using Moongrid.Engine.Automation;
+using Moongrid.GameScene;
 using Moongrid.Play;
+using Moongrid.Progression;
 
 namespace Moongrid.Shell.Startup;
 
@@ -15,7 +18,12 @@ public sealed class GameAutomationState : IAutomationStateProvider
     public int NavigationIdx => GameHelper.currentNavigationIdx;
 
     /// <summary>The board of the game screen while that screen is shown, a result layer over it included; null otherwise.</summary>
-    public BoardDump? Board => OpenGame()?.GetBoardDump();
+    public BoardDump? Board => OpenGame()?.GetBoardDump() is { } board ? board with { Stars = StarRow.OpenPuzzleStars() } : null;
+
+    /// <summary>The active points of the voyage map on screen, with the rating each shows.</summary>
+    public IReadOnlyList<MapPointDump> MapPoints =>
+        [.. ActiveRoots().SelectMany(root => root.GetComponentsInChildren<VoyageMapItem>())
+            .Select(p => new MapPointDump(p.gameObject.name, p.groupIdx + 1, p.totalIdx, p.ratingStars?.Shown))];
 
     public JsonObject Settings
     {
@@ -40,6 +48,9 @@ public sealed class GameAutomationState : IAutomationStateProvider
     // switches the controller off but leaves the board view shown, and the board is still there.
     private static GameController? OpenGame() =>
         GameController.instance is { generator.isActiveAndEnabled: true } game ? game : null;
+
+    private static IEnumerable<GameObject> ActiveRoots() =>
+        Enumerable.Range(0, SceneManager.sceneCount).SelectMany(s => SceneManager.GetSceneAt(s).GetRootGameObjects());
 
     private static Settings? LoadedSettings()
     {

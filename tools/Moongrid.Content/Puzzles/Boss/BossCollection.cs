@@ -27,7 +27,6 @@ public static class BossCollection
 
     public static void Build(string assetsDir, TextWriter log)
     {
-        AssetFiles.WriteBytes(assetsDir, CataloguePath, Catalogue.Write(PieceCatalogue.Pieces("boss_15", "boss", PieceCells, PiecesPerSide)), log);
         var reports = new BigPictureReport[Bosses.Length];
         var synchronizedLog = TextWriter.Synchronized(log);
         Parallel.For(0, Bosses.Length, i =>
@@ -37,6 +36,9 @@ public static class BossCollection
                 assetsDir, PicturePath(boss), IllustrationPath(boss), synchronizedLog);
         });
         foreach (var report in reports) log.WriteLine(report);
+        // The catalogue rates each piece in the pictures just written, so it comes after them.
+        var pictures = Enumerable.Range(1, Bosses.Length).Select(b => (b, PictureFile.Load(Path.Combine(assetsDir, PicturePath(b))))).ToList();
+        AssetFiles.WriteBytes(assetsDir, CataloguePath, Catalogue.Write(PieceCatalogue.Pieces("boss_15", "boss", PieceCells, PiecesPerSide, pictures)), log);
         log.WriteLine($"boss: {reports.Length} pictures, {reports.Sum(r => r.CellsFlipped)} cells flipped, {reports.Sum(r => r.ShapesAdded)} shapes added");
     }
 }

@@ -17,13 +17,31 @@ public sealed record PuzzleMeasure(
         var clues = Clues.Of(filled);
         var difficulty = Difficulty.Of(clues);
         double density = NormalCollection.Density(filled);
-        double known = (double)difficulty.KnownAfterFirstSweep / filled.Length;
-        double blocks = (double)(clues.Rows.Sum(r => r.Length) + clues.Columns.Sum(c => c.Length)) / (clues.Width + clues.Height);
+        double known = KnownShare(difficulty, filled);
+        double blocks = BlocksPerLineOf(clues);
         return new PuzzleMeasure(puzzle, density,
             Blob: density > BlobDensity && !HasEnclosedEmptyCell(filled),
             Stripe: clues.Rows.All(r => r.Length <= 1) || clues.Columns.All(c => c.Length <= 1),
             known, difficulty.Sweeps, blocks, Rate(known, difficulty.Sweeps, blocks, filled.Length));
     }
+
+    /// <summary>The rating alone, as the catalogues store it.</summary>
+    public static int StarsOf(bool[,] filled)
+    {
+        var clues = Clues.Of(filled);
+        return StarsOf(clues, Difficulty.Of(clues));
+    }
+
+    public static int StarsOf(Clues clues, Difficulty difficulty)
+    {
+        int cells = clues.Width * clues.Height;
+        return Rate((double)difficulty.KnownAfterFirstSweep / cells, difficulty.Sweeps, BlocksPerLineOf(clues), cells);
+    }
+
+    static double KnownShare(Difficulty difficulty, bool[,] filled) => (double)difficulty.KnownAfterFirstSweep / filled.Length;
+
+    static double BlocksPerLineOf(Clues clues) =>
+        (double)(clues.Rows.Sum(r => r.Length) + clues.Columns.Sum(c => c.Length)) / (clues.Width + clues.Height);
 
     /// <summary>True when an empty cell cannot reach the border through empty cells (4-connected).</summary>
     public static bool HasEnclosedEmptyCell(bool[,] filled)

@@ -65,6 +65,7 @@ public static class QualityBar
             }
         }
 
+        var ratings = entries.Select(_ => new List<(int Picture, int Stars)>()).ToList();
         var total = new Tally(layout.Name);
         var voyages = Enumerable.Range(1, NormalCollection.Voyages).Select(v => new Tally($"  voyage {v}")).ToList();
         foreach (var picture in layout.Pictures)
@@ -94,18 +95,21 @@ public static class QualityBar
                 puzzles.Add(puzzle with { Filled = filled });
                 var tallies = new List<Tally> { total };
                 if (voyage is int v && v <= voyages.Count) tallies.Add(voyages[v - 1]);
-                CheckPuzzle(name, filled, layout, tallies, failures);
+                ratings[i].Add((picture.Number, CheckPuzzle(name, filled, layout, tallies, failures)));
             }
         }
+        CheckStars(layout, entries, ratings, failures);
         if (layout.Name == "normal") CheckVoyageSizes(entries, failures);
         rows.Add(total.Summary());
         if (layout.Name == "normal") rows.AddRange(voyages.Select(v => v.Summary()));
     }
 
-    static void CheckPuzzle(string name, bool[,] filled, CollectionLayout layout, List<Tally> tallies, List<string> failures)
+    /// <summary>Checks one puzzle and returns its stars.</summary>
+    static int CheckPuzzle(string name, bool[,] filled, CollectionLayout layout, List<Tally> tallies, List<string> failures)
     {
-        int solutions = Prover.CountSolutions(Clues.Of(filled));
-        var difficulty = Difficulty.Of(filled);
+        var clues = Clues.Of(filled);
+        int solutions = Prover.CountSolutions(clues);
+        var difficulty = Difficulty.Of(clues);
         double density = NormalCollection.Density(filled);
         if (solutions != 1) failures.Add($"{name}: {(solutions == 0 ? "no" : "more than one")} solution");
         else if (!difficulty.LineSolvable) failures.Add($"{name}: line logic leaves {difficulty.CellsLeft} cells");
@@ -120,6 +124,24 @@ public static class QualityBar
             t.densities.Add(density);
             t.sweeps.Add(difficulty.Sweeps);
         }
+        return PuzzleMeasure.StarsOf(clues, difficulty);
+    }
+
+    /// <summary>
+    /// The stored ratings against the ones the pictures earn: one number for a puzzle of its own picture,
+    /// "picture:stars" for each picture that shares a piece's region.
+    /// </summary>
+    static void CheckStars(CollectionLayout layout, IReadOnlyList<MapEntry> entries, List<List<(int Picture, int Stars)>> ratings, List<string> failures)
+    {
+        var wrong = new List<string>();
+        for (int i = 0; i < entries.Count; i++)
+        {
+            if (ratings[i].Count == 0) continue;
+            string want = layout.PieceSize is null ? StarsText.Of(ratings[i][0].Stars) : StarsText.PerPicture(ratings[i]);
+            if (entries[i].Stars != want) wrong.Add($"{i} has \"{entries[i].Stars}\", want \"{want}\"");
+        }
+        if (wrong.Count > 0)
+            failures.Add($"{layout.CataloguePath}: stored stars differ from the computed ones in {wrong.Count} puzzles (rerun build): {string.Join("; ", wrong.Take(5))}{(wrong.Count > 5 ? "; ..." : "")}");
     }
 
     static void CheckVoyageSizes(IReadOnlyList<MapEntry> entries, List<string> failures)

@@ -1,4 +1,5 @@
 using Moongrid.Content.Common;
+using Moongrid.Content.Puzzles.Checks;
 using Moongrid.Nonogram;
 
 namespace Moongrid.Content.Puzzles.Normal;
@@ -101,7 +102,8 @@ public static class NormalCollection
         PixelCategory: $"{p.Drawing.Size}x{p.Drawing.Size}",
         Rect: p.Rect,
         TitleLabel: p.Drawing.Title,
-        BaseColor: MainColour(p.Drawing));
+        BaseColor: MainColour(p.Drawing),
+        Stars: StarsText.Of(PuzzleMeasure.StarsOf(p.Drawing.Filled())));
 
     static RgbaImage DrawAtlas(IReadOnlyList<NormalPuzzle> puzzles)
     {

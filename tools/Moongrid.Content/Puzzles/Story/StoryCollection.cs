@@ -47,9 +47,6 @@ public static class StoryCollection
 
     public static void Build(string assetsDir, TextWriter log)
     {
-        foreach (int cells in new[] { 10, 15, 20 })
-            AssetFiles.WriteBytes(assetsDir, CataloguePath(cells), Catalogue.Write(PieceCatalogue.Pieces($"story_{cells}", "story", cells, PiecesPerSide)), log);
-
         var reports = new BigPictureReport[Chapters.Length];
         var synchronizedLog = TextWriter.Synchronized(log);
         Parallel.For(0, Chapters.Length, i =>
@@ -59,6 +56,13 @@ public static class StoryCollection
                 assetsDir, PicturePath(chapter), IllustrationPath(chapter), synchronizedLog);
         });
         foreach (var report in reports) log.WriteLine(report);
+        // The catalogues rate each piece in the pictures just written, so they come after them.
+        foreach (int cells in new[] { 10, 15, 20 })
+        {
+            var pictures = Enumerable.Range(1, Chapters.Length).Where(c => PieceCells(c) == cells)
+                .Select(c => (c, PictureFile.Load(Path.Combine(assetsDir, PicturePath(c))))).ToList();
+            AssetFiles.WriteBytes(assetsDir, CataloguePath(cells), Catalogue.Write(PieceCatalogue.Pieces($"story_{cells}", "story", cells, PiecesPerSide, pictures)), log);
+        }
         log.WriteLine($"story: {reports.Length} pictures, {reports.Sum(r => r.CellsFlipped)} cells flipped, {reports.Sum(r => r.ShapesAdded)} shapes added");
     }
 }

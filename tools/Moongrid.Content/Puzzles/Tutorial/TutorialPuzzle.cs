@@ -1,4 +1,5 @@
 using Moongrid.Content.Common;
+using Moongrid.Content.Puzzles.Checks;
 using Moongrid.Content.Puzzles.Scenes;
 using Moongrid.Nonogram;
 
@@ -53,7 +54,8 @@ public static class TutorialPuzzle
             for (int x = 0; x < 5; x++)
                 if (Colours.TryGetValue(Rows[y][x], out var c)) image.Set(x, y, c.R, c.G, c.B, 255);
         AssetFiles.WritePng(assetsDir, PicturePath, image, log);
-        AssetFiles.WriteBytes(assetsDir, CataloguePath, Catalogue.Write([new MapEntry("tutorial_1", "tutorial", new PixelRect(0, 0, 5, 5), Title)]), log);
+        AssetFiles.WriteBytes(assetsDir, CataloguePath, Catalogue.Write([new MapEntry("tutorial_1", "tutorial", new PixelRect(0, 0, 5, 5), Title,
+            Stars: StarsText.Of(PuzzleMeasure.StarsOf(Filled())))]), log);
         log.WriteLine("tutorial: 1 puzzle 5x5, line-solvable");
     }
 }
