@@ -28,15 +28,11 @@ public static class BossCollection
     public static void Build(string assetsDir, TextWriter log)
     {
         AssetFiles.WriteBytes(assetsDir, CataloguePath, Catalogue.Write(PieceCatalogue.Pieces("boss_15", "boss", PieceCells, PiecesPerSide)), log);
-        var reports = new BigPictureReport[Bosses.Length];
-        var synchronizedLog = TextWriter.Synchronized(log);
-        Parallel.For(0, Bosses.Length, i =>
-        {
-            int boss = i + 1;
-            reports[i] = BigPicture.Build($"boss {boss}", Scene(boss), PieceCells, PiecesPerSide, IllustrationScale,
-                assetsDir, PicturePath(boss), IllustrationPath(boss), synchronizedLog);
-        });
+        var jobs = Enumerable.Range(1, Bosses.Length)
+            .Select(boss => new BigPictureJob($"boss {boss}", Bosses[boss - 1], PieceCells, PicturePath(boss), IllustrationPath(boss)))
+            .ToList();
+        var reports = BigPicture.BuildAll(jobs, PiecesPerSide, IllustrationScale, assetsDir, log);
         foreach (var report in reports) log.WriteLine(report);
-        log.WriteLine($"boss: {reports.Length} pictures, {reports.Sum(r => r.CellsFlipped)} cells flipped, {reports.Sum(r => r.ShapesAdded)} shapes added");
+        log.WriteLine($"boss: {reports.Count} pictures, {reports.Sum(r => r.CellsFlipped)} cells flipped, {reports.Sum(r => r.ShapesAdded)} shapes added");
     }
 }

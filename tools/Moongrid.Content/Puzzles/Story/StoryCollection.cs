@@ -50,15 +50,11 @@ public static class StoryCollection
         foreach (int cells in new[] { 10, 15, 20 })
             AssetFiles.WriteBytes(assetsDir, CataloguePath(cells), Catalogue.Write(PieceCatalogue.Pieces($"story_{cells}", "story", cells, PiecesPerSide)), log);
 
-        var reports = new BigPictureReport[Chapters.Length];
-        var synchronizedLog = TextWriter.Synchronized(log);
-        Parallel.For(0, Chapters.Length, i =>
-        {
-            int chapter = i + 1;
-            reports[i] = BigPicture.Build($"story {chapter}", Scene(chapter), PieceCells(chapter), PiecesPerSide, IllustrationScale,
-                assetsDir, PicturePath(chapter), IllustrationPath(chapter), synchronizedLog);
-        });
+        var jobs = Enumerable.Range(1, Chapters.Length)
+            .Select(chapter => new BigPictureJob($"story {chapter}", Chapters[chapter - 1], PieceCells(chapter), PicturePath(chapter), IllustrationPath(chapter)))
+            .ToList();
+        var reports = BigPicture.BuildAll(jobs, PiecesPerSide, IllustrationScale, assetsDir, log);
         foreach (var report in reports) log.WriteLine(report);
-        log.WriteLine($"story: {reports.Length} pictures, {reports.Sum(r => r.CellsFlipped)} cells flipped, {reports.Sum(r => r.ShapesAdded)} shapes added");
+        log.WriteLine($"story: {reports.Count} pictures, {reports.Sum(r => r.CellsFlipped)} cells flipped, {reports.Sum(r => r.ShapesAdded)} shapes added");
     }
 }
