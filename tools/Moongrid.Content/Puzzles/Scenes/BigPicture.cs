@@ -83,7 +83,7 @@ public static class BigPicture
             stuck.Add(k);
         });
 
-        // A piece no few flips can settle gets one more sky detail at a time until it can; the scene
+        // A piece no few flips can settle (or only into bars) gets one more sky detail at a time until it can; the scene
         // changes here, so this runs one piece after another.
         foreach (int k in stuck.Order())
         {
@@ -118,7 +118,7 @@ public static class BigPicture
         return picture;
     }
 
-    /// <summary>Repairs piece k of the drawn cells into the picture; false (the picture untouched) when it cannot.</summary>
+    /// <summary>Repairs piece k of the drawn cells into the picture; false (the picture untouched) when it cannot, or only into bars.</summary>
     static bool TryRepair(CellPicture picture, bool[,] drawn, int k, int pieceCells, int piecesPerSide, out int flips)
     {
         int size = picture.Size, x0 = k % piecesPerSide * pieceCells, y0 = k / piecesPerSide * pieceCells;
@@ -144,7 +144,12 @@ public static class BigPicture
         for (int y = 0; y < pieceCells; y++)
             for (int x = 0; x < pieceCells; x++)
                 picture.Filled[x0 + x, y0 + y] = piece[x, y];
-        return true;
+        if (!DensityBalancer.IsBars(picture, x0, y0, pieceCells)) return true;
+        // The flips left one bar a line: nothing to deduce, so the piece needs more drawn first.
+        for (int y = 0; y < pieceCells; y++)
+            for (int x = 0; x < pieceCells; x++)
+                picture.Filled[x0 + x, y0 + y] = drawn[x0 + x, y0 + y];
+        return false;
     }
 
     /// <summary>A seed from the picture's name and the piece, the same on every run (string hashes are not).</summary>
