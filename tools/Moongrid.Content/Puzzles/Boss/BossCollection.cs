@@ -27,18 +27,14 @@ public static class BossCollection
 
     public static void Build(string assetsDir, TextWriter log)
     {
-        var reports = new BigPictureReport[Bosses.Length];
-        var synchronizedLog = TextWriter.Synchronized(log);
-        Parallel.For(0, Bosses.Length, i =>
-        {
-            int boss = i + 1;
-            reports[i] = BigPicture.Build($"boss {boss}", Scene(boss), PieceCells, PiecesPerSide, IllustrationScale,
-                assetsDir, PicturePath(boss), IllustrationPath(boss), synchronizedLog);
-        });
+        var jobs = Enumerable.Range(1, Bosses.Length)
+            .Select(boss => new BigPictureJob($"boss {boss}", Bosses[boss - 1], PieceCells, PicturePath(boss), IllustrationPath(boss)))
+            .ToList();
+        var reports = BigPicture.BuildAll(jobs, PiecesPerSide, IllustrationScale, assetsDir, log);
         foreach (var report in reports) log.WriteLine(report);
         // The catalogue rates each piece in the pictures just written, so it comes after them.
         var pictures = Enumerable.Range(1, Bosses.Length).Select(b => (b, PictureFile.Load(Path.Combine(assetsDir, PicturePath(b))))).ToList();
         AssetFiles.WriteBytes(assetsDir, CataloguePath, Catalogue.Write(PieceCatalogue.Pieces("boss_15", "boss", PieceCells, PiecesPerSide, pictures)), log);
-        log.WriteLine($"boss: {reports.Length} pictures, {reports.Sum(r => r.CellsFlipped)} cells flipped, {reports.Sum(r => r.ShapesAdded)} shapes added");
+        log.WriteLine($"boss: {reports.Count} pictures, {reports.Sum(r => r.CellsFlipped)} cells flipped, {reports.Sum(r => r.ShapesAdded)} shapes added");
     }
 }

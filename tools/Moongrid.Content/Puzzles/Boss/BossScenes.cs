@@ -90,7 +90,15 @@ static class BossScenes
         s.Hills(0.94, 0, 1, 0, Palette.Stone);
         var armour = Rgb.Hex("#a8b0cc");
         s.Figure(new Box(0.36, 0.68, 0.46, 0.94, 0.02) | new Box(0.54, 0.68, 0.64, 0.94, 0.02), armour);
-        s.Figure(new Box(0.28, 0.3, 0.72, 0.72, 0.05), armour);
+        var chest = new Box(0.28, 0.3, 0.72, 0.72, 0.05);
+        s.Figure(chest, armour);
+        // Plate seams and rivets, so the armour reads as plates and not one slab.
+        s.Back(chest & (new Box(0, 0.39, 1, 0.405) | new Box(0, 0.62, 1, 0.635)), Rgb.Hex("#7c84a6"));
+        for (int i = 0; i < 7; i++)
+        {
+            double x = 0.32 + i * 0.06;
+            s.Back(new Circle(x, 0.35, 0.011) | new Circle(x, 0.675, 0.011), Rgb.Hex("#7c84a6"));
+        }
         s.Figure(new Stroke(0.28, 0.36, 0.14, 0.6, 0.08) | new Stroke(0.72, 0.36, 0.86, 0.6, 0.08), armour);
         s.Fill(new Stroke(0.86, 0.66, 0.86, 0.1, 0.025), Palette.Brass);
         s.Fill(Triangle(0.83, 0.12, 0.89, 0.12, 0.86, 0.04), Palette.White);

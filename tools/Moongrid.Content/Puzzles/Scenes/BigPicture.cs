@@ -9,6 +9,9 @@ public sealed record BigPictureReport(string Name, int PieceCells, int ShapesAdd
         $"{Name}: pieces {PieceCells}x{PieceCells}, shapes added {ShapesAdded}, cells flipped {CellsFlipped}, density {MinDensity:P0}-{MaxDensity:P0}";
 }
 
+/// <summary>One big picture of a collection: its name, its scene and where its files go.</summary>
+public sealed record BigPictureJob(string Name, Func<Scene> Scene, int PieceCells, string PicturePath, string IllustrationPath);
+
 /// <summary>
 /// A big picture cut into square pieces: renders the scene at cell resolution, balances and repairs every
 /// piece until it is a fair puzzle, and writes the puzzle picture and the finished illustration.
@@ -17,6 +20,36 @@ public static class BigPicture
 {
     static readonly Rgb FallbackColour = Rgb.Hex("#fff4c8");
     const int MaxRetries = 12;
+
+    /// <summary>
+    /// Builds the pictures side by side. A scene that fails to draw or to cut fails the build with its
+    /// name and the reason, once every picture has been tried.
+    /// </summary>
+    public static IReadOnlyList<BigPictureReport> BuildAll(IReadOnlyList<BigPictureJob> jobs, int piecesPerSide, int illustrationScale,
+        string assetsDir, TextWriter log)
+    {
+        var reports = new BigPictureReport[jobs.Count];
+        var failures = new string?[jobs.Count];
+        var synchronizedLog = TextWriter.Synchronized(log);
+        Parallel.For(0, jobs.Count, i =>
+        {
+            var job = jobs[i];
+            try
+            {
+                reports[i] = Build(job.Name, job.Scene(), job.PieceCells, piecesPerSide, illustrationScale,
+                    assetsDir, job.PicturePath, job.IllustrationPath, synchronizedLog);
+            }
+            catch (Exception e)
+            {
+                // Rendering runs in parallel too: its failure arrives wrapped.
+                var reason = e is AggregateException wrapped ? wrapped.Flatten().InnerExceptions[0] : e;
+                failures[i] = $"{job.Name}: {reason.Message}";
+            }
+        });
+        var failed = failures.OfType<string>().ToList();
+        if (failed.Count > 0) throw new InvalidOperationException(string.Join("; ", failed));
+        return reports;
+    }
 
     /// <summary>Writes the puzzle picture and the illustration (paths relative to assetsDir).</summary>
     public static BigPictureReport Build(string name, Scene scene, int pieceCells, int piecesPerSide, int illustrationScale,
@@ -50,7 +83,7 @@ public static class BigPicture
             stuck.Add(k);
         });
 
-        // A piece no few flips can settle gets one more sky detail at a time until it can; the scene
+        // A piece no few flips can settle (or only into bars) gets one more sky detail at a time until it can; the scene
         // changes here, so this runs one piece after another.
         foreach (int k in stuck.Order())
         {
@@ -58,7 +91,7 @@ public static class BigPicture
             var random = new Random(StableSeed(name, -1 - k));
             for (int attempt = 1; ; attempt++)
             {
-                if (attempt > MaxRetries) throw new InvalidOperationException($"{name}, piece {k + 1}: stays ambiguous after {MaxRetries} added details");
+                if (attempt > MaxRetries) throw new InvalidOperationException($"piece {k + 1} stays ambiguous after {MaxRetries} added details");
                 DensityBalancer.AddSkyDetail(scene, picture, x0, y0, pieceCells, random);
                 SceneRenderer.RenderCellRegion(scene, picture, x0, y0, pieceCells);
                 added++;
@@ -85,7 +118,7 @@ public static class BigPicture
         return picture;
     }
 
-    /// <summary>Repairs piece k of the drawn cells into the picture; false (the picture untouched) when it cannot.</summary>
+    /// <summary>Repairs piece k of the drawn cells into the picture; false (the picture untouched) when it cannot, or only into bars.</summary>
     static bool TryRepair(CellPicture picture, bool[,] drawn, int k, int pieceCells, int piecesPerSide, out int flips)
     {
         int size = picture.Size, x0 = k % piecesPerSide * pieceCells, y0 = k / piecesPerSide * pieceCells;
@@ -111,7 +144,12 @@ public static class BigPicture
         for (int y = 0; y < pieceCells; y++)
             for (int x = 0; x < pieceCells; x++)
                 picture.Filled[x0 + x, y0 + y] = piece[x, y];
-        return true;
+        if (!DensityBalancer.IsBars(picture, x0, y0, pieceCells)) return true;
+        // The flips left one bar a line: nothing to deduce, so the piece needs more drawn first.
+        for (int y = 0; y < pieceCells; y++)
+            for (int x = 0; x < pieceCells; x++)
+                picture.Filled[x0 + x, y0 + y] = drawn[x0 + x, y0 + y];
+        return false;
     }
 
     /// <summary>A seed from the picture's name and the piece, the same on every run (string hashes are not).</summary>

@@ -13,9 +13,9 @@ public static class DensityBalancer
     const int MaxAdditions = 40;
 
     // A piece that is only bars gets details while it has this much room left.
-    const double StripeRoom = 0.6, SheenDensity = 0.45;
+    const double StripeRoom = 0.6;
     // The balancer's details are the far sky: dimmer than the stars a scene places itself.
-    const double DetailDimming = 0.55;
+    const double DetailDimming = 0.65;
 
     /// <summary>
     /// Balances the piece at (x0, y0) of the picture; returns the number of shapes added. The random
@@ -29,8 +29,7 @@ public static class DensityBalancer
             double density = Density(picture, x0, y0, cells);
             bool bars = IsBars(picture, x0, y0, cells);
             if (density < LowTarget || (bars && density < StripeRoom)) AddSkyDetail(scene, picture, x0, y0, cells, random);
-            // A sheen on every full piece, besides breaking bars, keeps plain land and sea from repeating.
-            else if (density > HighTarget || bars || (added == 0 && density >= SheenDensity)) AddGlint(scene, picture, x0, y0, cells, added, random);
+            else if (density > HighTarget || bars) AddGlint(scene, picture, x0, y0, cells, added, random);
             else break;
             SceneRenderer.RenderCellRegion(scene, picture, x0, y0, cells);
             added++;
@@ -71,7 +70,8 @@ public static class DensityBalancer
     /// </summary>
     public static void AddSkyDetail(Scene scene, CellPicture picture, int x0, int y0, int cells, Random random)
     {
-        double r = Math.Min(cells * 0.3, 2.2 + cells * 0.1 + random.NextDouble() * cells * 0.12);
+        // Size and a shift off the half-cell grid both vary, or sparse pieces of two pictures could come out alike.
+        double r = cells * (0.24 + random.NextDouble() * 0.06);
         double s = picture.Size;
         bool InSky(double cx, double cy) => scene.IsSky(cx / s, cy / s)
             && scene.IsSky((cx - r * 0.7) / s, cy / s) && scene.IsSky((cx + r * 0.7) / s, cy / s)
@@ -82,7 +82,8 @@ public static class DensityBalancer
         if (patch is { } sky)
         {
             var detail = scene.Sky.Details[random.Next(scene.Sky.Details.Length)];
-            var (shape, paint) = scene.Sky.Draw(detail, sky.X / s, sky.Y / s, r / s, 1.05 / s, random);
+            double jx = (random.NextDouble() - 0.5) * 0.5, jy = (random.NextDouble() - 0.5) * 0.5;
+            var (shape, paint) = scene.Sky.Draw(detail, (sky.X + jx) / s, (sky.Y + jy) / s, r / s, 1.05 / s, random);
             scene.SkyDetail(shape & clip, new Toward(paint, Palette.SkyLow, DetailDimming));
             return;
         }

@@ -51,22 +51,31 @@ public static class SceneKit
         return s;
     }
 
-    /// <summary>The land below a wavy horizon at height y.</summary>
+    /// <summary>
+    /// The land below a wavy horizon at height y: a solid ridge, then dark fields (empty cells) under rows
+    /// of lighter hummocks that follow the ridge (filled), so wide land is a pattern, not one block.
+    /// </summary>
     public static Scene Hills(this Scene s, double y, double amplitude, double waves, double phase, Rgb colour, Rgb? low = null)
     {
+        const double ridge = 0.045;
         Func<double, double> surface = x => y + amplitude * Math.Sin(waves * 2 * Math.PI * x + phase);
-        s.Fill(Shapes.Below(surface), low is null ? colour : new VerticalGradient(y, colour, 1, low.Value));
-        // Furrows a little below the ridge keep wide land from being one solid block.
-        return s.Back(Shapes.Below(x => surface(x) + 0.05) & Shapes.Stripes(0.075, 0.016, 0, 0.012, 0.3, phase),
-            Rgb.Lerp(colour, Palette.White, 0.18));
+        var fields = Shapes.Below(x => surface(x) + ridge);
+        s.Fill(Shapes.Below(surface) - fields, colour);
+        s.Back(fields, low is null ? Rgb.Lerp(colour, Palette.SkyTop, 0.3) : new VerticalGradient(y, Rgb.Lerp(colour, Palette.SkyTop, 0.3), 1, low.Value));
+        var rows = Shapes.WaveCrests((int)(phase * 1000 + waves * 100 + y * 10), y + ridge, 0.05, 0.022);
+        var hummocks = new Region((x, py) => rows.Contains(x, py - (surface(x) - y)));
+        return s.Fill(fields & hummocks, Rgb.Lerp(colour, Palette.White, 0.2));
     }
 
-    /// <summary>The sea below height y, with rows of lighter ripples cut out of it.</summary>
+    /// <summary>
+    /// The sea below height y: dark water (empty cells) under rows of light wave crests (filled), each row
+    /// with its own crest width and shift, so that no two stretches of sea are the same.
+    /// </summary>
     public static Scene Sea(this Scene s, double y, int seed, Rgb? colour = null)
     {
         var water = new Box(-1, y, 2, 2);
-        s.Fill(water, new VerticalGradient(y, colour ?? Palette.Sea, 1, Palette.SeaDark));
-        return s.Back(water & Shapes.Wisps(seed, 0.045, 0.022) & new Box(-1, y + 0.02, 2, 2), Palette.Foam);
+        s.Back(water, new VerticalGradient(y, colour ?? Palette.Sea, 1, Palette.SeaDark));
+        return s.Fill(water & Shapes.WaveCrests(seed, y, 0.05, 0.02), new VerticalGradient(y, Palette.Foam, 1, Rgb.Lerp(Palette.Foam, Palette.Sea, 0.45)));
     }
 
     /// <summary>The moon keeper: a small cloaked figure, hood up, lantern raised. (x, feet) is the bottom centre.</summary>

@@ -178,23 +178,46 @@ public static class Shapes
     }
 
     /// <summary>
-    /// Night-sky wisps: horizontal streaks that swell and taper along their length, one band every
-    /// spacing; each band has its own rhythm from the seed.
+    /// Rows of wave crests from y0 down, one row every rowHeight: each crest a hump of line width
+    /// thickness; every row has its own crest width and shift from the seed.
     /// </summary>
-    public static Shape Wisps(int seed, double spacing, double thickness)
+    public static Shape WaveCrests(int seed, double y0, double rowHeight, double thickness)
     {
         return new Region((x, y) =>
         {
-            double k = Math.Floor(y / spacing);
-            double t = y / spacing - k - 0.5;
-            uint h = (uint)(seed * 73856093) ^ (uint)((int)k * 19349663);
-            h ^= h >> 13; h *= 0x5bd1e995; h ^= h >> 15;
-            // Neighbouring bands are set apart by the golden angle, so their gaps never line up into a hole.
-            double freq = 1.2 + (h & 0xff) / 255.0 * 1.2, phase = k * 2.39996 + seed;
-            double swell = Math.Sin(2 * Math.PI * x * freq + phase) * 1.4 + 0.9;
-            double half = thickness / spacing / 2 * Math.Clamp(swell, 0, 1);
-            return Math.Abs(t) < half;
+            double k = Math.Floor((y - y0) / rowHeight);
+            uint h = Hash(seed, (int)k);
+            double width = rowHeight * (1.6 + (h & 0xff) / 255.0 * 1.2), shift = (h >> 8 & 0xff) / 255.0 * width;
+            double u = (x + shift) / width, local = u - Math.Floor(u);
+            // A crest rises over the middle of its span and flattens towards both ends.
+            double top = y0 + (k + 1) * rowHeight - rowHeight * 0.75 * Math.Sin(Math.PI * local);
+            return local > 0.12 && local < 0.88 && y >= top - thickness / 2 && y <= top + thickness / 2;
         });
+    }
+
+    /// <summary>
+    /// The mortar of a wall of dressed stones: courses courseHeight tall, each cut into stones of its own
+    /// lengths (from the seed), joints mortar wide.
+    /// </summary>
+    public static Shape Masonry(int seed, double courseHeight, double mortar)
+    {
+        return new Region((x, y) =>
+        {
+            double k = Math.Floor(y / courseHeight);
+            if (y - k * courseHeight < mortar) return true;
+            uint h = Hash(seed, (int)k);
+            double length = courseHeight * (1.8 + (h & 0xff) / 255.0 * 1.4), shift = (h >> 8 & 0xff) / 255.0 * length;
+            // Every other stone of a course is shorter, so joints never line up from course to course.
+            double u = (x + shift) / (length * 1.5), local = (u - Math.Floor(u)) * length * 1.5;
+            return local < mortar || Math.Abs(local - length) < mortar / 2;
+        });
+    }
+
+    static uint Hash(int seed, int k)
+    {
+        uint h = (uint)(seed * 73856093) ^ (uint)(k * 19349663);
+        h ^= h >> 13; h *= 0x5bd1e995; h ^= h >> 15;
+        return h;
     }
 }
 

@@ -13,6 +13,11 @@ public sealed record SkyTheme(SkyDetail[] Details, Rgb StarColour, Rgb SecondCol
         [SkyDetail.Star, SkyDetail.Star, SkyDetail.Bird, SkyDetail.Bird, SkyDetail.Cloud, SkyDetail.Sparkle, SkyDetail.Crescent],
         Palette.Moon, Palette.Gold);
 
+    /// <summary>A clear night of stars only, for a sky that must stay quiet behind what falls through it.</summary>
+    public static readonly SkyTheme ClearNight = new(
+        [SkyDetail.Star, SkyDetail.Star, SkyDetail.Sparkle, SkyDetail.Constellation],
+        Palette.Moon, Palette.Gold);
+
     /// <summary>Fireflies and small stars over the garden.</summary>
     public static readonly SkyTheme Garden = new(
         [SkyDetail.Sparkle, SkyDetail.Sparkle, SkyDetail.Star, SkyDetail.Crescent, SkyDetail.Cloud, SkyDetail.Bird],

@@ -10,11 +10,13 @@ public static class CityScenes
     public static Scene Clock(this Scene s, double cx, double cy, double r, double hour, double minute)
     {
         s.Figure(new Circle(cx, cy, r), Palette.Brass);
-        s.Fill(new Circle(cx, cy, r * 0.86), Palette.Paper);
+        // The face stays empty cells: the solved grid shows the ring, the marks and the hands.
+        s.Back(new Circle(cx, cy, r * 0.86), Palette.Paper);
+        // Brass hour marks, the quarters longer: dark ink marks this small read as smudges.
         for (int i = 0; i < 12; i++)
         {
-            double a = i * Math.PI / 6;
-            s.Fill(new Stroke(cx + r * 0.68 * Math.Sin(a), cy - r * 0.68 * Math.Cos(a), cx + r * 0.8 * Math.Sin(a), cy - r * 0.8 * Math.Cos(a), r * 0.08), Palette.Ink);
+            double a = i * Math.PI / 6, inner = i % 3 == 0 ? 0.62 : 0.7;
+            s.Fill(new Stroke(cx + r * inner * Math.Sin(a), cy - r * inner * Math.Cos(a), cx + r * 0.8 * Math.Sin(a), cy - r * 0.8 * Math.Cos(a), r * 0.09), Palette.Brass);
         }
         double ah = (hour % 12 + minute / 60) * Math.PI / 6, am = minute * Math.PI / 30;
         s.Fill(new Stroke(cx, cy, cx + r * 0.45 * Math.Sin(ah), cy - r * 0.45 * Math.Cos(ah), r * 0.1), Palette.Ink);
@@ -41,14 +43,19 @@ public static class CityScenes
         s.Skyline(25, 0.5, Rgb.Hex("#3b3a6e"));
         var wall = new Box(-1, 0.45, 2, 1);
         s.Fill(wall, Palette.Stone);
-        s.Back(wall & (Stripes(0.06, 0.008) | new Region((x, y) => (x * 8 + Math.Floor(y / 0.06) * 0.5) % 1 < 0.06)), Rgb.Hex("#6d7196"));
-        s.Fill(new Box(0.08, 0.3, 0.26, 1) | new Box(0.74, 0.3, 0.92, 1), Rgb.Hex("#9a9ec0"));
+        s.Back(wall & Masonry(25, 0.055, 0.013), Rgb.Hex("#6d7196"));
+        var towers = new Box(0.08, 0.3, 0.26, 1) | new Box(0.74, 0.3, 0.92, 1);
+        s.Fill(towers, Rgb.Hex("#9a9ec0"));
+        s.Back(towers & Masonry(125, 0.05, 0.013), Rgb.Hex("#7b7fa6"));
         s.Fill(Triangle(0.06, 0.3, 0.28, 0.3, 0.17, 0.16) | Triangle(0.72, 0.3, 0.94, 0.3, 0.83, 0.16), Palette.Roof);
-        s.Back(new Box(0.15, 0.4, 0.19, 0.5, 0.02) | new Box(0.81, 0.4, 0.85, 0.5, 0.02), Palette.Lamp);
+        s.Back(new Box(0.14, 0.38, 0.2, 0.5, 0.03) | new Box(0.8, 0.38, 0.86, 0.5, 0.03), Palette.Lamp);
         var arch = new Box(0.36, 0.66, 0.64, 1) | new Circle(0.5, 0.66, 0.14);
         s.Back(arch, Rgb.Hex("#2a2150"));
         s.Glow(0.5, 0.85, 0.25, Palette.Lamp, 0.35);
-        s.Fill(arch & Stripes(0.06, 0.014, Math.PI / 2), Palette.Ink);
+        // The portcullis: a lattice of bars, spiked along its raised lower edge.
+        var portcullis = arch & new Box(0, 0, 1, 0.86);
+        s.Fill(portcullis & (Stripes(0.05, 0.014, Math.PI / 2) | Stripes(0.07, 0.012)), Palette.Ink);
+        for (double x = 0.375; x < 0.64; x += 0.05) s.Fill(Triangle(x - 0.012, 0.86, x + 0.012, 0.86, x, 0.9), Palette.Ink);
         return s.Clock(0.5, 0.34, 0.13, 10, 10);
     }
 
@@ -95,10 +102,29 @@ public static class CityScenes
         s.Fill(new Polygon((0.18, 0.62), (0.82, 0.62), (0.86, 0.3), (0.14, 0.3)), Rgb.Hex("#b5485d"));
         var lining = new Polygon((0.22, 0.58), (0.78, 0.58), (0.81, 0.34), (0.19, 0.34));
         s.Fill(lining, Rgb.Hex("#f2b6c0"));
-        s.Back(lining & Stripes(0.05, 0.012, Math.PI / 2), Rgb.Hex("#f8d4da"));
-        s.Fill(new Box(0.14, 0.62, 0.86, 0.92, 0.02), Rgb.Hex("#c95a6e"));
-        s.Back(new Box(0.2, 0.7, 0.8, 0.84, 0.02), Rgb.Hex("#e88a9c"));
-        s.Fill(new Box(0.2, 0.74, 0.8, 0.8) & Stripes(0.05, 0.02, Math.PI / 2), Palette.Gold);
+        // Quilted satin lining.
+        s.Back(lining & (Stripes(0.075, 0.012, Math.PI / 4) | Stripes(0.075, 0.012, -Math.PI / 4)), Rgb.Hex("#f8d4da"));
+        var front = new Box(0.14, 0.62, 0.86, 0.92, 0.02);
+        s.Fill(front, Rgb.Hex("#c95a6e"));
+        // Carved rosettes along the front, large and small by turns.
+        for (int i = 0; i < 9; i++)
+        {
+            double x = 0.19 + i * 0.078, r = i % 2 == 0 ? 0.016 : 0.01;
+            s.Back(new Circle(x, 0.66, r) | new Circle(x + 0.035, 0.885, 0.026 - r), Rgb.Hex("#e88a9c"));
+        }
+        // The window shows the comb, its teeth shortening from bass to treble, over the pinned drum.
+        s.Back(new Box(0.2, 0.7, 0.8, 0.85, 0.02), Rgb.Hex("#e88a9c"));
+        s.Fill(new Box(0.21, 0.71, 0.79, 0.73), Palette.Gold);
+        for (int t = 0; t < 12; t++)
+        {
+            double x = 0.235 + t * 0.048, length = 0.09 - t * 0.005;
+            s.Fill(new Box(x - 0.011, 0.73, x + 0.011, 0.73 + length), Palette.Gold);
+        }
+        s.Fill(new Box(0.22, 0.825, 0.78, 0.845, 0.01), Palette.Brass);
+        var pins = new Random(27);
+        for (int p = 0; p < 14; p++) s.Back(new Circle(0.24 + pins.NextDouble() * 0.52, 0.835, 0.006), Palette.Paper);
+        // The winding key at the side.
+        s.Fill(new Stroke(0.86, 0.77, 0.9, 0.77, 0.014) | new Ellipse(0.92, 0.74, 0.018, 0.03) | new Ellipse(0.92, 0.8, 0.018, 0.03), Palette.Brass);
         s.Fill(new Ellipse(0.5, 0.62, 0.12, 0.025), Palette.Brass);
         var dancer = new Circle(0.5, 0.36, 0.035) | new Polygon((0.48, 0.4), (0.52, 0.4), (0.53, 0.48), (0.47, 0.48))
             | new Polygon((0.42, 0.52), (0.58, 0.52), (0.52, 0.47), (0.48, 0.47)) | new Stroke(0.49, 0.52, 0.5, 0.61, 0.012)
@@ -116,7 +142,7 @@ public static class CityScenes
         s.Skyline(28, 0.95, Rgb.Hex("#3b3a6e"));
         var tower = new Box(0.36, 0.22, 0.64, 1);
         s.Figure(tower, Palette.Stone);
-        s.Back(tower & Stripes(0.05, 0.008), Rgb.Hex("#6d7196"));
+        s.Back(tower & Masonry(28, 0.05, 0.008), Rgb.Hex("#6d7196"));
         s.Fill(Triangle(0.32, 0.22, 0.68, 0.22, 0.5, 0.02), Palette.Roof);
         s.Back(new Box(0.46, 0.6, 0.54, 0.72, 0.04) | new Box(0.46, 0.78, 0.54, 0.9, 0.04), Palette.Lamp);
         return s.Clock(0.5, 0.38, 0.12, 12, 0);

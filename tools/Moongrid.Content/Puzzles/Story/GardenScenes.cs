@@ -9,13 +9,13 @@ static class GardenScenes
     static Scene Grass(this Scene s, double top, int seed, Rgb colour)
     {
         var random = new Random(seed);
-        s.Fill(new Box(-1, top + 0.12, 2, 2), Palette.LeafDark);
+        s.Hills(top + 0.12, 0, 1, seed, Palette.LeafDark);
         for (double x = -0.02; x < 1.02; x += 0.035)
         {
             double h = 0.1 + random.NextDouble() * 0.12, lean = (random.NextDouble() - 0.5) * 0.08;
             s.Fill(Triangle(x - 0.014, top + 0.14, x + 0.014, top + 0.14, x + lean, top + 0.14 - h), colour);
         }
-        return s.Hatch(new Box(-1, top + 0.16, 2, 2), Palette.Leaf, 0.07, 0.015, 0, 0.015);
+        return s;
     }
 
     public static Scene RainOfFireflies()

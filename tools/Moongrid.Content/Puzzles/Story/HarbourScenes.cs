@@ -8,7 +8,7 @@ static class HarbourScenes
 {
     public static Scene NightTheMoonBroke()
     {
-        var s = SceneKit.NightSky().SkyScenery(SkyTheme.Harbour, 1);
+        var s = SceneKit.NightSky().SkyScenery(SkyTheme.ClearNight, 1, count: 8);
         for (int i = 0; i < 6; i++)
         {
             double x = 0.12 + i * 0.15, y = 0.1 + (i * 37 % 5) * 0.07;

@@ -47,14 +47,10 @@ public static class StoryCollection
 
     public static void Build(string assetsDir, TextWriter log)
     {
-        var reports = new BigPictureReport[Chapters.Length];
-        var synchronizedLog = TextWriter.Synchronized(log);
-        Parallel.For(0, Chapters.Length, i =>
-        {
-            int chapter = i + 1;
-            reports[i] = BigPicture.Build($"story {chapter}", Scene(chapter), PieceCells(chapter), PiecesPerSide, IllustrationScale,
-                assetsDir, PicturePath(chapter), IllustrationPath(chapter), synchronizedLog);
-        });
+        var jobs = Enumerable.Range(1, Chapters.Length)
+            .Select(chapter => new BigPictureJob($"story {chapter}", Chapters[chapter - 1], PieceCells(chapter), PicturePath(chapter), IllustrationPath(chapter)))
+            .ToList();
+        var reports = BigPicture.BuildAll(jobs, PiecesPerSide, IllustrationScale, assetsDir, log);
         foreach (var report in reports) log.WriteLine(report);
         // The catalogues rate each piece in the pictures just written, so they come after them.
         foreach (int cells in new[] { 10, 15, 20 })
@@ -63,6 +59,6 @@ public static class StoryCollection
                 .Select(c => (c, PictureFile.Load(Path.Combine(assetsDir, PicturePath(c))))).ToList();
             AssetFiles.WriteBytes(assetsDir, CataloguePath(cells), Catalogue.Write(PieceCatalogue.Pieces($"story_{cells}", "story", cells, PiecesPerSide, pictures)), log);
         }
-        log.WriteLine($"story: {reports.Length} pictures, {reports.Sum(r => r.CellsFlipped)} cells flipped, {reports.Sum(r => r.ShapesAdded)} shapes added");
+        log.WriteLine($"story: {reports.Count} pictures, {reports.Sum(r => r.CellsFlipped)} cells flipped, {reports.Sum(r => r.ShapesAdded)} shapes added");
     }
 }
