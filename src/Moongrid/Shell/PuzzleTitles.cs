@@ -14,7 +14,7 @@ public static class PuzzleTitles
     private const string CatalogueLanguage = "en_US";
 
     private static Dictionary<string, Dictionary<string, string>>? table;
-    private static readonly HashSet<string> reported = [];
+    private static readonly HashSet<string> Reported = [];
 
     public static string Get(NonogramXMLNode node)
     {
@@ -32,7 +32,7 @@ public static class PuzzleTitles
         }
 
         // An unreadable table was reported when it was loaded; a gap in a good one is reported once a puzzle.
-        if (table.Count > 0 && reported.Add(language + " " + node.UniqueMapName))
+        if (table.Count > 0 && Reported.Add(language + " " + node.UniqueMapName))
         {
             Log.Warning($"The puzzle \"{node.UniqueMapName}\" has no {language} title; it shows \"{node.TitleLabel}\".");
         }
@@ -44,7 +44,7 @@ public static class PuzzleTitles
     public static void Reload()
     {
         table = null;
-        reported.Clear();
+        Reported.Clear();
     }
 
     private static Dictionary<string, Dictionary<string, string>> LoadTable()

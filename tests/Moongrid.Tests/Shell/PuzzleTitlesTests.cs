@@ -11,12 +11,14 @@ public sealed class PuzzleTitlesTests : IDisposable
     private readonly string previousRoot = Resources.Root;
     private readonly string previousLanguage = AppServices.systemLanguage;
     private readonly TextWriter previousLog = Log.Writer;
+    private readonly bool previousLogEnabled = Log.enabled;
     private readonly StringWriter log = new();
 
     public PuzzleTitlesTests()
     {
         Resources.Root = assets.Path;
         Log.Writer = log;
+        Log.enabled = true;
         PuzzleTitles.Reload();
     }
 
@@ -25,6 +27,7 @@ public sealed class PuzzleTitlesTests : IDisposable
         Resources.Root = previousRoot;
         AppServices.systemLanguage = previousLanguage;
         Log.Writer = previousLog;
+        Log.enabled = previousLogEnabled;
         PuzzleTitles.Reload();
         assets.Dispose();
     }
