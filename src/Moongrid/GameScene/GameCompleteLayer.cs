@@ -71,7 +71,7 @@ public sealed class GameCompleteLayer : Component, ICompletionLayer
             return string.Format(CultureInfo.InvariantCulture, "({0}, {1})", location.X, location.Y);
         }
 
-        return node.TitleLabel;
+        return PuzzleTitles.Get(node);
     }
 
     public Color32 GetNonogramColor(int x, int y)

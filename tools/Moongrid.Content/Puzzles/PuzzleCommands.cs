@@ -31,6 +31,7 @@ public static class PuzzleCommands
         Boss.BossCollection.Build(assetsDir, log);
         Tutorial.TutorialPuzzle.Build(assetsDir, log);
         TextAssets.Build(assetsDir, log);
+        PuzzleTitles.Build(assetsDir, log);
     }
 
     public static int Verify(ContentOptions options)
@@ -43,6 +44,7 @@ public static class PuzzleCommands
         var failures = report.Failures.ToList();
         if (MeasureTargets.FailVerify) failures.AddRange(measures.Misses);
         if (!TextAssets.Verify(options.AssetsDir, Console.Out)) failures.Add("texts: see above");
+        if (!PuzzleTitles.Verify(options.AssetsDir, Console.Out)) failures.Add("titles: see above");
         failures.AddRange(CompareWithFreshBuild(options.AssetsDir));
         if (failures.Count == 0)
         {
