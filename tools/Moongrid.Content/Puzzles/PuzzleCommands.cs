@@ -42,7 +42,7 @@ public static class PuzzleCommands
         Console.WriteLine();
         MeasureTable.Print(measures, Console.Out);
         var failures = report.Failures.ToList();
-        if (MeasureTargets.FailVerify) failures.AddRange(measures.Misses);
+        failures.AddRange(measures.Misses);
         if (!TextAssets.Verify(options.AssetsDir, Console.Out)) failures.Add("texts: see above");
         if (!PuzzleTitles.Verify(options.AssetsDir, Console.Out)) failures.Add("titles: see above");
         failures.AddRange(CompareWithFreshBuild(options.AssetsDir));

@@ -32,15 +32,9 @@ public sealed record MeasureTarget(string Row, Measure Measure, Bound Bound, dou
     };
 }
 
-/// <summary>
-/// The targets of the puzzle redraw. Verify prints each beside its figure; until the redraw is in they
-/// do not fail it.
-/// </summary>
+/// <summary>The puzzle measures' targets, part of the quality bar: verify prints each beside its figure and fails on a miss.</summary>
 public static class MeasureTargets
 {
-    /// <summary>True makes every missed target a verify failure.</summary>
-    public static readonly bool FailVerify = false;
-
     public static readonly IReadOnlyList<MeasureTarget> All =
     [
         new("normal", Measure.ExactDuplicates, Bound.AtMost),
