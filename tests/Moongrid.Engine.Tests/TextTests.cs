@@ -109,4 +109,40 @@ public sealed class TextTests : EngineFixture
         text.resizeTextMaxSize = 40;
         Assert.Equal(expected, text.usedFontSize);
     }
+
+    private const string LongLatin = "On the quietest night of the year a shower of falling stars struck the moon, and it broke like a glass lantern. Its light rained down over the sky-sea in thousands of glowing pieces.";
+    private const string LongHangul = "일 년 중 가장 고요한 밤, 쏟아지던 별똥별이 달에 부딪혔어요. 달은 유리 등불처럼 깨져 수천 개의 빛나는 조각이 되었고, 하늘바다 위로 흩어졌어요.";
+
+    public static TheoryData<string, float> ScaledLabels => new()
+    {
+        { LongLatin, 1.40625f },
+        { LongLatin, 0.75f },
+        { LongHangul, 1.40625f },
+        { LongHangul, 0.75f },
+    };
+
+    [Theory]
+    [MemberData(nameof(ScaledLabels))]
+    public void A_scaled_label_wraps_by_the_widths_it_is_drawn_at(string content, float scale)
+    {
+        var fonts = new WholePixelFontService();
+        Context.fonts = fonts;
+        var view = NewChild("view", NewCanvas().transform, Vector2.Zero, new Vector2(400, 400)).transform;
+        view.localScale = new Vector3(scale, scale, 1f);
+        var text = NewChild("label", view, Vector2.Zero, new Vector2(220, 600)).AddComponent<Text>();
+        text.fontSize = 10;
+        text.text = content;
+
+        var corners = new Vector3[4];
+        text.rectTransform.GetWorldCorners(corners);
+        var lines = Context.Draw().Texts.ToArray();
+        Assert.True(lines.Length >= 3, $"{lines.Length} lines");
+        foreach (var line in lines)
+        {
+            var right = line.baseline.X + fonts.MeasureWidth(line.text, line.fontSize, line.bold);
+            Assert.True(right <= corners[2].X + 0.01f, $"\"{line.text}\" ends at {right}, the label at {corners[2].X}");
+        }
+        // The height asked for is that of the lines drawn.
+        Assert.Equal(lines.Length * fonts.LineHeight(10), text.preferredHeight, 3);
+    }
 }

@@ -107,10 +107,11 @@ internal sealed class DrawListBuilder
         in Matrix3x2 world, int clip)
     {
         if (color.a <= 0f || text.Length == 0) return;
-        // Text is drawn upright; the vertical scale of the transform sizes it.
-        float scale = MathF.Sqrt(world.M21 * world.M21 + world.M22 * world.M22);
-        AddWindowText(text, fontSize * scale, bold, color, ToWindow(Vector2.Transform(localBaseline, world)), clip);
+        AddWindowText(text, fontSize * TextScale(world), bold, color, ToWindow(Vector2.Transform(localBaseline, world)), clip);
     }
+
+    /// <summary>Window pixels per local unit of a text: it is drawn upright, sized by the vertical scale of its transform.</summary>
+    public static float TextScale(in Matrix3x2 world) => MathF.Sqrt(world.M21 * world.M21 + world.M22 * world.M22);
 
     public void AddWindowText(string text, float fontSize, bool bold, Color color, Vector2 windowBaseline, int clip)
     {

@@ -28,3 +28,27 @@ public sealed class HeadlessFontService : IFontService
 
     public float Ascent(float fontSize) => fontSize * 0.8f;
 }
+
+/// <summary>
+/// Fixed metrics that advance by whole pixels, as a rasteriser does: a size is drawn at the nearest whole
+/// pixel size and each letter's advance rounded there, so a text's width is not proportional to its size.
+/// A Korean or Japanese letter is 0.94 of the size, a space 0.32, any other letter 0.62 (bold 10% more).
+/// </summary>
+public sealed class WholePixelFontService : IFontService
+{
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold)
+    {
+        int pixels = Math.Max(1, (int)MathF.Round(fontSize));
+        int width = 0;
+        foreach (char c in text)
+        {
+            float em = c >= '\u1100' ? 0.94f : c == ' ' ? 0.32f : 0.62f;
+            width += (int)MathF.Round(em * (bold ? 1.1f : 1f) * pixels);
+        }
+        return width * (fontSize / pixels);
+    }
+
+    public float LineHeight(float fontSize) => fontSize * 1.2f;
+
+    public float Ascent(float fontSize) => fontSize * 0.9f;
+}

@@ -82,7 +82,7 @@ public sealed class Text : Graphic
         get
         {
             var probe = new TextLayout();
-            probe.Compute(Settings(rectTransform.rect) with { wrap = false, bestFit = false, truncate = false }, Fonts);
+            probe.Compute(Settings(rectTransform.rect, ScreenScale()) with { wrap = false, bestFit = false, truncate = false }, Fonts);
             return probe.size.X;
         }
     }
@@ -93,7 +93,7 @@ public sealed class Text : Graphic
         get
         {
             var probe = new TextLayout();
-            probe.Compute(Settings(rectTransform.rect) with { bestFit = false, truncate = false }, Fonts);
+            probe.Compute(Settings(rectTransform.rect, ScreenScale()) with { bestFit = false, truncate = false }, Fonts);
             return probe.size.Y;
         }
     }
@@ -113,22 +113,27 @@ public sealed class Text : Graphic
         SetAndRedraw(ref textValue, typed);
     }
 
-    private TextSettings Settings(Rect rect) => new(typingTarget ?? textValue, richTextValue, fontSizeValue,
+    private TextSettings Settings(Rect rect, float pixelsPerUnit) => new(typingTarget ?? textValue, richTextValue, fontSizeValue,
         fontStyleValue == FontStyle.Bold, rect, alignmentValue, horizontalOverflowValue == HorizontalWrapMode.Wrap,
         verticalOverflowValue == VerticalWrapMode.Truncate, lineSpacingValue, bestFitValue, minSizeValue, maxSizeValue,
-        shownPrefix: typingTarget == null ? null : textValue);
+        shownPrefix: typingTarget == null ? null : textValue, pixelsPerUnit: pixelsPerUnit);
 
-    private TextLayout Layout() => Layout(rectTransform.rect);
+    // A collapsed transform draws nothing; it is measured as if unscaled.
+    private float ScreenScale() => ScreenScale(rectTransform.localToWorldMatrix);
 
-    private TextLayout Layout(Rect rect)
+    private static float ScreenScale(in Matrix3x2 world) => DrawListBuilder.TextScale(world) is var s && s > 0f && float.IsFinite(s) ? s : 1f;
+
+    private TextLayout Layout() => Layout(rectTransform.rect, ScreenScale());
+
+    private TextLayout Layout(Rect rect, float pixelsPerUnit)
     {
-        layout.Update(Settings(rect), Fonts);
+        layout.Update(Settings(rect, pixelsPerUnit), Fonts);
         return layout;
     }
 
     internal override void Emit(DrawListBuilder builder, in DrawContext context)
     {
-        var l = Layout(context.rect);
+        var l = Layout(context.rect, ScreenScale(context.world));
         var baseColor = color * tint;
         foreach (var run in l.runs)
         {

@@ -8,12 +8,14 @@ internal readonly record struct LaidRun(string text, Color? color, bool bold, Ve
 /// <summary>
 /// The inputs of a layout; equal settings give the same layout, so it is computed once. A text being typed
 /// is laid out whole and only its <c>shownPrefix</c> is placed, so lines never reflow as it grows. Past
-/// <c>maxLines</c> (0: no limit) the last line kept ends with an ellipsis.
+/// <c>maxLines</c> (0: no limit) the last line kept ends with an ellipsis. <c>pixelsPerUnit</c> is the
+/// scale the text is drawn at: fonts measure in whole pixels, so a text is measured at the size it has on
+/// screen, or its drawn lines come out wider or narrower than the ones laid out.
 /// </summary>
 internal readonly record struct TextSettings(
     string text, bool richText, float fontSize, bool bold, Rect rect, TextAnchor alignment, bool wrap,
     bool truncate, float lineSpacing, bool bestFit, int minSize, int maxSize, string? shownPrefix = null,
-    int maxLines = 0);
+    int maxLines = 0, float pixelsPerUnit = 1f);
 
 /// <summary>Breaks a text into lines at the rectangle's width and places its runs by the alignment.</summary>
 internal sealed class TextLayout
@@ -47,6 +49,7 @@ internal sealed class TextLayout
 
     public void Compute(in TextSettings s, IFontService fonts)
     {
+        if (s.pixelsPerUnit != 1f) fonts = new DrawnSizeFonts(fonts, s.pixelsPerUnit);
         string source = UnixLineBreaks(s.text);
         plainText = s.richText ? RichText.Parse(source, s.bold, spans) : PlainSpans(source, s.bold);
         int visible = plainText.Length;
@@ -255,5 +258,16 @@ internal sealed class TextLayout
         foreach (var span in spans)
             if (at > span.start && at <= span.start + span.length) return span;
         return spans.Count > 0 ? spans[0] : default;
+    }
+
+    /// <summary>Measures in local units at the size the text has on screen.</summary>
+    private sealed class DrawnSizeFonts(IFontService screen, float pixelsPerUnit) : IFontService
+    {
+        public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold) =>
+            screen.MeasureWidth(text, fontSize * pixelsPerUnit, bold) / pixelsPerUnit;
+
+        public float LineHeight(float fontSize) => screen.LineHeight(fontSize * pixelsPerUnit) / pixelsPerUnit;
+
+        public float Ascent(float fontSize) => screen.Ascent(fontSize * pixelsPerUnit) / pixelsPerUnit;
     }
 }

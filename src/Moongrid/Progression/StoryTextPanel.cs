@@ -20,6 +20,7 @@ public sealed class StoryTextPanel : Component
 
     private string text = "";
     private float fittedWidth = -1f;
+    private float fittedScale = -1f;
 
     public string content
     {
@@ -84,10 +85,10 @@ public sealed class StoryTextPanel : Component
         return Math.Max(0f, rect.rect.height - view);
     }
 
-    // The view's width follows the window; the text's height follows the width.
+    // The view's width and scale follow the window; the text's lines follow both, as it is measured at its size on screen.
     protected override void LateUpdate()
     {
-        if (scrollRect?.content is { } rect && rect.rect.width != fittedWidth) FitContent();
+        if (scrollRect?.content is { } rect && (rect.rect.width != fittedWidth || rect.lossyScale.Y != fittedScale)) FitContent();
     }
 
     // The content is as tall as the text needs, and never shorter than the view, so short texts stay centred.
@@ -96,6 +97,7 @@ public sealed class StoryTextPanel : Component
         if (scrollRect?.content is not { } rect || contentText == null) return;
         var view = (scrollRect.viewport ?? scrollRect.transform).rect.height;
         fittedWidth = rect.rect.width;
+        fittedScale = rect.lossyScale.Y;
         rect.sizeDelta = rect.sizeDelta with { Y = Math.Max(view, contentText.preferredHeight) };
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Moongrid.Audio;
 using Moongrid.Data.GameDataType;
+using Moongrid.Engine;
 using Moongrid.Progression;
 using Moongrid.Shell;
 using Moongrid.Shell.Events;
@@ -190,6 +191,60 @@ public sealed class StoryListTests
         Assert.Equal(StoryMapListLayer.StoryFontSize, f.StoryText.contentText!.fontSize);
     }
 
+    [Theory]
+    [InlineData(false, "en_US")]
+    [InlineData(false, "ko_KR")]
+    [InlineData(true, "en_US")]
+    [InlineData(true, "ko_KR")]
+    public void EveryLineOfAStoryIsDrawnWhollyInsideItsPanel(bool boss, string language)
+    {
+        using var f = new StoryListFixture(prepare: d =>
+        {
+            StoryListFixture.FinishStory(d, 0);
+            StoryListFixture.FinishBoss(d, 0);
+        });
+        // Letters advance by whole pixels at the size drawn, which is not the size the panel's units give.
+        var fonts = new WholePixelFontService();
+        f.Context.fonts = fonts;
+        if (boss) f.OpenBoss(0);
+        else f.OpenStory();
+        var panel = boss ? f.BossText : f.StoryText;
+        var contents = boss ? GameHelper.contentsData.BossMapContents! : GameHelper.contentsData.StoryContents!;
+        panel.content = contents[0][language].Content!;
+        f.Step(2);
+
+        var mask = WindowRect(panel.scrollRect!.transform);
+        var drawn = f.Context.Draw();
+        var clips = drawn.Clips.ToArray();
+        var lines = drawn.Texts.ToArray().Where(t => t.clip >= 0 && SameRect(clips[t.clip], mask)).ToList();
+        Assert.True(lines.Count >= 4, $"{lines.Count} lines drawn in the panel");
+        foreach (var line in lines)
+        {
+            var right = line.baseline.X + fonts.MeasureWidth(line.text, line.fontSize, line.bold);
+            Assert.True(line.baseline.X >= mask.xMin - 0.01f && right <= mask.xMax + 0.01f,
+                $"\"{line.text}\" is drawn from {line.baseline.X} to {right}, the panel shows {mask.xMin} to {mask.xMax}");
+        }
+    }
+
+    [Fact]
+    public void AResizedWindowRefitsTheTextToItsLinesAtTheNewSize()
+    {
+        using var f = new StoryListFixture(prepare: d => StoryListFixture.FinishBoss(d, 0));
+        f.Context.fonts = new WholePixelFontService();
+        f.OpenBoss(0);
+        var content = f.BossText.scrollRect!.content!;
+        var label = f.BossText.contentText!;
+        var before = label.preferredHeight;
+        Assert.Equal(before, content.rect.height, 3);
+
+        // The list keeps its width in its own units; only its scale on screen changes.
+        f.Context.SetScreenSize(360, 640);
+        f.Step(2);
+
+        Assert.NotEqual(before, label.preferredHeight, 3);
+        Assert.Equal(label.preferredHeight, content.rect.height, 3);
+    }
+
     private static void Turn(StoryListFixture f, Way way, bool forward)
     {
         switch (way)
@@ -207,6 +262,17 @@ public sealed class StoryListTests
                 break;
         }
     }
+
+    // Window pixels from the top-left, as the draw list has them.
+    private static Rect WindowRect(RectTransform rect)
+    {
+        var corners = new Vector3[4];
+        rect.GetWorldCorners(corners);
+        return Rect.MinMaxRect(corners[0].X, StoryListFixture.Height - corners[2].Y, corners[2].X, StoryListFixture.Height - corners[0].Y);
+    }
+
+    private static bool SameRect(Rect a, Rect b) =>
+        MathF.Abs(a.xMin - b.xMin) < 0.01f && MathF.Abs(a.xMax - b.xMax) < 0.01f && MathF.Abs(a.yMin - b.yMin) < 0.01f && MathF.Abs(a.yMax - b.yMax) < 0.01f;
 
     // Script points are window pixels from the top-left.
     private static (int X, int Y) Window(Vector2 screen) => ((int)screen.X, StoryListFixture.Height - (int)screen.Y);
