@@ -1,12 +1,36 @@
 using System.Diagnostics;
+using System.Text.Json;
 using Moongrid.Engine.MonoGame.Host;
 
 namespace Moongrid.Desktop.Tests;
 
-/// <summary>The window opens where and as big as the player left it, and only in a run without a script or --window.</summary>
+/// <summary>The window as a desktop program's: full screen on F11, and opening where and as big as the player left it.</summary>
 [Collection(XDisplayCollection.Name)]
-public class WindowPlacementWindowTests(XDisplay display)
+public class DesktopWindowStateTests(XDisplay display)
 {
+    [SkippableFact]
+    public void F11GoesFullScreenKeepingThePortraitColumnAndBack()
+    {
+        string displayName = RequireXdotool();
+        string[] screen = Xdotool(displayName, "getdisplaygeometry").Split();
+        int displayW = int.Parse(screen[0]), displayH = int.Parse(screen[1]);
+        string dir = DesktopProcess.TempFolder();
+        string F(string name) => Path.Combine(dir, name);
+        File.WriteAllText(F("run.txt"), $"wait 1\ndump {F("before.json")}\nkey F11\nwait 1\ndump {F("full.json")}\nkey F11\nwait 1\ndump {F("back.json")}\n");
+
+        var run = DesktopProcess.Run(["--script", F("run.txt"), "--data-dir", dir, "--play", "normal:0"], displayName);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        var (before, beforeView) = WindowAndView(F("before.json"));
+        var (full, fullView) = WindowAndView(F("full.json"));
+        var (back, _) = WindowAndView(F("back.json"));
+        Assert.Equal((displayW, displayH), full);
+        int column = (int)MathF.Round(displayH * 9f / 16f);
+        Assert.Equal(((displayW - column) / 2, 0, column, displayH), fullView);
+        Assert.Equal(before, back);
+        Assert.Equal((0, 0, before.Item1, before.Item2), beforeView);
+    }
+
     [SkippableFact]
     public void TheWindowOpensAsItWasLeft()
     {
@@ -52,6 +76,17 @@ public class WindowPlacementWindowTests(XDisplay display)
         Assert.True(run.ExitCode == 0, run.Errors);
         Assert.Contains("\"window\": [\n    540,\n    960", File.ReadAllText(dump).Replace("\r", ""));
         Assert.Equal(before, File.ReadAllText(file));
+    }
+
+    /// <summary>The window's size and the game's full-screen view in it, from a dump.</summary>
+    private static ((int, int), (int, int, int, int)) WindowAndView(string dump)
+    {
+        using var json = JsonDocument.Parse(File.ReadAllText(dump));
+        int[] window = json.RootElement.GetProperty("window").EnumerateArray().Select(e => e.GetInt32()).ToArray();
+        int[] view = json.RootElement.GetProperty("objects").EnumerateArray()
+            .Single(o => o.GetProperty("path").GetString() == "OtherView")
+            .GetProperty("rect").EnumerateArray().Select(e => e.GetInt32()).ToArray();
+        return ((window[0], window[1]), (view[0], view[1], view[2], view[3]));
     }
 
     private string RequireXdotool()
