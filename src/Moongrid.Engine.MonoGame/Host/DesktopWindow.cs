@@ -266,9 +266,11 @@ public sealed class DesktopWindow : Game, IAutomationHost
     {
         if (options.PlacementFile == null || graphics.IsFullScreen || minimized) return;
         maximized = SdlWindowState.IsMaximized(Window.Handle) ?? false;
-        var bounds = Window.ClientBounds;
-        if (!maximized && bounds.Width > 0 && bounds.Height > 0)
-            placement = new WindowPlacement(bounds.X, bounds.Y, bounds.Width, bounds.Height, false);
+        var b = Window.ClientBounds;
+        if (maximized || b.Width <= 0 || b.Height <= 0) return;
+        // Checked each frame; a new record only when the window moved or was resized.
+        if (placement is { } p && (p.X, p.Y, p.Width, p.Height) == (b.X, b.Y, b.Width, b.Height)) return;
+        placement = new WindowPlacement(b.X, b.Y, b.Width, b.Height, false);
     }
 
     // Borderless on the desktop's own mode: no mode switch, and the portrait column stays letterboxed.
