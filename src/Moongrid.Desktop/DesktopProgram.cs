@@ -85,6 +85,8 @@ public static class DesktopProgram
         var windowOptions = new WindowOptions
         {
             Size = options.WindowSize,
+            // A script or an asked size opens the same window on every run.
+            PlacementFile = options.WindowSize == null && script == null ? Path.Combine(options.DataDir, WindowPlacement.FileName) : null,
             Language = GameHelper.GetSystemLanguage(),
             Errors = errors,
             ReportFirstFrame = Environment.GetEnvironmentVariable("MOONGRID_TRACE_FIRST_FRAME") == "1",

@@ -16,7 +16,7 @@ public static class DesktopProcess
 
     /// <summary>Runs any program to its end, in the test's folder, on the given display or none.</summary>
     public static Result RunProgram(string program, IEnumerable<string> args, string? display = null, int timeoutSeconds = 120,
-        Action<Process>? whileRunning = null)
+        Action<Process>? whileRunning = null, IReadOnlyDictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo(program)
         {
@@ -28,6 +28,7 @@ public static class DesktopProcess
         foreach (string a in args) start.ArgumentList.Add(a);
         if (display != null) start.Environment["DISPLAY"] = display;
         else start.Environment.Remove("DISPLAY");
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
 
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
@@ -48,5 +49,15 @@ public static class DesktopProcess
         string dir = Path.Combine(Path.GetTempPath(), "moongrid-test-" + Guid.NewGuid().ToString("N")[..12]);
         Directory.CreateDirectory(dir);
         return dir;
+    }
+
+    /// <summary>The work tree the tests were built from (the folder with Moongrid.slnx).</summary>
+    public static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Moongrid.slnx"))) return dir.FullName;
+        }
+        throw new DirectoryNotFoundException("the repository root (Moongrid.slnx) is not above " + AppContext.BaseDirectory);
     }
 }

@@ -37,4 +37,18 @@ public class PortraitViewportTests
         Assert.Equal((w, h), WindowSizing.Initial(null, (540, 960), (displayW, displayH)));
         Assert.Equal((700, 500), WindowSizing.Initial((700, 500), (540, 960), (displayW, displayH)));
     }
+
+    [Theory]
+    // A 4K display at 200 %: twice the size, which fits.
+    [InlineData(3840, 2160, 2f, 1080, 1920)]
+    // At 150 % on a 1440p display the grown window is shrunk back to fit.
+    [InlineData(2560, 1440, 1.5f, 729, 1296)]
+    // Below 100 % or unknown the default stays.
+    [InlineData(3840, 2160, 0.5f, 540, 960)]
+    [InlineData(3840, 2160, float.NaN, 540, 960)]
+    public void DefaultWindowGrowsByTheDisplayScaleWithinTheDisplay(int displayW, int displayH, float scale, int w, int h)
+    {
+        Assert.Equal((w, h), WindowSizing.Initial(null, (540, 960), (displayW, displayH), scale));
+        Assert.Equal((700, 500), WindowSizing.Initial((700, 500), (540, 960), (displayW, displayH), scale));
+    }
 }

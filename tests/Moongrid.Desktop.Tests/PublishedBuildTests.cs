@@ -11,7 +11,7 @@ public class PublishedBuildTests
         string dir = DesktopProcess.TempFolder();
         string output = Path.Combine(dir, "moongrid");
         var publish = DesktopProcess.RunProgram("dotnet",
-            ["publish", Path.Combine(RepositoryRoot(), "src", "Moongrid.Desktop"), "-c", "Release", "-r", "linux-x64", "-o", output],
+            ["publish", Path.Combine(DesktopProcess.RepositoryRoot(), "src", "Moongrid.Desktop"), "-c", "Release", "-r", "linux-x64", "-o", output],
             timeoutSeconds: 600);
         Assert.True(publish.ExitCode == 0, publish.Output + publish.Errors);
         Assert.True(File.Exists(Path.Combine(output, "libcoreclr.so")), "the runtime is not in the folder");
@@ -25,14 +25,5 @@ public class PublishedBuildTests
         Assert.True(run.ExitCode == 0, run.Errors);
         using var state = JsonDocument.Parse(File.ReadAllText(dump));
         Assert.Contains(state.RootElement.GetProperty("objects").EnumerateArray(), o => o.GetProperty("name").GetString() == "intro");
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Moongrid.slnx"))) return dir.FullName;
-        }
-        throw new DirectoryNotFoundException("the repository root (Moongrid.slnx) is not above " + AppContext.BaseDirectory);
     }
 }

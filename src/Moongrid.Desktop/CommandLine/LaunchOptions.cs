@@ -36,7 +36,7 @@ public sealed record LaunchOptions
         Usage: Moongrid.Desktop [options]
           --data-dir DIR    application data folder (default: $XDG_DATA_HOME/moongrid, else ~/.local/share/moongrid)
           --lang CODE       ko_KR, en_US or ja_JP in place of the system language
-          --window WxH      window size in pixels (default 540x960, shrunk to fit the display)
+          --window WxH      window size in pixels (default: as the window was left, else 540x960 fitted to the display)
           --script FILE     run an automation script, then quit (exit code 0, or 1 with the failing line)
           --headless        no window and no GPU; needs --script
           --play PUZZLE     open a puzzle at once: normal:N, story:I:K or boss:B:K (all from 0)

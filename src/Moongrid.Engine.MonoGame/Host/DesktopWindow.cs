@@ -15,6 +15,8 @@ public sealed record WindowOptions
     /// <summary>The asked window size; null opens the default size shrunk to fit the display.</summary>
     public (int Width, int Height)? Size { get; init; }
     public (int Width, int Height) DefaultSize { get; init; } = (540, 960);
+    /// <summary>Where the window's size and place are kept between runs; null opens as asked and keeps nothing.</summary>
+    public string? PlacementFile { get; init; }
     /// <summary>The interface language, which decides the order of the CJK fonts.</summary>
     public string Language { get; init; } = "en_US";
     public TextWriter Errors { get; init; } = Console.Error;
@@ -61,6 +63,10 @@ public sealed class DesktopWindow : Game, IAutomationHost
     // An event woke the idle wait: the frame after MonoGame has read it runs at once.
     private bool inputWaiting;
     private bool idledBeforeFrame;
+    // The window's size and place while neither maximised nor full screen, kept when the game closes.
+    private WindowPlacement? placement;
+    private bool maximized;
+    private (int Width, int Height) sizeBeforeFullScreen;
 
     public DesktopWindow(EngineContext engine, WindowOptions options, Action<DesktopWindow>? onLoaded = null)
     {
@@ -75,7 +81,10 @@ public sealed class DesktopWindow : Game, IAutomationHost
             SynchronizeWithVerticalRetrace = false,
             PreferMultiSampling = false,
         };
-        var size = WindowSizing.Initial(options.Size, options.DefaultSize, DisplaySize());
+        placement = options.PlacementFile == null ? null : UsablePlacement(options.PlacementFile);
+        var size = placement is { } kept
+            ? (kept.Width, kept.Height)
+            : WindowSizing.Initial(options.Size, options.DefaultSize, DisplaySize(), SdlWindowState.DisplayScale() ?? 1f);
         graphics.PreferredBackBufferWidth = size.Width;
         graphics.PreferredBackBufferHeight = size.Height;
         IsFixedTimeStep = false;
@@ -103,6 +112,11 @@ public sealed class DesktopWindow : Game, IAutomationHost
     {
         base.Initialize();
         SdlWindowIcon.TrySet(Window.Handle, Path.Combine(Resources.Root, "Icons", "icon_64.png"), options.Errors);
+        if (placement != null)
+        {
+            Window.Position = new Point(placement.X, placement.Y);
+            if (placement.Maximized) SdlWindowState.Maximize(Window.Handle);
+        }
         Window.ClientSizeChanged += (_, _) => UpdateViewport();
         UpdateViewport();
         if (SdlExposeWatch.TryStart()) refreshSeconds = RefreshSeconds;
@@ -151,6 +165,8 @@ public sealed class DesktopWindow : Game, IAutomationHost
             return;
         }
         rumble.Update();
+        if (global::Moongrid.Engine.Input.GetKeyDown(Key.F11)) ToggleFullScreen();
+        TrackPlacement();
         if (options.ReportFirstFrame) ReportFrames();
         if (engine.quitRequested)
         {
@@ -226,6 +242,56 @@ public sealed class DesktopWindow : Game, IAutomationHost
     {
         base.OnDeactivated(sender, args);
         engine.NotifyFocus(false);
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        if (options.PlacementFile != null && placement != null)
+            (placement with { Maximized = maximized }).Save(options.PlacementFile, options.Errors);
+        base.OnExiting(sender, args);
+    }
+
+    /// <summary>The kept placement, unless none of it is on a display any more (a display was unplugged).</summary>
+    private WindowPlacement? UsablePlacement(string file)
+    {
+        var kept = WindowPlacement.Load(file, options.Errors);
+        if (kept == null) return null;
+        var displays = SdlWindowState.Displays();
+        if (displays.Count == 0 || kept.IsOnAny(displays)) return kept;
+        options.Errors.WriteLine($"Moongrid: the kept window place ({kept.X}, {kept.Y}) is off every display; opening in the default place");
+        return null;
+    }
+
+    private void TrackPlacement()
+    {
+        if (options.PlacementFile == null || graphics.IsFullScreen || minimized) return;
+        maximized = SdlWindowState.IsMaximized(Window.Handle) ?? false;
+        var b = Window.ClientBounds;
+        if (maximized || b.Width <= 0 || b.Height <= 0) return;
+        // Checked each frame; a new record only when the window moved or was resized.
+        if (placement is { } p && (p.X, p.Y, p.Width, p.Height) == (b.X, b.Y, b.Width, b.Height)) return;
+        placement = new WindowPlacement(b.X, b.Y, b.Width, b.Height, false);
+    }
+
+    // Borderless on the desktop's own mode: no mode switch, and the portrait column stays letterboxed.
+    private void ToggleFullScreen()
+    {
+        graphics.HardwareModeSwitch = false;
+        if (!graphics.IsFullScreen)
+        {
+            sizeBeforeFullScreen = (Window.ClientBounds.Width, Window.ClientBounds.Height);
+            var display = DisplaySize() ?? sizeBeforeFullScreen;
+            graphics.PreferredBackBufferWidth = display.Item1;
+            graphics.PreferredBackBufferHeight = display.Item2;
+        }
+        else
+        {
+            graphics.PreferredBackBufferWidth = sizeBeforeFullScreen.Width;
+            graphics.PreferredBackBufferHeight = sizeBeforeFullScreen.Height;
+        }
+        graphics.IsFullScreen = !graphics.IsFullScreen;
+        graphics.ApplyChanges();
+        UpdateViewport();
     }
 
     protected override void UnloadContent()

@@ -72,7 +72,7 @@ public sealed class MonoGameInputSource : IInputSource
             (XnaKeys.Left, Key.Left), (XnaKeys.Right, Key.Right), (XnaKeys.Space, Key.Space),
             (XnaKeys.Enter, Key.Enter), (XnaKeys.Back, Key.Backspace), (XnaKeys.Delete, Key.Delete),
             (XnaKeys.Tab, Key.Tab), (XnaKeys.LeftControl, Key.LeftControl), (XnaKeys.RightControl, Key.RightControl),
-            (XnaKeys.LeftShift, Key.LeftShift), (XnaKeys.RightShift, Key.RightShift),
+            (XnaKeys.LeftShift, Key.LeftShift), (XnaKeys.RightShift, Key.RightShift), (XnaKeys.F11, Key.F11),
         };
         for (int i = 0; i < 26; i++) map.Add((XnaKeys.A + i, Key.A + i));
         for (int i = 0; i < 10; i++) map.Add((XnaKeys.D0 + i, Key.Digit0 + i));

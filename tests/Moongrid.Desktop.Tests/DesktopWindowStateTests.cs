@@ -1,0 +1,132 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Moongrid.Engine.MonoGame.Host;
+
+namespace Moongrid.Desktop.Tests;
+
+/// <summary>The window as a desktop program's: full screen on F11, and opening where and as big as the player left it.</summary>
+[Collection(XDisplayCollection.Name)]
+public class DesktopWindowStateTests(XDisplay display)
+{
+    [SkippableFact]
+    public void F11GoesFullScreenKeepingThePortraitColumnAndBack()
+    {
+        string displayName = RequireXdotool();
+        string[] screen = Xdotool(displayName, "getdisplaygeometry").Split();
+        int displayW = int.Parse(screen[0]), displayH = int.Parse(screen[1]);
+        string dir = DesktopProcess.TempFolder();
+        string F(string name) => Path.Combine(dir, name);
+        File.WriteAllText(F("run.txt"), $"wait 1\ndump {F("before.json")}\nkey F11\nwait 1\ndump {F("full.json")}\nkey F11\nwait 1\ndump {F("back.json")}\n");
+
+        var run = DesktopProcess.Run(["--script", F("run.txt"), "--data-dir", dir, "--play", "normal:0"], displayName);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        var (before, beforeView) = WindowAndView(F("before.json"));
+        var (full, fullView) = WindowAndView(F("full.json"));
+        var (back, _) = WindowAndView(F("back.json"));
+        Assert.Equal((displayW, displayH), full);
+        int column = (int)MathF.Round(displayH * 9f / 16f);
+        Assert.Equal(((displayW - column) / 2, 0, column, displayH), fullView);
+        Assert.Equal(before, back);
+        Assert.Equal((0, 0, before.Item1, before.Item2), beforeView);
+    }
+
+    [SkippableFact]
+    public void TheWindowOpensAsItWasLeft()
+    {
+        string displayName = RequireXdotool();
+        string dir = DesktopProcess.TempFolder();
+        string file = Path.Combine(dir, WindowPlacement.FileName);
+
+        var first = RunUntilClosed(dir, displayName, window =>
+        {
+            Xdotool(displayName, "windowmove", window, "200", "30");
+            Xdotool(displayName, "windowsize", window, "600", "900");
+        });
+        Assert.True(first.ExitCode == 0, first.Errors);
+        Assert.Equal(new WindowPlacement(200, 30, 600, 900, false), WindowPlacement.Load(file, TextWriter.Null));
+
+        string? geometry = null;
+        RunUntilClosed(dir, displayName, window => geometry = Xdotool(displayName, "getwindowgeometry", "--shell", window));
+        Assert.Contains("X=200\nY=30\nWIDTH=600\nHEIGHT=900", geometry);
+
+        // A place no display shows and a damaged file both open the default window, and say why.
+        foreach (var (content, said) in new[] { ("""{"x":20000,"y":20000,"width":600,"height":900}""", "off every display"), ("{ not json", "is ignored") })
+        {
+            File.WriteAllText(file, content);
+            var run = RunUntilClosed(dir, displayName, window => geometry = Xdotool(displayName, "getwindowgeometry", "--shell", window));
+            Assert.Contains(said, run.Errors);
+            Assert.DoesNotContain("WIDTH=600", geometry);
+        }
+    }
+
+    [SkippableFact]
+    public void AScriptedRunNeitherUsesNorKeepsThePlace()
+    {
+        display.Require();
+        string dir = DesktopProcess.TempFolder();
+        string file = Path.Combine(dir, WindowPlacement.FileName);
+        new WindowPlacement(10, 10, 300, 600, false).Save(file, TextWriter.Null);
+        string before = File.ReadAllText(file);
+        string dump = Path.Combine(dir, "dump.json");
+        File.WriteAllText(Path.Combine(dir, "run.txt"), $"wait 0.5\ndump {dump}\n");
+
+        var run = DesktopProcess.Run(["--script", Path.Combine(dir, "run.txt"), "--data-dir", dir, "--window", "540x960"], display.Name);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Contains("\"window\": [\n    540,\n    960", File.ReadAllText(dump).Replace("\r", ""));
+        Assert.Equal(before, File.ReadAllText(file));
+    }
+
+    /// <summary>The window's size and the game's full-screen view in it, from a dump.</summary>
+    private static ((int, int), (int, int, int, int)) WindowAndView(string dump)
+    {
+        using var json = JsonDocument.Parse(File.ReadAllText(dump));
+        int[] window = json.RootElement.GetProperty("window").EnumerateArray().Select(e => e.GetInt32()).ToArray();
+        int[] view = json.RootElement.GetProperty("objects").EnumerateArray()
+            .Single(o => o.GetProperty("path").GetString() == "OtherView")
+            .GetProperty("rect").EnumerateArray().Select(e => e.GetInt32()).ToArray();
+        return ((window[0], window[1]), (view[0], view[1], view[2], view[3]));
+    }
+
+    private string RequireXdotool()
+    {
+        string name = display.Require();
+        if (WindowCloser.Available) return name;
+        const string why = "window place test not run: xdotool is not installed";
+        if (XDisplay.WindowRequired) Assert.Fail(why + " (MOONGRID_REQUIRE_WINDOW=1)");
+        Skip.If(true, why);
+        return name;
+    }
+
+    /// <summary>Runs the game without a script, acts on its window, then presses the close button.</summary>
+    private static DesktopProcess.Result RunUntilClosed(string dir, string displayName, Action<string> act) =>
+        DesktopProcess.Run(["--data-dir", dir, "--lang", "en_US"], displayName, timeoutSeconds: 60, whileRunning: process =>
+        {
+            string window = FindWindow(process, displayName);
+            act(window);
+            WindowCloser.Close(process, displayName, "Moongrid", TimeSpan.FromSeconds(30));
+        });
+
+    private static string FindWindow(Process process, string displayName)
+    {
+        for (int tries = 0; tries < 150; tries++)
+        {
+            // xdotool fails while there is no such window yet.
+            string found = DesktopProcess.RunProgram("xdotool", ["search", "--onlyvisible", "--pid", process.Id.ToString(), "--name", "^Moongrid$"],
+                displayName, timeoutSeconds: 10).Output.Trim();
+            if (found.Length > 0) return found.Split('\n')[0];
+            Thread.Sleep(200);
+        }
+        throw new TimeoutException("the game's window did not show");
+    }
+
+    private static string Xdotool(string displayName, params string[] args)
+    {
+        var result = DesktopProcess.RunProgram("xdotool", args, displayName, timeoutSeconds: 10);
+        Assert.True(result.ExitCode == 0, $"xdotool {string.Join(' ', args)}: {result.Errors}");
+        // The window system applies a move or resize a moment later.
+        if (args[0] is "windowmove" or "windowsize") Thread.Sleep(500);
+        return result.Output;
+    }
+}
