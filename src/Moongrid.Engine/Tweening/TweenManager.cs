@@ -267,17 +267,17 @@ public sealed class TweenManager
         _ => false,
     };
 
-    private int CountLive(Func<TweenCore, bool> match)
+    // Asked every frame by the host's idle check, so it walks the two lists without allocating.
+    private int CountLive(Func<TweenCore, bool> match) => CountLive(running, match) + CountLive(madeDuringUpdate, match);
+
+    private static int CountLive(List<TweenCore> list, Func<TweenCore, bool> match)
     {
         int count = 0;
-        foreach (List<TweenCore> list in new[] { running, madeDuringUpdate })
+        foreach (TweenCore core in list)
         {
-            foreach (TweenCore core in list)
+            if (!core.isKilled && core.parent is null && match(core))
             {
-                if (!core.isKilled && core.parent is null && match(core))
-                {
-                    count++;
-                }
+                count++;
             }
         }
         return count;
