@@ -8,4 +8,6 @@ public enum Key
     Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
     LeftControl, RightControl, LeftShift, RightShift,
     F11,
+    // A gamepad's buttons; the stick reads as the D-pad.
+    PadUp, PadDown, PadLeft, PadRight, PadA, PadB, PadX, PadY, PadLeftShoulder, PadRightShoulder, PadStart, PadBack,
 }
