@@ -60,6 +60,52 @@ public class DesktopWindowStateTests(XDisplay display)
         }
     }
 
+    // A window manager puts its frame where the window asks to go; keeping the inner corner moved the
+    // window down by its title bar on every run. Openbox stands in for a desktop's window manager.
+    [SkippableFact]
+    public void UnderAWindowManagerThePlaceHoldsAndMaximisedComesBack()
+    {
+        display.Require();
+        RequireProgram("openbox", "xprop", "xdotool");
+        using var server = PrivateXServer.TryStart(out string? problem, 1280, 1024) ?? throw new InvalidOperationException(problem);
+        using var manager = StartWindowManager(server.Display);
+        try
+        {
+            KeepsPlaceAndMaximised(server.Display);
+        }
+        finally
+        {
+            manager.Kill();
+        }
+    }
+
+    private static void KeepsPlaceAndMaximised(string displayName)
+    {
+        string dir = DesktopProcess.TempFolder();
+        string file = Path.Combine(dir, WindowPlacement.FileName);
+
+        RunUntilClosed(dir, displayName, window => Xdotool(displayName, "windowmove", window, "200", "100"));
+        var moved = WindowPlacement.Load(file, TextWriter.Null);
+        Assert.NotNull(moved);
+        for (int run = 0; run < 2; run++)
+        {
+            RunUntilClosed(dir, displayName, _ => { });
+            Assert.Equal(moved, WindowPlacement.Load(file, TextWriter.Null));
+        }
+
+        (moved with { Maximized = true }).Save(file, TextWriter.Null);
+        string? state = null;
+        RunUntilClosed(dir, displayName, window =>
+        {
+            Thread.Sleep(1000);
+            state = DesktopProcess.RunProgram("xprop", ["-id", window, "_NET_WM_STATE"], displayName, timeoutSeconds: 10).Output;
+        });
+        Assert.Contains("_NET_WM_STATE_MAXIMIZED_VERT", state);
+        Assert.Contains("_NET_WM_STATE_MAXIMIZED_HORZ", state);
+        // The size to come back to from maximised is still the one the player left.
+        Assert.Equal(moved with { Maximized = true }, WindowPlacement.Load(file, TextWriter.Null));
+    }
+
     [SkippableFact]
     public void AScriptedRunNeitherUsesNorKeepsThePlace()
     {
@@ -97,6 +143,34 @@ public class DesktopWindowStateTests(XDisplay display)
         if (XDisplay.WindowRequired) Assert.Fail(why + " (MOONGRID_REQUIRE_WINDOW=1)");
         Skip.If(true, why);
         return name;
+    }
+
+    private static void RequireProgram(params string[] programs)
+    {
+        string[] path = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries);
+        foreach (string program in programs)
+        {
+            if (path.Any(dir => File.Exists(Path.Combine(dir, program)))) continue;
+            string why = $"window manager test not run: {program} is not installed";
+            if (XDisplay.WindowRequired) Assert.Fail(why + " (MOONGRID_REQUIRE_WINDOW=1)");
+            Skip.If(true, why);
+        }
+    }
+
+    private static Process StartWindowManager(string displayName)
+    {
+        var start = new ProcessStartInfo("openbox") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        start.Environment["DISPLAY"] = displayName;
+        var manager = Process.Start(start)!;
+        // Openbox owns the screen once it has taken the window manager's selection.
+        for (int tries = 0; tries < 50; tries++)
+        {
+            var check = DesktopProcess.RunProgram("xprop", ["-root", "_NET_SUPPORTING_WM_CHECK"], displayName, timeoutSeconds: 10);
+            if (check.Output.Contains("window id")) return manager;
+            Thread.Sleep(200);
+        }
+        manager.Kill();
+        throw new TimeoutException("openbox did not start");
     }
 
     /// <summary>Runs the game without a script, acts on its window, then presses the close button.</summary>

@@ -268,9 +268,13 @@ public sealed class DesktopWindow : Game, IAutomationHost
         maximized = SdlWindowState.IsMaximized(Window.Handle) ?? false;
         var b = Window.ClientBounds;
         if (maximized || b.Width <= 0 || b.Height <= 0) return;
+        // The place kept is the frame's: a window manager puts the frame where the window is asked to go, so
+        // keeping the inner corner would move the window down by its title bar on every run.
+        var (top, left) = SdlWindowState.FrameOffset(Window.Handle);
+        var kept = (X: b.X - left, Y: b.Y - top, b.Width, b.Height);
         // Checked each frame; a new record only when the window moved or was resized.
-        if (placement is { } p && (p.X, p.Y, p.Width, p.Height) == (b.X, b.Y, b.Width, b.Height)) return;
-        placement = new WindowPlacement(b.X, b.Y, b.Width, b.Height, false);
+        if (placement is { } p && (p.X, p.Y, p.Width, p.Height) == kept) return;
+        placement = new WindowPlacement(kept.X, kept.Y, kept.Width, kept.Height, false);
     }
 
     // Borderless on the desktop's own mode: no mode switch, and the portrait column stays letterboxed.

@@ -34,6 +34,14 @@ internal static class SdlWindowState
         });
     }
 
+    /// <summary>
+    /// The window manager's frame around the window (title bar and borders) above and left of it; zero when
+    /// there is none or SDL cannot say.
+    /// </summary>
+    public static (int Top, int Left) FrameOffset(IntPtr window) =>
+        window == IntPtr.Zero ? default : Sdl(() =>
+            SDL_GetWindowBordersSize(window, out int top, out int left, out _, out _) == 0 ? (top, left) : default);
+
     /// <summary>The diagonal dots per inch of the window's display; null when unknown.</summary>
     public static float? DisplayDpi(IntPtr window) =>
         window == IntPtr.Zero ? null : Sdl(() =>
@@ -84,6 +92,9 @@ internal static class SdlWindowState
 
     [DllImport(Library)]
     private static extern void SDL_MaximizeWindow(IntPtr window);
+
+    [DllImport(Library)]
+    private static extern int SDL_GetWindowBordersSize(IntPtr window, out int top, out int left, out int bottom, out int right);
 
     [DllImport(Library)]
     private static extern int SDL_GetWindowDisplayIndex(IntPtr window);
