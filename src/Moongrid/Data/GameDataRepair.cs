@@ -63,7 +63,12 @@ public static class GameDataRepair
                 if (!IsUsableBoard(progress, shape?.Size))
                 {
                     group.Progress.Remove(key);
+                    continue;
                 }
+
+                // The board refuses counts below zero; the board itself is worth keeping.
+                progress.Life = Math.Max(0, progress.Life);
+                progress.Hint = Math.Max(0, progress.Hint);
             }
 
             // Story and boss lists read the toggle as a plain bool; voyage entries carry theirs unread.
