@@ -11,8 +11,6 @@ namespace Moongrid.Data;
 /// </summary>
 public static class GameDataRepair
 {
-    private static readonly int[] BoardSizes = [5, 10, 15, 20];
-
     public static void Repair(GameData data, GameData shipped, ContentsData? contents)
     {
         data.IsRated ??= shipped.IsRated;
@@ -92,7 +90,7 @@ public static class GameDataRepair
         }
 
         var size = columns.Length;
-        return BoardSizes.Contains(size) && (side is null || side == size) && progress.MatchesBoard(size);
+        return Play.Model.Board.Sizes.Contains(size) && (side is null || side == size) && progress.MatchesBoard(size);
     }
 
     private static Settings CopySettings(Settings s) => new()
