@@ -80,6 +80,36 @@ public static class SaveProperties
         }, iter: iter, threads: threads, print: Serialize.ToJson);
     }
 
+    private static readonly Gen<string> SettingsText = Gen.Frequency(
+        (2, Gen.OneOf("{}", "[]", "null", "42", "\"cloud\"", "{\"cloud\":{\"backend\":\"folder\",\"folder\":\"x\"}}", "{\"cloud\":null}",
+            "{\"cloud\":[1,2]} // note", "{\"cloud\":{},}", "/* c */ {\"a\":1}", "{\"a\":1,\"a\":2}", "\uFEFF{}", "{\"cloud\":{\"url\":1e400}}")),
+        (1, Gen.Select(Gen.Int[1, 300], depth => new string('[', depth) + new string(']', depth))),
+        (1, Gen.String));
+
+    /// <summary>Any text in the player's settings file reads as sections or as one <see cref="InvalidDataException"/> naming the file.</summary>
+    public static void AnySettingsFileReadsOrIsRefused(long iter)
+    {
+        var folder = Directory.CreateTempSubdirectory("moongrid-settings-").FullName;
+        try
+        {
+            SettingsText.Sample(text =>
+            {
+                File.WriteAllText(Path.Combine(folder, SettingsFile.FileName), text);
+                try
+                {
+                    _ = SettingsFile.Read(folder).Section("cloud");
+                }
+                catch (InvalidDataException e) when (e.Message.Contains(SettingsFile.FileName, StringComparison.Ordinal))
+                {
+                }
+            }, iter: iter, threads: 1);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static GameData Copy(GameData data) => GameData.FromJson(Serialize.ToJson(data));
 
     private static void Throw(this string? problem, string what)

@@ -17,6 +17,9 @@ public sealed class SavePropertyTests
     [Fact]
     public void RepairKeepsWhatIsSoundAndIsIdempotent() => SaveProperties.RepairKeepsWhatIsSound(600);
 
+    [Fact]
+    public void AnySettingsFileReadsOrIsRefused() => SaveProperties.AnySettingsFileReadsOrIsRefused(400);
+
     // The case the repair property found: the board refuses counts below zero, so repair brings them to
     // zero and keeps the board.
     [Fact]
