@@ -4,14 +4,13 @@ using Moongrid.Data;
 using Moongrid.Data.ContentsDataType;
 using Moongrid.Data.GameDataType;
 using Moongrid.Play;
+using Moongrid.Play.Model;
 
 namespace Moongrid.Properties;
 
 /// <summary>Random game data, save files and the ways they get damaged.</summary>
 public static class Generators
 {
-    public static readonly int[] BoardSizes = [5, 10, 15, 20];
-
     /// <summary>Text as players and other versions write it: any character but lone surrogates, quotes and escapes included.</summary>
     public static readonly Gen<string> Text = Gen.Frequency(
         (3, Gen.String[Gen.Char.AlphaNumeric, 0, 12]),
@@ -30,7 +29,7 @@ public static class Generators
 
     /// <summary>A square snapshot of a board size, or (less often) one of any shape.</summary>
     public static readonly Gen<CellType[][]?> Snapshot = Gen.Frequency(
-        (4, Gen.OneOf(BoardSizes.Select(Gen.Const).ToArray()).SelectMany(n => AnyCell.Array[n].Array[n]).Select(a => (CellType[][]?)a)),
+        (4, Gen.OneOf(Board.Sizes.Select(Gen.Const).ToArray()).SelectMany(n => AnyCell.Array[n].Array[n]).Select(a => (CellType[][]?)a)),
         (1, AnyCell.Array[0, 6].Null().Array[0, 6].Select(a => (CellType[][]?)a!)),
         (1, Gen.Const((CellType[][]?)null)));
 

@@ -146,7 +146,7 @@ public static class SaveProperties
     /// </summary>
     private static bool Opens(GameProgress? progress, int? pieceSize)
     {
-        if (progress?.MapInfo is not { } map || !Generators.BoardSizes.Contains(map.Length) || (pieceSize ?? map.Length) != map.Length) return false;
+        if (progress?.MapInfo is not { } map || !Board.Sizes.Contains(map.Length) || (pieceSize ?? map.Length) != map.Length) return false;
         if (map.Any(column => column?.Length != map.Length)) return false;
         var picture = Enumerable.Range(0, map.Length).Select(_ => new bool[map.Length]).ToArray();
         var board = new BoardPlay(picture, autoCheck: true, autoFill: true);
