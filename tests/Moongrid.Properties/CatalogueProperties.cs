@@ -91,8 +91,17 @@ public static class CatalogueProperties
     private static readonly Gen<string> ContentsJson = Gen.Frequency(
         (3, Gen.Select(Gen.Int[0, int.MaxValue], Gen.OneOf(
                 "null", "[]", "{}", "0", "-1", "\"x\"", "[null]", "[{\"size\":10,\"numOfCells\":8}]", "[{\"size\":0,\"numOfCells\":0}]",
-                "[{\"size\":-5,\"numOfCells\":8}]", "{\"progress\":[]}", "{\"progress\":[null],\"clear\":[{}]}", "[{}]"),
+                "[{\"size\":-5,\"numOfCells\":8}]", "[{\"size\":15,\"numOfCells\":6},{\"size\":15,\"numOfCells\":6}]", "{\"progress\":[]}", "{\"progress\":[null],\"clear\":[{}]}", "[{}]"),
             (pick, wrong) => SwapMember(pick, wrong))),
+        (1, Gen.Select(Gen.Int[0, 37], Gen.Int[0, 7], (stories, bosses) =>
+        {
+            var contents = Generators.SandboxContents();
+            contents.StoryMapInfo = [.. contents.StoryMapInfo!.Concat(contents.StoryMapInfo!).Take(stories)];
+            contents.StoryContents = [.. contents.StoryContents!.Concat(contents.StoryContents!).Take(stories)];
+            contents.BossMapInfo = [.. contents.BossMapInfo!.Concat(contents.BossMapInfo!).Take(bosses)];
+            contents.BossMapContents = [.. contents.BossMapContents!.Concat(contents.BossMapContents!).Take(bosses)];
+            return Serialize(contents);
+        })),
         (1, Gen.String),
         (1, Gen.Double[0, 1].Select(cut =>
         {
@@ -149,6 +158,11 @@ public static class CatalogueProperties
             }
 
             foreach (var line in GameHelper.GetHomeSpeechBubble()) _ = line.GetValueOrDefault("en_US");
+            // With every puzzle finished the whole-game test reaches every story and boss picture.
+            GameHelper.gameData = Generators.ShippedDefault();
+            foreach (var group in GameHelper.gameData.NormalMapProgress!) group.CompletedIndexes = [.. Enumerable.Range(0, 60)];
+            foreach (var group in GameHelper.gameData.StoryMapProgress!.Concat(GameHelper.gameData.BossMapProgress!)) group.CompletedIndexes = [.. Enumerable.Range(0, 64)];
+            _ = GameHelper.GetHomeSpeechBubble();
         }, iter: iter, threads: 1);
     }
 }

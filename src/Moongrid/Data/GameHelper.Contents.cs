@@ -11,6 +11,9 @@ public static partial class GameHelper
     private const string ContentsResource = "contents";
     private static readonly string[] SpeechBubbleKeys = ["progress", "clear"];
 
+    /// <summary>One boss picture for each of the six voyages.</summary>
+    private const int BossPictureCount = 6;
+
     /// <summary>
     /// Loads the contents; text that does not parse, or that lacks what the screens read without checks,
     /// is <see cref="InvalidDataException"/>.
@@ -38,6 +41,12 @@ public static partial class GameHelper
     private static string? ContentsProblem(ContentsData c)
     {
         if (c.StoryMapInfo is not { } stories || c.BossMapInfo is not { } bosses) return "has no picture shapes";
+        // The whole-game test asks about every story picture and every boss.
+        if (stories.Length <= LastStoryStageIdx || bosses.Length != BossPictureCount)
+        {
+            return $"has {stories.Length} story and {bosses.Length} boss pictures, not {LastStoryStageIdx + 1} and {BossPictureCount}";
+        }
+
         if (c.StoryContents?.Length != stories.Length || c.BossMapContents?.Length != bosses.Length) return "has not one text entry per picture";
         if (c.StoryContents.Contains(null) || c.BossMapContents.Contains(null)) return "has a picture without texts";
         if (stories.Concat(bosses).Any(p => p is null || !NonogramLoader.HasCatalogue(p.Size, p.NumOfCells))) return "has a picture shape without a catalogue";

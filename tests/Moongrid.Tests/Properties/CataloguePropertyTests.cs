@@ -69,4 +69,22 @@ public sealed class CataloguePropertyTests : IDisposable
         var e = Assert.Throws<InvalidDataException>(GameHelper.LoadContents);
         Assert.Contains("\"contents\"", e.Message);
     }
+
+    // Found the same way: the whole-game test asks about 36 story and 6 boss pictures, so fewer crash it
+    // once the player has finished everything else.
+    [Theory]
+    [InlineData(35, 6)]
+    [InlineData(36, 5)]
+    public void ContentsWithTooFewPicturesAreRefused(int stories, int bosses)
+    {
+        var contents = Generators.SandboxContents();
+        contents.StoryMapInfo = contents.StoryMapInfo![..stories];
+        contents.StoryContents = contents.StoryContents![..stories];
+        contents.BossMapInfo = contents.BossMapInfo![..bosses];
+        contents.BossMapContents = contents.BossMapContents![..bosses];
+        assets.Write("contents.json", System.Text.Json.JsonSerializer.Serialize(contents, Moongrid.Data.ContentsDataType.Converter.Settings));
+
+        var e = Assert.Throws<InvalidDataException>(GameHelper.LoadContents);
+        Assert.Contains($"has {stories} story and {bosses} boss pictures", e.Message);
+    }
 }
