@@ -24,14 +24,17 @@ public static class KillLoop
         GameHelper.gameData = SavedVersion.Make(shipped, 0);
         GameHelper.Save();
         var random = new Random();
-        int midSave = 0, lost = 0, torn = 0;
+        int midSave = 0, lost = 0, torn = 0, onDisk = 0;
         try
         {
             for (var k = 0; k < kills; k++)
             {
                 var (lastSaved, inFlight) = KillOneSaver(folder, TimeSpan.FromMilliseconds(random.Next(1, 40)));
                 if (inFlight) midSave++;
-                switch (LoadAsAtStart(folder, shipped, lastSaved))
+                // The saver goes on from the version it loaded; before its first save returns, that one must still stand.
+                Outcome outcome;
+                (outcome, onDisk) = LoadAsAtStart(folder, shipped, lastSaved >= 0 ? lastSaved : onDisk);
+                switch (outcome)
                 {
                     case Outcome.Lost:
                         lost++;
@@ -97,10 +100,12 @@ public static class KillLoop
     }
 
     /// <summary>
-    /// Loads the data folder as the home screen does. Lost: the file is gone, damaged or kept aside, or
-    /// older than a save that had finished. Torn: it loads, but is no version that was written.
+    /// Loads the data folder as the home screen does, after <paramref name="standing"/> was the last version
+    /// known to be in the file. Lost: the file is gone, damaged or kept aside, or older than that version.
+    /// Torn: it loads, but is neither that version nor the next, or not the record of its version. Returns
+    /// the outcome and the version the file holds for the next round.
     /// </summary>
-    private static Outcome LoadAsAtStart(string folder, GameData shipped, int lastSaved)
+    private static (Outcome, int) LoadAsAtStart(string folder, GameData shipped, int standing)
     {
         var path = GameHelper.GameDataFilePath();
         var existed = File.Exists(path);
@@ -112,28 +117,29 @@ public static class KillLoop
         Outcome outcome;
         if (!existed || told || aside.Length > 0)
         {
-            Console.WriteLine($"lost: after version {lastSaved} the save was {(existed ? $"unreadable ({notice})" : "missing")}");
+            Console.WriteLine($"lost: after version {standing} the save was {(existed ? $"unreadable ({notice})" : "missing")}");
             outcome = Outcome.Lost;
         }
-        else if (Serialize.ToJson(GameHelper.gameData) != Serialize.ToJson(SavedVersion.Make(shipped, version)) || version > lastSaved + 1 && lastSaved >= 0)
+        else if (version < standing)
         {
-            Console.WriteLine($"torn: after version {lastSaved} the save holds a record of version {version} that was never written");
+            Console.WriteLine($"lost: version {standing} had been saved, the file holds version {version}");
+            outcome = Outcome.Lost;
+        }
+        else if (version > standing + 1 || Serialize.ToJson(GameHelper.gameData) != Serialize.ToJson(SavedVersion.Make(shipped, version)))
+        {
+            Console.WriteLine($"torn: after version {standing} the file holds a record of version {version} that was never written");
             outcome = Outcome.Torn;
-        }
-        else if (version < lastSaved)
-        {
-            Console.WriteLine($"lost: version {lastSaved} had been saved, the file holds version {version}");
-            outcome = Outcome.Lost;
         }
         else
         {
-            return Outcome.Sound;
+            return (Outcome.Sound, version);
         }
 
         // Start the next round from a sound file, so that one fault is counted once.
         foreach (var file in aside) File.Delete(file);
-        GameHelper.gameData = SavedVersion.Make(shipped, Math.Max(lastSaved, version) + 1);
+        var next = Math.Max(standing, version) + 1;
+        GameHelper.gameData = SavedVersion.Make(shipped, next);
         GameHelper.Save();
-        return outcome;
+        return (outcome, next);
     }
 }
