@@ -24,6 +24,8 @@ public sealed record ScriptLine(int Number, string Text, ScriptVerb Verb)
     public static string Printable(string text, int max = ShownLength)
     {
         var shown = new System.Text.StringBuilder();
+        // A cut between the two halves of a character would leave half of it.
+        if (text.Length > max && max > 0 && char.IsHighSurrogate(text[max - 1]) && char.IsLowSurrogate(text[max])) max++;
         foreach (char c in text.Length > max ? text[..max] : text)
         {
             if (char.IsControl(c)) shown.Append(System.Globalization.CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");

@@ -11,8 +11,6 @@ namespace Moongrid.Data;
 /// </summary>
 public static class GameDataRepair
 {
-    private static readonly int[] BoardSizes = [5, 10, 15, 20];
-
     public static void Repair(GameData data, GameData shipped, ContentsData? contents)
     {
         data.IsRated ??= shipped.IsRated;
@@ -63,7 +61,12 @@ public static class GameDataRepair
                 if (!IsUsableBoard(progress, shape?.Size))
                 {
                     group.Progress.Remove(key);
+                    continue;
                 }
+
+                // The board refuses counts below zero; the board itself is worth keeping.
+                progress.Life = Math.Max(0, progress.Life);
+                progress.Hint = Math.Max(0, progress.Hint);
             }
 
             // Story and boss lists read the toggle as a plain bool; voyage entries carry theirs unread.
@@ -87,7 +90,7 @@ public static class GameDataRepair
         }
 
         var size = columns.Length;
-        return BoardSizes.Contains(size) && (side is null || side == size) && progress.MatchesBoard(size);
+        return Play.Model.Board.Sizes.Contains(size) && (side is null || side == size) && progress.MatchesBoard(size);
     }
 
     private static Settings CopySettings(Settings s) => new()

@@ -3,8 +3,8 @@ using Moongrid.Engine;
 namespace Moongrid.Puzzle;
 
 /// <summary>
-/// Reads the puzzle catalogues on first request and keeps them. Only a catalogue that loaded is kept,
-/// so a failed one is tried again at the next request.
+/// Reads the puzzle catalogues on first request and keeps them. Only a catalogue that loaded, every
+/// puzzle of it a board, is kept, so a failed one is tried again at the next request.
 /// </summary>
 public sealed class NonogramLoader
 {
@@ -23,6 +23,9 @@ public sealed class NonogramLoader
     public NonogramMap? boss_15_6_nonogram;
 
     public NonogramMap? LoadNormalMap() => Load(normalXML, ref normalNonogram);
+
+    /// <summary>Whether a big picture of this piece size and pieces per side has a catalogue of its own.</summary>
+    public static bool HasCatalogue(int size, int numOfCells) => (size, numOfCells) is (20, 8) or (15, 6) or (15, 8) or (10, 8);
 
     /// <summary>The catalogue of a big picture, by its piece size and its pieces per side.</summary>
     public NonogramMap? LoadMap(int size, int numOfCells) => (size, numOfCells) switch
@@ -44,7 +47,17 @@ public sealed class NonogramLoader
                 return null;
             }
 
-            cache = NonogramMap.Load(text);
+            var catalogue = NonogramMap.Load(text);
+            // A puzzle is known by its index, so one that cannot become a board spoils the whole catalogue.
+            var problem = catalogue?.Map.Select((node, i) => node.BoardRegionProblem() is { } why ? $"puzzle {i}: {why}" : null)
+                .FirstOrDefault(why => why != null);
+            if (problem != null)
+            {
+                Log.Error($"Exception loading config file: the catalogue \"{resource}\", {problem}");
+                return null;
+            }
+
+            cache = catalogue;
         }
 
         return cache;

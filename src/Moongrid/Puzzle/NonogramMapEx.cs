@@ -109,18 +109,48 @@ public static partial class NonogramMapEx
         node.drawInfo is { } board
         && board.Any(column => column.Any(cell => cell.cellType is CellType.Wall or CellType.Fill));
 
+    /// <summary>
+    /// Null when the puzzle's region reads and is a board: a square of a board size with its corner in
+    /// the picture. Otherwise why not. Nothing is cached.
+    /// </summary>
+    public static string? BoardRegionProblem(this NonogramXMLNode node)
+    {
+        Rect rect;
+        try
+        {
+            rect = ReadRectangle(node);
+        }
+        catch (FormatException e)
+        {
+            return e.Message;
+        }
+
+        if (rect.x < 0 || rect.y < 0 || rect.width != rect.height || !Board.Sizes.Contains((int)rect.width))
+        {
+            return $"dataRectangle \"{node.DataRectangle}\" of \"{node.TitleLabel}\" is not a square of {string.Join(", ", Board.Sizes)} cells inside the picture.";
+        }
+
+        return null;
+    }
+
     private static Rect ParseDataRectangle(NonogramXMLNode node)
     {
+        node.dataRect = ReadRectangle(node);
+        return node.dataRect;
+    }
+
+    private static Rect ReadRectangle(NonogramXMLNode node)
+    {
         var parts = Separator().Split(node.DataRectangle);
-        if (parts.Length != 4)
+        var numbers = new int[parts.Length];
+        // A number too large for an int is as unreadable as a word.
+        if (parts.Length != 4 || !parts.Select((p, i) => int.TryParse(p, NumberStyles.Integer, CultureInfo.InvariantCulture, out numbers[i])).All(ok => ok))
         {
             throw new FormatException(
                 $"dataRectangle \"{node.DataRectangle}\" of \"{node.TitleLabel}\" is not four integers \"x, y, w, h\".");
         }
 
-        var numbers = parts.Select(p => int.Parse(p, NumberStyles.Integer, CultureInfo.InvariantCulture)).ToArray();
-        node.dataRect = new Rect(numbers[0], numbers[1], numbers[2], numbers[3]);
-        return node.dataRect;
+        return new Rect(numbers[0], numbers[1], numbers[2], numbers[3]);
     }
 
     private static bool IsOpaqueBlack(Color c)

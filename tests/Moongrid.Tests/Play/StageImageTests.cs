@@ -31,13 +31,13 @@ public class StageImageTests
         var stage = board.Controller.gameStage!.texture!;
         var snapshot = Enumerable.Range(0, 5).Select(_ => Enumerable.Repeat(CellType.Wall, 5).ToArray()).ToArray();
         snapshot[0][0] = snapshot[0][1] = CellType.Fill;
-        snapshot[4][4] = CellType.AutoWall;
+        snapshot[4][3] = CellType.AutoWall; // a locked X stands only off the picture
         var version = stage.version;
 
         board.Controller.ParseSaveData(new GameProgress { MapInfo = snapshot, Life = 2, Hint = 2 });
 
         Assert.Equal(version + 1, stage.version);
-        Assert.Equal("XXXXA", board.Rows()[0]);
+        Assert.Equal("XXXXA", board.Rows()[1]);
     }
 
     [Fact]

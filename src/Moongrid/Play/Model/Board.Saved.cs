@@ -7,7 +7,10 @@ public enum RestoreResult
 {
     Restored,
 
-    /// <summary>The snapshot does not fit the board (a damaged file): nothing was read.</summary>
+    /// <summary>
+    /// The snapshot does not fit the board, or holds what play never saves (lives or hints below zero, a
+    /// locked X on a picture cell, which no move could undo): a damaged file. Nothing was read.
+    /// </summary>
     Ignored,
 
     /// <summary>Under auto-check a wrong fill took the last life; the cells after it were not read.</summary>
@@ -36,7 +39,8 @@ public sealed partial class Board
     /// </summary>
     public RestoreResult Restore(CellType[][]? snapshot, int life, int hint) => Operate(() =>
     {
-        if (snapshot == null || snapshot.Length != size || Array.Exists(snapshot, column => column?.Length != size))
+        if (snapshot == null || snapshot.Length != size || Array.Exists(snapshot, column => column?.Length != size)
+            || life < 0 || hint < 0 || LocksPictureCell(snapshot))
         {
             return RestoreResult.Ignored;
         }
@@ -89,6 +93,19 @@ public sealed partial class Board
         }
 
         return true;
+    }
+
+    private bool LocksPictureCell(CellType[][] snapshot)
+    {
+        for (var x = 0; x < size; x++)
+        {
+            for (var y = 0; y < size; y++)
+            {
+                if (snapshot[x][y] == CellType.AutoWall && IsFillCell(x, y)) return true;
+            }
+        }
+
+        return false;
     }
 
     private RestoreResult RestoreRow(CellType[][] snapshot, int y)

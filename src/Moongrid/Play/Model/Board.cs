@@ -58,6 +58,9 @@ public sealed partial class Board
         history.Changed += () => observer.HistoryChanged();
     }
 
+    /// <summary>The board sizes the game has, in cells a side.</summary>
+    public static readonly IReadOnlyList<int> Sizes = [5, 10, 15, 20];
+
     /// <summary>Cells a side.</summary>
     public int size { get; }
 

@@ -166,7 +166,7 @@ public class LinesAndEndTests
         var snapshot = Enumerable.Range(0, 5).Select(_ => Enumerable.Repeat(CellType.Empty, 5).ToArray()).ToArray();
         snapshot[1][4] = CellType.Wall;
         snapshot[2][4] = CellType.Fill;
-        snapshot[4][4] = CellType.AutoWall;
+        snapshot[4][3] = CellType.AutoWall; // a locked X stands only off the picture
         snapshot[3][3] = CellType.Fill; // wrong, first life
         snapshot[1][2] = CellType.Fill; // wrong, last life
         snapshot[4][1] = CellType.Fill; // wrong, never read
@@ -174,12 +174,12 @@ public class LinesAndEndTests
 
         var classic = new ModelBoard(BoardFixture.SamplePicture);
         Assert.Equal(RestoreResult.Restored, classic.Board.Restore(snapshot, 1, 1));
-        Assert.Equal([".XO.A", "...O.", ".O...", "....O", "O...."], classic.Rows());
+        Assert.Equal([".XO..", "...OA", ".O...", "....O", "O...."], classic.Rows());
         Assert.Equal((1, 1, 0, 0), (classic.Board.lives, classic.Board.hints, classic.Count("tick"), classic.Board.history.undoCommands.Count));
 
         var checkedBoard = new ModelBoard(BoardFixture.SamplePicture, autoCheck: true);
         Assert.Equal(RestoreResult.StoppedByLives, checkedBoard.Board.Restore(snapshot, 2, 2));
-        Assert.Equal([".XO.A", "...A.", ".A...", ".....", "....."], checkedBoard.Rows());
+        Assert.Equal([".XO..", "...AA", ".A...", ".....", "....."], checkedBoard.Rows());
         Assert.Equal((0, 1, 2), (checkedBoard.Board.lives, checkedBoard.Count("over"), checkedBoard.Count("wrong")));
     }
 
