@@ -7,10 +7,7 @@ public enum RestoreResult
 {
     Restored,
 
-    /// <summary>
-    /// The snapshot does not fit the board, or holds what play never saves (lives or hints below zero, a
-    /// locked X on a picture cell, which no move could undo): a damaged file. Nothing was read.
-    /// </summary>
+    /// <summary>The snapshot does not fit the board, or has lives or hints below zero (a damaged file): nothing was read.</summary>
     Ignored,
 
     /// <summary>Under auto-check a wrong fill took the last life; the cells after it were not read.</summary>
@@ -40,7 +37,7 @@ public sealed partial class Board
     public RestoreResult Restore(CellType[][]? snapshot, int life, int hint) => Operate(() =>
     {
         if (snapshot == null || snapshot.Length != size || Array.Exists(snapshot, column => column?.Length != size)
-            || life < 0 || hint < 0 || LocksPictureCell(snapshot))
+            || life < 0 || hint < 0)
         {
             return RestoreResult.Ignored;
         }
@@ -95,19 +92,6 @@ public sealed partial class Board
         return true;
     }
 
-    private bool LocksPictureCell(CellType[][] snapshot)
-    {
-        for (var x = 0; x < size; x++)
-        {
-            for (var y = 0; y < size; y++)
-            {
-                if (snapshot[x][y] == CellType.AutoWall && IsFillCell(x, y)) return true;
-            }
-        }
-
-        return false;
-    }
-
     private RestoreResult RestoreRow(CellType[][] snapshot, int y)
     {
         for (var x = 0; x < size; x++)
@@ -123,6 +107,10 @@ public sealed partial class Board
                     break;
                 case CellType.Fill:
                     Draw(CellType.Fill, x, y, UndoAction.Silent, isParse: true);
+                    break;
+                // No play locks an X on a picture cell, and no move could undo it: the cell opens
+                // empty and the rest of the board is kept (a damaged file, or a picture redrawn since).
+                case CellType.AutoWall when IsFillCell(x, y):
                     break;
                 case CellType.AutoWall:
                     DrawAutoWall(x, y, true);
