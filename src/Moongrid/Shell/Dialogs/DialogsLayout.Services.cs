@@ -38,12 +38,12 @@ public static partial class DialogsLayout
     }
 
     /// <summary>
-    /// The switch for the consent answer, a seventh row of the settings panel below the other six: the
-    /// panel grows by a row and the cloud buttons move below it.
+    /// The switch for the consent answer, a row of the settings panel below the others: the panel grows by
+    /// a row and the cloud buttons move below it.
     /// </summary>
     public static SettingsOption ConsentRow(SettingsLayer layer)
     {
-        const float rowStep = 148;
+        const float rowStep = RowStep;
         var panel = layer.closeButton!.transform.parent!;
         panel.sizeDelta += new Vector2(0, rowStep);
         for (var i = 0; i < panel.childCount; i++)
@@ -57,7 +57,7 @@ public static partial class DialogsLayout
             if (button != null) button.transform.anchoredPosition -= new Vector2(0, rowStep);
         }
 
-        var row = UiBuild.Child(panel, "consentRow", new Vector2(0, 420 - 6 * rowStep + rowStep / 2), new Vector2(800, 124));
+        var row = UiBuild.Child(panel, "consentRow", new Vector2(0, FirstRowY - SwitchRows.Length * rowStep + rowStep / 2), new Vector2(800, 124));
         UiBuild.NativePicture(row, "Dialogs/settings_row", UiBuild.Cream).color = UiBuild.Cream.WithAlpha(0.08f);
         UiBuild.Picture(UiBuild.Child(row, "icon", new Vector2(-330, 0), new Vector2(80, 80)), "Dialogs/consent_emblem", UiBuild.Pink);
         UiBuild.Label(row, "label", new Vector2(-50, 0), new Vector2(440, 90), 46, UiBuild.Text("consent.setting", "Allow reward videos"),
