@@ -77,6 +77,9 @@ public sealed partial class GameController
     private bool IsHoverShown() =>
         GameHelper.gameData.Settings?.HoverHighlight != false && !GameHelper.isHowToPlay && markMode == MarkMode.Touch && !touch.IsHeld;
 
+    /// <summary>A mouse or touch stroke, or the drag pad, is held: the pad must not change the mode under it.</summary>
+    internal bool IsPointerDrawing => touch.IsHeld || dragPad.IsHeld;
+
     private bool IsOnTutorialGuide(Vector2 world) => TouchAreas.OverlapPointAll(world, drawingLayers).Length >= 2;
 
     // What the screen's buttons, layers and the tests call.

@@ -61,6 +61,23 @@ public sealed class GamePadBoardTests : IDisposable
     }
 
     [Fact]
+    public void A_pad_press_during_a_mouse_stroke_leaves_the_stroke_and_the_mode_alone()
+    {
+        var (from, to) = (game.CellWindowPoint(0.5f, 2.5f), game.CellWindowPoint(2.5f, 2.5f));
+        input.PointerPosition = new Vector2(from.X, GameSceneFixture.Height - from.Y);
+        input.PrimaryDown = true;
+        game.Step(2);
+        Press(Key.PadRight);
+        input.PointerPosition = new Vector2(to.X, GameSceneFixture.Height - to.Y);
+        game.Step(4);
+        input.PrimaryDown = false;
+        game.Step(2);
+
+        Assert.Equal(MarkMode.Touch, game.Controller.markMode);
+        Assert.Equal("OOO..", game.Rows()[2]);
+    }
+
+    [Fact]
     public void Start_opens_the_exit_layer_the_board_ignores_the_pad_under_it_and_back_closes_it()
     {
         Press(Key.PadA);

@@ -51,7 +51,7 @@ internal sealed class KeyboardKeys(GameController host, KeypadInput keypad, Mode
 
         if (host.markMode != MarkMode.Keypad)
         {
-            if (Array.Exists(PadBoardKeys, Input.GetKeyDown)) modes.ChangeKeypadMode(false);
+            if (!host.IsPointerDrawing && Array.Exists(PadBoardKeys, Input.GetKeyDown)) modes.ChangeKeypadMode(false);
             return;
         }
 
