@@ -28,7 +28,7 @@ internal sealed class HoverLines(BoardSurface surface)
         lit = true;
     }
 
-    /// <summary>Puts the lit lines out; what lit them since (a stroke, the cursor) is left alone by being called first.</summary>
+    /// <summary>Puts the hover's lines out. The controller calls it before a stroke starts, so the stroke's own stay lit.</summary>
     public void TurnOff()
     {
         if (!lit) return;
