@@ -6,9 +6,9 @@ using XnaKeys = Microsoft.Xna.Framework.Input.Keys;
 namespace Moongrid.Engine.MonoGame.Input;
 
 /// <summary>
-/// The mouse, keyboard and touch panel of the window, read once a frame: the mouse is the pointer, its
-/// right button the secondary button, its wheel the scroll; the touch panel's fingers are the touches
-/// when the device has one and they are down, else the primary button stands for the one touch.
+/// The mouse, keyboard, first gamepad and touch panel of the window, read once a frame: the mouse is the
+/// pointer, its right button the secondary button, its wheel the scroll; the touch panel's fingers are the
+/// touches when the device has one and they are down, else the primary button stands for the one touch.
 /// </summary>
 public sealed class MonoGameInputSource : IInputSource
 {
@@ -21,6 +21,7 @@ public sealed class MonoGameInputSource : IInputSource
     private readonly Func<bool> windowActive;
     private readonly PointerTouch touch = new();
     private readonly TouchPanelFingers fingers = new();
+    private readonly GamePadKeys pad = new();
     private int lastWheel, lastHorizontalWheel;
     private bool firstFrame = true;
 
@@ -59,6 +60,11 @@ public sealed class MonoGameInputSource : IInputSource
             KeyboardState keyboard = Keyboard.GetState();
             foreach (var (xna, key) in KeyMap)
                 if (keyboard.IsKeyDown(xna)) snapshot.keys.Add(key);
+            pad.Read(snapshot.keys);
+        }
+        else
+        {
+            pad.LetGo();
         }
         // The system also moves the mouse for a finger; the finger itself is the touch then.
         if (!fingers.Read(snapshot, viewport())) touch.Write(snapshot);

@@ -18,6 +18,7 @@ public sealed partial class GameController
     private readonly DragPadInput dragPad;
     private readonly ModeSwitch modes;
     private readonly KeyboardKeys keyboard;
+    private readonly HoverLines hover;
 
     public GameController()
     {
@@ -27,7 +28,8 @@ public sealed partial class GameController
         keypad = new KeypadInput(this, surface);
         dragPad = new DragPadInput(this, surface);
         modes = new ModeSwitch(this, keypad, dragPad);
-        keyboard = new KeyboardKeys(this, keypad);
+        keyboard = new KeyboardKeys(this, keypad, modes);
+        hover = new HoverLines(surface);
     }
 
     protected override void Update()
@@ -37,6 +39,9 @@ public sealed partial class GameController
         keyboard.ReadKeys();
         var pointer = touch.ReadPointer();
         var world = BoardSurface.ToVector2(mapCamera != null ? mapCamera.ScreenToWorldPoint(pointer.Position) : new Vector3(pointer.Position, 0));
+        // Before the stroke: the hover's lines go out before a stroke beginning this frame lights its own.
+        if (markMode == MarkMode.Keypad) hover.Forget();
+        else hover.Update(world, IsHoverShown());
 
         if (GameHelper.isHowToPlay && !IsOnTutorialGuide(world))
         {
@@ -65,7 +70,15 @@ public sealed partial class GameController
         keypad.Release();
         dragPad.Release();
         if (held) AppServices.renderFrameInterval = GameHelper.MIN_RENDER_FRAME_INTERVAL;
+        hover.TurnOff();
     }
+
+    // The tutorial points at its own lines; the drag pad's tip, not the mouse, picks its cell.
+    private bool IsHoverShown() =>
+        GameHelper.gameData.Settings?.HoverHighlight != false && !GameHelper.isHowToPlay && markMode == MarkMode.Touch && !touch.IsHeld;
+
+    /// <summary>A mouse or touch stroke, or the drag pad, is held: the pad must not change the mode under it.</summary>
+    internal bool IsPointerDrawing => touch.IsHeld || dragPad.IsHeld;
 
     private bool IsOnTutorialGuide(Vector2 world) => TouchAreas.OverlapPointAll(world, drawingLayers).Length >= 2;
 

@@ -48,7 +48,7 @@ public sealed class TextAssetsTests : IDisposable
         const string voyage = "{'progress':{},'completedIndexes':[],'completedState':0,'colorToggle':null}";
         const string picture = "{'progress':{},'completedIndexes':[],'completedState':0,'colorToggle':true}";
         string expected = ("{'isRated':'no','isLoadCloudData':false,'isShowIntro':false,'lastMapIdx':{'normal':0,'story':0},"
-            + "'voyageInfo':{'lastVoyageNum':1},'settings':{'autoCheck':true,'autoFill':true,'mapColor':true,'vibration':true,'sound':true,'bgm':{},'bgmPlay':true},"
+            + "'voyageInfo':{'lastVoyageNum':1},'settings':{'autoCheck':true,'autoFill':true,'mapColor':true,'vibration':true,'sound':true,'bgm':{},'bgmPlay':true,'hoverHighlight':true},"
             + $"'normalMapProgress':[{string.Join(",", Enumerable.Repeat(voyage, 6))}],"
             + $"'storyMapProgress':[{string.Join(",", Enumerable.Repeat(picture, 36))}],"
             + $"'bossMapProgress':[{string.Join(",", Enumerable.Repeat(picture, 6))}]}}").Replace('\'', '"');

@@ -8,7 +8,7 @@ public class GameDataJsonTests
 {
     // Every member in its order, nulls written, map keys as decimal text, enumerations as integers.
     private const string Canonical =
-        """{"isRated":"no","isLoadCloudData":false,"isShowIntro":true,"lastMapIdx":{"normal":7,"story":2},"voyageInfo":{"lastVoyageNum":3},"settings":{"autoCheck":true,"autoFill":false,"mapColor":true,"vibration":false,"sound":true,"bgm":{"bgm1":true,"Sounds/bgm2":false},"bgmPlay":true},"normalMapProgress":[{"progress":{"3":{"mapInfo":[[0,1],[2,9]],"life":3,"hint":2,"isCompleted":false},"12":{"mapInfo":null,"life":0,"hint":0,"isCompleted":false}},"completedIndexes":[5,1],"completedState":0,"colorToggle":null}],"storyMapProgress":[{"progress":{},"completedIndexes":[],"completedState":1,"colorToggle":true}],"bossMapProgress":null}""";
+        """{"isRated":"no","isLoadCloudData":false,"isShowIntro":true,"lastMapIdx":{"normal":7,"story":2},"voyageInfo":{"lastVoyageNum":3},"settings":{"autoCheck":true,"autoFill":false,"mapColor":true,"vibration":false,"sound":true,"bgm":{"bgm1":true,"Sounds/bgm2":false},"bgmPlay":true,"hoverHighlight":false},"normalMapProgress":[{"progress":{"3":{"mapInfo":[[0,1],[2,9]],"life":3,"hint":2,"isCompleted":false},"12":{"mapInfo":null,"life":0,"hint":0,"isCompleted":false}},"completedIndexes":[5,1],"completedState":0,"colorToggle":null}],"storyMapProgress":[{"progress":{},"completedIndexes":[],"completedState":1,"colorToggle":true}],"bossMapProgress":null}""";
 
     [Fact]
     public void CanonicalTextSurvivesAReadAndAWrite()
@@ -21,6 +21,14 @@ public class GameDataJsonTests
         Assert.Equal(CellType.AutoWall, saved.MapInfo[1][1]);
         Assert.Equal(7, data.LastMapIdx!.Normal);
         Assert.Null(data.NormalMapProgress[0].ColorToggle);
+    }
+
+    [Fact]
+    public void ASaveFromBeforeTheHoverSettingReadsItAsOn()
+    {
+        var data = GameData.FromJson("""{"settings":{"autoCheck":true,"sound":false,"bgmPlay":false}}""");
+
+        Assert.True(data.Settings!.HoverHighlight);
     }
 
     [Fact]

@@ -21,6 +21,7 @@ public static class DialogArt
             ("icon_vibration", Icons.Vibrate, "vibrationOption"),
             ("icon_bgm", Icons.Note, "bgmOption"),
             ("icon_sound", Icons.Speaker, "soundOption"),
+            ("icon_hover", Icons.Hand, "hoverHighlightOption"),
         ];
         foreach (var (name, icon, what) in icons)
             s.Add(Dir + name, RowIcon(icon), $"icon at the left of the settings row of {what}");

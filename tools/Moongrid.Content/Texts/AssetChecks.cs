@@ -11,7 +11,7 @@ static class AssetChecks
         ["isRated", "isLoadCloudData", "isShowIntro", "lastMapIdx", "voyageInfo", "settings", "normalMapProgress", "storyMapProgress", "bossMapProgress"];
     static readonly string[] LastMapIdxMembers = ["normal", "story"];
     static readonly string[] VoyageInfoMembers = ["lastVoyageNum"];
-    static readonly string[] SettingsMembers = ["autoCheck", "autoFill", "mapColor", "vibration", "sound", "bgm", "bgmPlay"];
+    static readonly string[] SettingsMembers = ["autoCheck", "autoFill", "mapColor", "vibration", "sound", "bgm", "bgmPlay", "hoverHighlight"];
     static readonly string[] MapProgressMembers = ["progress", "completedIndexes", "completedState", "colorToggle"];
     static readonly string[] ContentsMembers = ["homeSpeechBubble", "storyContents", "bossMapContents", "storyMapInfo", "bossMapInfo"];
 

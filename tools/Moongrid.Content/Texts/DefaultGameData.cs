@@ -37,7 +37,8 @@ public static class DefaultGameData
         [property: JsonPropertyName("vibration")] bool Vibration,
         [property: JsonPropertyName("sound")] bool Sound,
         [property: JsonPropertyName("bgm")] IReadOnlyDictionary<string, bool> Bgm,
-        [property: JsonPropertyName("bgmPlay")] bool BgmPlay);
+        [property: JsonPropertyName("bgmPlay")] bool BgmPlay,
+        [property: JsonPropertyName("hoverHighlight")] bool HoverHighlight);
 
     /// <summary>Saved boards are keyed by puzzle index; the default has none, so no board type is needed here.</summary>
     public sealed record MapProgress(
@@ -61,7 +62,7 @@ public static class DefaultGameData
             LastMapIdx: new LastMapIdx(Normal: 0, Story: 0),
             VoyageInfo: new VoyageInfo(LastVoyageNum: 1),
             Settings: new Settings(AutoCheck: true, AutoFill: true, MapColor: true, Vibration: true, Sound: true,
-                Bgm: new Dictionary<string, bool>(), BgmPlay: true),
+                Bgm: new Dictionary<string, bool>(), BgmPlay: true, HoverHighlight: true),
             NormalMapProgress: Enumerable.Range(0, PictureLayout.VoyageCount).Select(_ => Untouched(null)).ToList(),
             StoryMapProgress: Enumerable.Range(0, PictureLayout.StoryCount).Select(_ => Untouched(true)).ToList(),
             BossMapProgress: Enumerable.Range(0, PictureLayout.BossCount).Select(_ => Untouched(true)).ToList());

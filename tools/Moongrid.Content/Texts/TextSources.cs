@@ -55,7 +55,7 @@ public static class TextSources
     [
         "home.howto", "home.intro", "home.enter", "mode.story",
         "settings.title", "settings.autoCheck", "settings.autoFill", "settings.mapColor", "settings.vibration",
-        "settings.bgm", "settings.sound", "settings.dataSave", "settings.dataLoad",
+        "settings.bgm", "settings.sound", "settings.hoverHighlight", "settings.dataSave", "settings.dataLoad",
         "exit.title", "exit.text", "exit.review", "exit.quit", "exit.cancel",
         "reset.title", "reset.text", "reset.ok", "reset.cancel",
         "notice.loadFailed", "notice.saveFailed",

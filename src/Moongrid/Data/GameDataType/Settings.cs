@@ -26,4 +26,8 @@ public sealed class Settings
 
     [JsonPropertyName("bgmPlay")]
     public bool BgmPlay { get; set; }
+
+    /// <summary>The row and column under the mouse are lit; a save from before the setting reads as on.</summary>
+    [JsonPropertyName("hoverHighlight")]
+    public bool HoverHighlight { get; set; } = true;
 }

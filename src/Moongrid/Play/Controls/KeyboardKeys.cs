@@ -5,13 +5,19 @@ using Moongrid.Shell.Events;
 namespace Moongrid.Play.Controls;
 
 /// <summary>
-/// The keyboard: arrows drive the keypad in keypad mode, Z or Space is the O button, X or Backspace
-/// the X button, Ctrl+Z and Ctrl+Y (or Ctrl+Shift+Z) undo and redo while their buttons are shown.
+/// The keyboard and the gamepad. Keys: arrows drive the keypad in keypad mode, Z or Space is the O button,
+/// X or Backspace the X button, Ctrl+Z and Ctrl+Y (or Ctrl+Shift+Z) undo and redo while their buttons are
+/// shown. Pad: the D-pad is the arrows, A the O button, B the X button, the shoulders undo and redo, Start
+/// the exit button. A pad has no other way to reach the board, so its first press on the board in touch or
+/// drag-pad mode only switches to keypad mode, as the mode button does.
 /// </summary>
-internal sealed class KeyboardKeys(GameController host, KeypadInput keypad)
+internal sealed class KeyboardKeys(GameController host, KeypadInput keypad, ModeSwitch modes)
 {
+    private static readonly Key[] PadBoardKeys = [Key.PadUp, Key.PadDown, Key.PadLeft, Key.PadRight, Key.PadA, Key.PadB];
+
     public void ReadKeys()
     {
+        ReadPad();
         var ctrl = Input.GetKey(Key.LeftControl) || Input.GetKey(Key.RightControl);
         if (ctrl)
         {
@@ -31,6 +37,30 @@ internal sealed class KeyboardKeys(GameController host, KeypadInput keypad)
 
         MarkKey(Key.Z, Key.Space, host.oButton);
         MarkKey(Key.X, Key.Backspace, host.xButton);
+    }
+
+    private void ReadPad()
+    {
+        if (Input.GetKeyDown(Key.PadLeftShoulder)) ClickIfShown(host.undoButton, ButtonEvent.Action.ClickUndo);
+        if (Input.GetKeyDown(Key.PadRightShoulder)) ClickIfShown(host.redoButton, ButtonEvent.Action.ClickRedo);
+        if (Input.GetKeyDown(Key.PadStart) && host.exitButton is { isActiveAndEnabled: true } exit && exit.IsInteractable())
+        {
+            exit.onClick.Invoke();
+            return;
+        }
+
+        if (host.markMode != MarkMode.Keypad)
+        {
+            if (!host.IsPointerDrawing && Array.Exists(PadBoardKeys, Input.GetKeyDown)) modes.ChangeKeypadMode(false);
+            return;
+        }
+
+        ArrowKey(Key.PadUp, host.upKeypad);
+        ArrowKey(Key.PadDown, host.downKeypad);
+        ArrowKey(Key.PadRight, host.rightKeypad);
+        ArrowKey(Key.PadLeft, host.leftKeypad);
+        MarkKey(Key.PadA, Key.None, host.oButton);
+        MarkKey(Key.PadB, Key.None, host.xButton);
     }
 
     private void ArrowKey(Key key, Button? arrow)

@@ -38,26 +38,25 @@ public static partial class DialogsLayout
     }
 
     /// <summary>
-    /// The switch for the consent answer, a seventh row of the settings panel below the other six: the
-    /// panel grows by a row and the cloud buttons move below it.
+    /// The switch for the consent answer, a row of the settings panel below the others: the panel grows by
+    /// a row and the cloud buttons move below it.
     /// </summary>
     public static SettingsOption ConsentRow(SettingsLayer layer)
     {
-        const float rowStep = 148;
         var panel = layer.closeButton!.transform.parent!;
-        panel.sizeDelta += new Vector2(0, rowStep);
+        panel.sizeDelta += new Vector2(0, RowStep);
         for (var i = 0; i < panel.childCount; i++)
         {
             var child = panel.GetChild(i);
-            child.anchoredPosition += new Vector2(0, rowStep / 2);
+            child.anchoredPosition += new Vector2(0, RowStep / 2);
         }
 
         foreach (var button in new[] { layer.dataSaveButton, layer.dataLoadButton })
         {
-            if (button != null) button.transform.anchoredPosition -= new Vector2(0, rowStep);
+            if (button != null) button.transform.anchoredPosition -= new Vector2(0, RowStep);
         }
 
-        var row = UiBuild.Child(panel, "consentRow", new Vector2(0, 420 - 6 * rowStep + rowStep / 2), new Vector2(800, 124));
+        var row = UiBuild.Child(panel, "consentRow", new Vector2(0, FirstRowY - SwitchRows.Length * RowStep + RowStep / 2), new Vector2(800, 124));
         UiBuild.NativePicture(row, "Dialogs/settings_row", UiBuild.Cream).color = UiBuild.Cream.WithAlpha(0.08f);
         UiBuild.Picture(UiBuild.Child(row, "icon", new Vector2(-330, 0), new Vector2(80, 80)), "Dialogs/consent_emblem", UiBuild.Pink);
         UiBuild.Label(row, "label", new Vector2(-50, 0), new Vector2(440, 90), 46, UiBuild.Text("consent.setting", "Allow reward videos"),

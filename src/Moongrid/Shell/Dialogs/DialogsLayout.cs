@@ -14,6 +14,9 @@ public static partial class DialogsLayout
 {
     private static readonly Color PaleGold = Color.FromBytes(246, 226, 160);
 
+    // The settings panel's switch rows, from the top one down.
+    private const float FirstRowY = 490, RowStep = 148;
+
     private static readonly (string name, string icon, string key, string english)[] SwitchRows =
     [
         ("autoCheckOption", "icon_auto_check", "settings.autoCheck", "Auto-check"),
@@ -22,6 +25,7 @@ public static partial class DialogsLayout
         ("vibrationOption", "icon_vibration", "settings.vibration", "Vibration"),
         ("bgmOption", "icon_bgm", "settings.bgm", "Music"),
         ("soundOption", "icon_sound", "settings.sound", "Sound effects"),
+        ("hoverHighlightOption", "icon_hover", "settings.hoverHighlight", "Hover highlight"),
     ];
 
     public static OtherViewController Build(RectTransform overlayRoot)
@@ -38,15 +42,15 @@ public static partial class DialogsLayout
     {
         var root = Root(canvas, "settingsLayer");
         var layer = root.gameObject.AddComponent<SettingsLayer>();
-        var panel = Panel(root, "panel", new Vector2(920, 1400));
-        Title(panel, 590, UiBuild.Text("settings.title", "Settings"));
-        layer.closeButton = UiBuild.SpriteButton<Button>(panel, "closeButton", new Vector2(388, 628), new Vector2(106, 106), "Layers/btn_close");
+        var panel = Panel(root, "panel", new Vector2(920, 1540));
+        Title(panel, 660, UiBuild.Text("settings.title", "Settings"));
+        layer.closeButton = UiBuild.SpriteButton<Button>(panel, "closeButton", new Vector2(388, 698), new Vector2(106, 106), "Layers/btn_close");
 
         var options = new SettingsOption[SwitchRows.Length];
         for (var i = 0; i < SwitchRows.Length; i++)
         {
             var (name, icon, key, english) = SwitchRows[i];
-            var row = UiBuild.Child(panel, "row" + i, new Vector2(0, 420 - 148 * i), new Vector2(800, 124));
+            var row = UiBuild.Child(panel, "row" + i, new Vector2(0, FirstRowY - RowStep * i), new Vector2(800, 124));
             UiBuild.NativePicture(row, "Dialogs/settings_row", UiBuild.Cream).color = UiBuild.Cream.WithAlpha(0.08f);
             UiBuild.Picture(UiBuild.Child(row, "icon", new Vector2(-330, 0), new Vector2(80, 80)), "Dialogs/" + icon, UiBuild.Pink);
             UiBuild.Label(row, "label", new Vector2(-50, 0), new Vector2(440, 90), 46, UiBuild.Text(key, english), TextAnchor.MiddleLeft, bold: false);
@@ -59,6 +63,7 @@ public static partial class DialogsLayout
         layer.vibrationOption = options[3];
         layer.bgmOption = options[4];
         layer.soundOption = options[5];
+        layer.hoverHighlightOption = options[6];
 
         layer.dataSaveButton = DataButton(panel, "dataSaveButton", -212, "Dialogs/btn_data_save", "settings.dataSave", "Save to cloud");
         layer.dataLoadButton = DataButton(panel, "dataLoadButton", 212, "Dialogs/btn_data_load", "settings.dataLoad", "Load from cloud");
@@ -169,7 +174,7 @@ public static partial class DialogsLayout
 
     private static Button DataButton(RectTransform panel, string name, float x, string sprite, string key, string english)
     {
-        var button = UiBuild.SpriteButton<Button>(panel, name, new Vector2(x, -500), new Vector2(400, 133), sprite);
+        var button = UiBuild.SpriteButton<Button>(panel, name, new Vector2(x, -570), new Vector2(400, 133), sprite);
         // One line high, so that a long label shrinks to fit instead of wrapping.
         UiBuild.Label(button.transform, "label", new Vector2(48, 3), new Vector2(250, 56), 40, UiBuild.Text(key, english));
         return button;

@@ -6,7 +6,7 @@ using Moongrid.Util;
 
 namespace Moongrid.Shell.Dialogs;
 
-/// <summary>The player's six on/off settings and the two cloud copy buttons; every change is saved at once.</summary>
+/// <summary>The player's seven on/off settings and the two cloud copy buttons; every change is saved at once.</summary>
 public sealed class SettingsLayer : Component, IEventReceiver<SettingsEvent>
 {
     // Later than the first frame, so the looks set before the layer was first shown run no handler.
@@ -18,6 +18,7 @@ public sealed class SettingsLayer : Component, IEventReceiver<SettingsEvent>
     public SettingsOption? vibrationOption;
     public SettingsOption? bgmOption;
     public SettingsOption? soundOption;
+    public SettingsOption? hoverHighlightOption;
     public Button? dataSaveButton;
     public Button? dataLoadButton;
     public Button? closeButton;
@@ -45,6 +46,7 @@ public sealed class SettingsLayer : Component, IEventReceiver<SettingsEvent>
         vibrationOption?.Set(PlayerSettings.Vibration, false);
         bgmOption?.Set(PlayerSettings.BgmPlay, false);
         soundOption?.Set(PlayerSettings.Sound, false);
+        hoverHighlightOption?.Set(PlayerSettings.HoverHighlight, false);
     }
 
     // A download from the cloud, started here, brings other settings.
@@ -67,6 +69,7 @@ public sealed class SettingsLayer : Component, IEventReceiver<SettingsEvent>
         vibrationOption?.onValueChanged.AddListener(OnVibration);
         bgmOption?.onValueChanged.AddListener(OnMusic);
         soundOption?.onValueChanged.AddListener(OnSound);
+        hoverHighlightOption?.onValueChanged.AddListener(OnHoverHighlight);
         dataSaveButton?.onClick.AddListener(CloudFlows.Upload);
         dataLoadButton?.onClick.AddListener(CloudFlows.Download);
         closeButton?.onClick.AddListener(Dismiss);
@@ -111,6 +114,13 @@ public sealed class SettingsLayer : Component, IEventReceiver<SettingsEvent>
     private static void OnSound(bool on)
     {
         PlayerSettings.Sound = on;
+        GameHelper.Save();
+    }
+
+    // The board reads the setting every frame: nothing to announce.
+    private static void OnHoverHighlight(bool on)
+    {
+        PlayerSettings.HoverHighlight = on;
         GameHelper.Save();
     }
 

@@ -11,7 +11,7 @@ namespace Moongrid.Tests.Shell.Dialogs;
 [Collection(GlobalStateCollection.Name)]
 public sealed class SettingsLayerTests
 {
-    // The fixture starts with auto-check, map colour and music on; auto-fill, vibration and sound off.
+    // The fixture starts with auto-check, map colour, music and the hover highlight on; auto-fill, vibration and sound off.
     public static TheoryData<string, bool, SettingsEvent.Action?> Switches => new()
     {
         { "autoFillOption", true, SettingsEvent.Action.ToggleAutoFill },
@@ -19,6 +19,7 @@ public sealed class SettingsLayerTests
         { "vibrationOption", true, null },
         { "bgmOption", false, null },
         { "soundOption", true, null },
+        { "hoverHighlightOption", false, null },
     };
 
     private static bool Read(Settings s, string option) => option switch
@@ -29,6 +30,7 @@ public sealed class SettingsLayerTests
         "vibrationOption" => s.Vibration,
         "bgmOption" => s.BgmPlay,
         "soundOption" => s.Sound,
+        "hoverHighlightOption" => s.HoverHighlight,
         _ => throw new ArgumentException(option),
     };
 
