@@ -150,7 +150,8 @@ public sealed class BoardLayout
         clue.border.raycastTarget = false;
 
         var textRect = Stretched(label, "text");
-        if (!row) textRect.pivot = new Vector2(0.5f, 0f); // a narrowed column text stays on the board's edge
+        // A narrowed text stays on the board's edge: a column's at its foot, a row's at its right end.
+        textRect.pivot = row ? new Vector2(1f, 0.5f) : new Vector2(0.5f, 0f);
         textRect.offsetMin = row ? new Vector2(4, 0) : new Vector2(0, 4);
         textRect.offsetMax = row ? new Vector2(-5, 0) : new Vector2(0, -4);
         clue.text = textRect.gameObject.AddComponent<Text>();

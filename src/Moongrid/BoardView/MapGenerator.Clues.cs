@@ -45,6 +45,7 @@ public sealed partial class MapGenerator
             label.transform.localPosition = new Vector3(RowLabelX, local.Y + 0.5f, 0);
             Configure(label, $"row_{y}", y, board.rowLines[y].numbers, fontSize);
             label.transform.sizeDelta = label.transform.sizeDelta with { Y = cellSize.X };
+            NarrowToRoom(label, RowTextRoom);
             rowClues[y] = label;
             clueList.Add(label);
         }
@@ -56,7 +57,7 @@ public sealed partial class MapGenerator
             label.transform.localPosition = new Vector3(local.X + 0.5f, ColLabelY, 0);
             Configure(label, $"col_{x}", x, board.colLines[x].numbers, fontSize);
             label.transform.sizeDelta = label.transform.sizeDelta with { X = cellSize.X };
-            NarrowToColumn(label);
+            NarrowToRoom(label, ColumnTextRoom);
             colClues[x] = label;
             clueList.Add(label);
         }
@@ -98,17 +99,19 @@ public sealed partial class MapGenerator
         label.SetNumbers(numbers);
     }
 
-    // A two-digit number can be wider than a narrow column: the column's numbers are drawn smaller,
-    // from the bottom, to fit the column with a hair of space each side rather than run into the next
-    // column's. Text keeps its proportions, so the scale is the same both ways.
+    // A two-digit number can be wider than a narrow column, and a row of many ones longer than the room
+    // left of the board: the numbers are drawn smaller, from the board's edge, to fit with a hair of
+    // space rather than run into the next column's or off the screen. Text keeps its proportions, so the
+    // scale is the same both ways.
     private const float ColumnTextRoom = 0.92f;
+    private const float RowTextRoom = 1f;
 
-    private static void NarrowToColumn(Clue label)
+    private static void NarrowToRoom(Clue label, float room)
     {
         if (label.text == null) return;
-        var room = label.text.rectTransform.rect.width * ColumnTextRoom;
-        var width = label.text.preferredWidth;
-        var squeeze = width > room ? room / width : 1f;
+        var width = label.text.rectTransform.rect.width * room;
+        var needed = label.text.preferredWidth;
+        var squeeze = needed > width ? width / needed : 1f;
         label.text.rectTransform.localScale = new Vector3(squeeze, squeeze, 1);
     }
 
