@@ -39,12 +39,16 @@ internal sealed class FocusNavigator
         if (PointerActed(input)) Hide();
         if (pressed != null && input.KeyUp(pressKey)) Release();
 
-        bool claimed = ClaimInForce(out var claim);
-        if (claimed && isShown && AnyKeyDown(input, claim!.keys)) Hide();
+        var claim = ClaimInForce();
+        // On a claimed screen Tab still shows the focus on its buttons, and Enter presses the one shown;
+        // the screen's other keys send the focus away.
+        bool pressesShown = isShown && focused != null;
+        bool Claimed(Key key) => claim != null && claim.keys.Contains(key) && !(key == Key.Enter && pressesShown);
+        if (isShown && AnyKeyDown(input, Claimed)) Hide();
         if (isShown && sceneVersion != checkedVersion) KeepOnReachable();
         checkedVersion = sceneVersion;
 
-        bool Down(Key key) => input.KeyDown(key) && !(claimed && claim!.keys.Contains(key));
+        bool Down(Key key) => input.KeyDown(key) && !Claimed(key);
         bool shift = input.KeyHeld(Key.LeftShift) || input.KeyHeld(Key.RightShift);
 
         if (Down(Key.Tab)) Navigate(() => Walk(shift ? -1 : 1));
@@ -174,31 +178,29 @@ internal sealed class FocusNavigator
 
     // --- what can take the focus ---
 
-    private bool ClaimInForce(out NavigationKeyClaim? claim)
+    private NavigationKeyClaim? ClaimInForce()
     {
         foreach (var c in claims)
-        {
-            if (IsUncovered(c.gameObject))
-            {
-                claim = c;
-                return true;
-            }
-        }
-        claim = null;
+            if (IsUncovered(c.area ?? c.transform)) return c;
+        return null;
+    }
+
+    private static bool AnyKeyDown(InputState input, Func<Key, bool> among)
+    {
+        foreach (var k in input.current.keys)
+            if (among(k) && input.KeyDown(k)) return true;
         return false;
     }
 
-    private static bool AnyKeyDown(InputState input, List<Key> keys)
+    // Nothing from a canvas drawn above the area's own lies over its centre.
+    private bool IsUncovered(RectTransform area)
     {
-        foreach (var k in keys)
-            if (input.KeyDown(k)) return true;
-        return false;
-    }
-
-    private bool IsUncovered(GameObject go)
-    {
-        var centre = go.transform.GetWorldRect().center;
-        return OnScreen(centre) && ui.Raycast(centre) is { } hit && hit.transform.IsChildOf(go.transform);
+        var centre = area.GetWorldRect().center;
+        if (!OnScreen(centre)) return false;
+        if (ui.Raycast(centre) is not { } hit || hit.transform.IsChildOf(area)) return true;
+        var own = area.gameObject.GetComponentInParent<Canvas>()?.rootCanvas;
+        var over = hit.gameObject.GetComponentInParent<Canvas>()?.rootCanvas;
+        return own != null && over != null && ui.CompareCanvases(over, own) <= 0;
     }
 
     private bool OnScreen(Vector2 p) =>

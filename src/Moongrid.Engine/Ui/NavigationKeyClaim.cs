@@ -1,8 +1,9 @@
 namespace Moongrid.Engine;
 
 /// <summary>
-/// Keys a screen handles itself: while nothing covers the claim's object (the pointer could reach its
-/// centre), the keyboard focus neither moves nor presses with them, and hides when one is pressed.
+/// Keys a screen handles itself: while nothing drawn above covers the centre of its area, the keyboard
+/// focus neither moves nor presses with them, and steps aside when one is pressed. Tab still walks the
+/// screen's buttons, and Enter presses the one the focus shows.
 /// </summary>
 public sealed class NavigationKeyClaim : Component
 {
@@ -14,6 +15,9 @@ public sealed class NavigationKeyClaim : Component
     ];
 
     public List<Key> keys = new(BoardKeys);
+
+    /// <summary>The part of the screen the keys belong to; the claim's own object when not set.</summary>
+    public RectTransform? area;
 
     protected override void OnEnable() => EngineContext.Current.ui.focus.claims.Add(this);
 

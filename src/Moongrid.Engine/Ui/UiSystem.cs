@@ -55,7 +55,7 @@ internal sealed class UiSystem
     }
 
     // Camera canvases below overlay ones; then camera depth, sorting order and hierarchy order.
-    private int CompareCanvases(Canvas a, Canvas b)
+    internal int CompareCanvases(Canvas a, Canvas b)
     {
         int modeA = a.renderMode == RenderMode.ScreenSpaceOverlay || a.worldCamera == null ? 1 : 0;
         int modeB = b.renderMode == RenderMode.ScreenSpaceOverlay || b.worldCamera == null ? 1 : 0;

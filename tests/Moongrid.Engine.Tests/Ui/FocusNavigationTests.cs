@@ -229,10 +229,15 @@ public sealed class FocusNavigationTests : EngineFixture
         Assert.Null(Focused);
         Tap(Key.Tab);
         Tap(Key.Tab);
-        Assert.Equal("menu", Focused);   // Tab still reaches the screen's buttons
-        Tap(Key.Left);
+        Assert.Equal("menu", Focused);   // Tab still reaches the screen's buttons, Enter presses them
+        Tap(Key.Enter);
+        Assert.Equal(["menu"], clicks);
+        Tap(Key.Space);
         Assert.Null(Focused);            // the board's key: the focus steps aside
-        Assert.Empty(clicks);
+        Tap(Key.Enter);
+        Tap(Key.Left);
+        Assert.Null(Focused);
+        Assert.Single(clicks);
 
         var layer = NewChild("layer", NewCanvas("dialogs", sortingOrder: 1).transform, Vector2.Zero, new Vector2(1080, 1920));
         layer.AddComponent<InputBlock>();
@@ -240,7 +245,7 @@ public sealed class FocusNavigationTests : EngineFixture
         Step();
         Tap(Key.Down);
         Tap(Key.Enter);
-        Assert.Equal(["resume"], clicks);
+        Assert.Equal(["menu", "resume"], clicks);
     }
 
     [Fact]

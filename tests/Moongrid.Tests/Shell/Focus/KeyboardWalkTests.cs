@@ -1,0 +1,56 @@
+using Moongrid.BoardView;
+using Moongrid.Engine;
+using Moongrid.Shell;
+using Moongrid.Tests.Shell.Launch;
+using static Moongrid.Shell.Events.ScreenEvent.Action;
+
+namespace Moongrid.Tests.Shell.Focus;
+
+/// <summary>The whole game played by keys alone, headless: menus by the focus, the board by its own keys.</summary>
+[Collection(GlobalStateCollection.Name)]
+public sealed class KeyboardWalkTests
+{
+    // Tabs to the named button and presses it with Enter.
+    private static void Choose(LaunchFixture game, string name)
+    {
+        for (var i = 0; i < 40 && KeyboardFocus.current?.name != name; i++) game.Press(Key.Tab);
+        Assert.Equal(name, KeyboardFocus.current?.name);
+        game.Press(Key.Enter);
+    }
+
+    [Fact]
+    public void Keys_alone_go_from_home_into_a_puzzle_whose_board_keeps_its_keys_and_back_to_the_map()
+    {
+        using var game = new LaunchFixture(introSeen: true);
+        game.Wait(10f);
+        Choose(game, "enterButton");
+        game.Wait(1f);
+        Assert.Equal(1, GameHelper.currentNavigationIdx);
+        Choose(game, "voyageButton_1");
+        game.Wait(3f);
+        Assert.Equal(EnterVoyageMap, GameHelper.currentScreenAction);
+        Choose(game, "mapItem_0");
+        game.Wait(2f);
+        Assert.Equal(EnterNormalMapGame, GameHelper.currentScreenAction);
+
+        // In keypad mode the arrows move the board's cursor; the focus steps aside.
+        Choose(game, "keypadModeButton");
+        game.Wait(0.5f);
+        var generator = game.Find<MapGenerator>()!;
+        var cursor = generator.curCanvasPos;
+        game.Press(Key.Right);
+        Assert.Null(KeyboardFocus.current);
+        Assert.NotEqual(cursor, generator.curCanvasPos);
+        Assert.Null(game.Dump()["focus"]);
+
+        // Over the board, the exit layer takes the arrows: its exit button leaves for the map.
+        game.Press(Key.Escape);
+        game.Wait(1f);
+        game.Press(Key.Down);
+        Assert.StartsWith("GameScene/gameExitCanvas/", (string?)game.Dump()["focus"]);
+        Choose(game, "exitButton");
+        game.Wait(3f);
+        Assert.Equal(EndNormalMapGame, GameHelper.currentScreenAction);
+        Assert.True(game.IsActive("mapItem_0"));
+    }
+}
