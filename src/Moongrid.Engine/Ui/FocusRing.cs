@@ -13,8 +13,8 @@ internal sealed class FocusRing
     private const float SettleSeconds = 0.18f;
     // Measures in texture pixels; the ring is drawn at the window's scale (1 at a 1080-pixel-wide window).
     private const int TextureSize = 96;
-    private const int Border = 40;
-    private const float Inset = 12f, Radius = 26f, LineWidth = 7f, HaloWidth = 5f;
+    private const int Border = 44;
+    private const float Inset = 10f, Radius = 32f, LineWidth = 7f, HaloWidth = 5f;
     // Window pixels between the object's rectangle and the line, at scale 1.
     private const float Gap = 8f, EaseInGrowth = 18f;
 

@@ -1,4 +1,5 @@
 using Moongrid.BoardView;
+using Moongrid.Data.GameDataType;
 using Moongrid.Engine;
 using Moongrid.Shell;
 using Moongrid.Tests.Shell.Launch;
@@ -52,5 +53,20 @@ public sealed class KeyboardWalkTests
         game.Wait(3f);
         Assert.Equal(EndNormalMapGame, GameHelper.currentScreenAction);
         Assert.True(game.IsActive("mapItem_0"));
+    }
+
+    [Fact]
+    public void A_settings_switch_flips_by_enter_and_is_saved()
+    {
+        using var game = new LaunchFixture(introSeen: true);
+        game.Wait(3f);
+        Choose(game, "settingsButton");
+        game.Wait(1f);
+        var settings = GameHelper.gameData.Settings!;
+        Assert.True(settings.AutoFill);
+        Choose(game, "autoFillOption");
+        game.Wait(0.5f);
+        Assert.False(settings.AutoFill);
+        Assert.False(GameData.FromEncryptJson(File.ReadAllBytes(game.GameDataFile)).Settings!.AutoFill);
     }
 }
