@@ -39,7 +39,9 @@ internal sealed class FocusRing
         float t = EaseCurves.Evaluate(Ease.OutCubic, Math.Clamp(age / SettleSeconds, 0f, 1f));
         float scale = Math.Min(screenWidth, screenHeight * 9f / 16f) / 1080f;
         float outset = (Gap + (1f - t) * EaseInGrowth) * scale + Inset * scale;
-        var ring = Rect.MinMaxRect(target.xMin - outset, target.yMin - outset, target.xMax + outset, target.yMax + outset);
+        // Kept inside the window, so a button at its edge still shows the whole line.
+        var ring = Rect.MinMaxRect(MathF.Max(target.xMin - outset, 0f), MathF.Max(target.yMin - outset, 0f),
+            MathF.Min(target.xMax + outset, screenWidth), MathF.Min(target.yMax + outset, screenHeight));
         // A small object gets smaller corners, so the two corners of a side never overlap.
         float corner = Math.Min(Border * scale, Math.Min(ring.width, ring.height) * 0.5f);
         var colour = new Color(1f, 1f, 1f, 0.35f + 0.65f * t);
