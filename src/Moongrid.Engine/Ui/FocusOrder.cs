@@ -27,8 +27,10 @@ internal static class FocusOrder
     }
 
     /// <summary>
-    /// The candidate nearest to the one given in a direction: its centre must lie ahead; the gap sideways
-    /// between the two rectangles (none where they overlap) weighs more than the distance ahead.
+    /// The candidate nearest to the one given in a direction: its centre must lie ahead. It scores the gap
+    /// ahead between the two rectangles, and, weighing more, how far sideways it lies from the line through
+    /// the given one's centre (none when the line crosses it), so a ring of buttons is walked across its
+    /// middle rather than round its edge.
     /// </summary>
     public static Component? Nearest(Component from, Vector2 direction, List<Component> candidates)
     {
@@ -39,12 +41,16 @@ internal static class FocusOrder
         {
             if (c == from) continue;
             var rect = c.transform.GetWorldRect();
-            float ahead = Vector2.Dot(rect.center - origin.center, direction);
-            if (ahead <= 0.5f) continue;
-            float sideways = direction.X != 0f
-                ? Gap(origin.yMin, origin.yMax, rect.yMin, rect.yMax)
-                : Gap(origin.xMin, origin.xMax, rect.xMin, rect.xMax);
-            float score = ahead + SidewaysWeight * sideways;
+            if (Vector2.Dot(rect.center - origin.center, direction) <= 0.5f) continue;
+            bool sideways = direction.X != 0f;
+            float ahead = direction.X > 0f ? rect.xMin - origin.xMax
+                : direction.X < 0f ? origin.xMin - rect.xMax
+                : direction.Y > 0f ? rect.yMin - origin.yMax
+                : origin.yMin - rect.yMax;
+            float off = sideways
+                ? Outside(origin.center.Y, rect.yMin, rect.yMax)
+                : Outside(origin.center.X, rect.xMin, rect.xMax);
+            float score = MathF.Max(0f, ahead) + SidewaysWeight * off;
             if (score < bestScore)
             {
                 bestScore = score;
@@ -54,6 +60,6 @@ internal static class FocusOrder
         return best;
     }
 
-    private static float Gap(float aMin, float aMax, float bMin, float bMax) =>
-        MathF.Max(0f, MathF.Max(aMin - bMax, bMin - aMax));
+    // How far a point lies outside an interval.
+    private static float Outside(float p, float min, float max) => MathF.Max(0f, MathF.Max(min - p, p - max));
 }

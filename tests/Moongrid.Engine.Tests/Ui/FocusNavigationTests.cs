@@ -72,6 +72,31 @@ public sealed class FocusNavigationTests : EngineFixture
         Assert.Empty(clicks);
     }
 
+    [Fact]
+    public void Arrows_cross_a_ring_of_buttons_through_its_middle_rather_than_round_its_edge()
+    {
+        // Six buttons on a circle round a larger centre one, as voyages sit round the moon.
+        var canvas = NewCanvas().transform;
+        for (int i = 0; i < 6; i++)
+        {
+            float angle = MathF.PI / 2 - i * MathF.PI / 3;
+            NewButton($"ring{i}", canvas, 300 * new Vector2(MathF.Cos(angle), MathF.Sin(angle)), new Vector2(230, 230));
+        }
+        NewButton("centre", canvas, Vector2.Zero, new Vector2(340, 340));
+        NewButton("below", canvas, new Vector2(0, -640), new Vector2(400, 160));
+        Step();
+
+        Tap(Key.Tab);
+        Tap(Key.Tab, shift: true);
+        var path = new List<string?> { Focused };
+        for (int i = 0; i < 3; i++)
+        {
+            Tap(Key.Up);
+            path.Add(Focused);
+        }
+        Assert.Equal(["below", "ring3", "centre", "ring0"], path);
+    }
+
     private sealed class EventCounter : Component, IPointerDownHandler, IPointerUpHandler
     {
         public readonly List<string> events = new();
