@@ -23,7 +23,8 @@ internal sealed class FocusNavigator
     private GameObject? pressed;
     private Key pressKey;
     private Vector2 lastPointer = new(float.NaN, float.NaN);
-    private Vector2 lastCentre;
+    // Where the focus last was, to find the nearest when its object goes; null before it was anywhere.
+    private Vector2? lastCentre;
     private int checkedVersion = -1;
 
     public FocusNavigator(UiSystem ui) => this.ui = ui;
@@ -137,7 +138,7 @@ internal sealed class FocusNavigator
                 return;
             }
         }
-        FocusOn(Nearest(lastCentre));
+        FocusOn(lastCentre is { } centre ? Nearest(centre) : FirstInReadingOrder());
     }
 
     // --- pressing ---

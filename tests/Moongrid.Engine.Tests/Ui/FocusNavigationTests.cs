@@ -214,6 +214,19 @@ public sealed class FocusNavigationTests : EngineFixture
     }
 
     [Fact]
+    public void A_key_pressed_before_any_button_is_up_shows_the_first_one_that_comes()
+    {
+        Step();
+        Tap(Key.Tab);   // during an intro, say
+        Assert.Null(Focused);
+        var canvas = NewCanvas().transform;
+        NewButton("top", canvas, new Vector2(0, 300));
+        NewButton("bottomLeft", canvas, new Vector2(-400, -900));
+        Step();
+        Assert.Equal("top", Focused);
+    }
+
+    [Fact]
     public void The_mouse_hides_the_focus_and_the_next_key_shows_it_where_it_was()
     {
         var canvas = NewCanvas().transform;
