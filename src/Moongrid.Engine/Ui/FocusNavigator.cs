@@ -98,6 +98,8 @@ internal sealed class FocusNavigator
             return;
         }
         isShown = true;
+        ring.Restart();
+        ui.context.RequestRedraw();
         FocusOn(focused != null && IsReachable(focused) ? focused : FirstInReadingOrder());
     }
 

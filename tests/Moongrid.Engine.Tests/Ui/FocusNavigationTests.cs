@@ -242,8 +242,10 @@ public sealed class FocusNavigationTests : EngineFixture
         PointerAt(20, 10);
         Step();
         Assert.Null(Focused);
+        int drawn = Context.drawList.quads.Count;
         Tap(Key.Up);
         Assert.Equal("second", Focused);    // shown again, not moved
+        Assert.Equal(drawn + 8, Context.drawList.quads.Count);
 
         Click(20, 10);
         Assert.Null(Focused);
