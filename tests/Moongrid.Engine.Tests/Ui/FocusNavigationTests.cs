@@ -238,14 +238,16 @@ public sealed class FocusNavigationTests : EngineFixture
         Tap(Key.Down);
         Tap(Key.Down);
         Assert.Equal("second", Focused);
+        Step(30);
 
         PointerAt(20, 10);
         Step();
         Assert.Null(Focused);
-        int drawn = Context.drawList.quads.Count;
+        Step(30);
         Tap(Key.Up);
-        Assert.Equal("second", Focused);    // shown again, not moved
-        Assert.Equal(drawn + 8, Context.drawList.quads.Count);
+        Step();
+        Assert.Equal("second", Focused);    // shown again, not moved, and its ring eases in
+        Assert.Equal(0, Context.SecondsUntilNeeded());
 
         Click(20, 10);
         Assert.Null(Focused);
