@@ -40,7 +40,8 @@ internal sealed class FocusNavigator
         if (PointerActed(input)) Hide();
         if (pressed != null && input.KeyUp(pressKey)) Release();
 
-        var claim = ClaimInForce();
+        // Only a pressed key asks whether a claim holds: its check casts a ray.
+        var claim = input.AnyKeyDown ? ClaimInForce() : null;
         // On a claimed screen Tab still shows the focus on its buttons, and Enter presses the one shown;
         // the screen's other keys send the focus away.
         bool pressesShown = isShown && focused != null;
