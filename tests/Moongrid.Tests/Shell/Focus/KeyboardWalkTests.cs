@@ -69,4 +69,31 @@ public sealed class KeyboardWalkTests
         Assert.False(settings.AutoFill);
         Assert.False(GameData.FromEncryptJson(File.ReadAllBytes(game.GameDataFile)).Settings!.AutoFill);
     }
+
+    [Fact]
+    public void On_a_voyage_map_with_every_point_open_the_arrows_walk_down_the_points_and_the_map_scrolls_to_each()
+    {
+        using var game = new LaunchFixture(introSeen: true);
+        GameHelper.gameData.NormalMapProgress![0].CompletedIndexes!.AddRange(Enumerable.Range(0, 59));
+        game.Run("wait 1.5\nclick @enterButton\nwait 1\nclick @voyageButton_1\nwait 3");
+        var view = GameObject.Find("voyagePanel/scrollRect")!.GetComponent<ScrollView>()!;
+        var viewRect = view.transform.GetWorldRect();
+        var start = view.verticalNormalizedPosition;
+
+        for (var i = 0; i < 5 && !(KeyboardFocus.current?.name.StartsWith("mapItem_", StringComparison.Ordinal) ?? false); i++)
+            game.Press(Key.Tab);
+        var visited = new HashSet<string>();
+        for (var i = 0; i < 12; i++)
+        {
+            game.Press(Key.Down);
+            game.Step();
+            var focused = KeyboardFocus.current!;
+            Assert.True(focused.name.StartsWith("mapItem_", StringComparison.Ordinal), $"{focused.name} after {string.Join(", ", visited)}");
+            visited.Add(focused.name);
+            var centre = focused.transform.GetWorldRect().center;
+            Assert.True(viewRect.Contains(centre), $"{focused.name} at {centre} outside {viewRect}");
+        }
+        Assert.True(visited.Count >= 10, string.Join(", ", visited));
+        Assert.NotEqual(start, view.verticalNormalizedPosition);
+    }
 }
