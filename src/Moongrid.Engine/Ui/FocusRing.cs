@@ -79,7 +79,9 @@ internal sealed class FocusRing
                 var p = new Vector2(x + 0.5f - TextureSize / 2f, y + 0.5f - TextureSize / 2f);
                 float d = MathF.Abs(RoundedBoxDistance(p, half, Radius));
                 float line = Coverage(LineWidth / 2f - d);
-                float halo = Coverage(LineWidth / 2f + HaloWidth - d) * Halo.a;
+                // The halo thins outward, so the ring's edge is soft.
+                float fade = 1f - 0.6f * Math.Clamp((d - LineWidth / 2f) / HaloWidth, 0f, 1f);
+                float halo = Coverage(LineWidth / 2f + HaloWidth - d) * Halo.a * fade;
                 // The line over its halo, in straight alpha.
                 float a = line + halo * (1f - line);
                 var c = a <= 0f ? Halo : Color.Lerp(Halo, Line, line / a);
