@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 
 namespace Moongrid.Engine.Automation;
 
-/// <summary>Writes the automation state dump: clock, screen, active objects, board, toasts and settings.</summary>
+/// <summary>Writes the automation state dump: clock, screen, keyboard focus, active objects, board, toasts and settings.</summary>
 public sealed class StateDump
 {
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
@@ -44,6 +44,8 @@ public sealed class StateDump
             if (provider?.ScreenAction is { } action) w.WriteString("screenAction", action);
             else w.WriteNull("screenAction");
             w.WriteNumber("navigationIdx", provider?.NavigationIdx ?? 0);
+            if (KeyboardFocus.current is { } focused) w.WriteString("focus", PathOf(focused));
+            else w.WriteNull("focus");
 
             var (width, height) = host.WindowSize;
             w.WriteStartArray("window");
@@ -134,6 +136,14 @@ public sealed class StateDump
             w.WriteEndArray();
         }
         w.WriteEndArray();
+    }
+
+    // The path the objects list gives it: the names from its root down.
+    private static string PathOf(GameObject go)
+    {
+        var path = go.name;
+        for (var t = go.transform.parent; t != null; t = t.parent) path = t.gameObject.name + "/" + path;
+        return path;
     }
 
     private static string[] ToastsSinceLastDump() => Toasts.TakeShown();

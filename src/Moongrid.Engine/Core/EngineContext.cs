@@ -161,6 +161,7 @@ public sealed class EngineContext
         ui.RefreshCanvases();
         drawBuilder.Begin(screenWidth, screenHeight, ui.ClearColor());
         foreach (var canvas in ui.OrderedCanvases()) drawBuilder.AddCanvas(canvas);
+        ui.focus.Draw(drawBuilder, screenWidth, screenHeight);
         toasts.Draw(drawBuilder, screenWidth, screenHeight);
         renderer?.Render(drawBuilder.list);
         return drawBuilder.list;

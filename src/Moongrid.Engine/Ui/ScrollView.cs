@@ -30,7 +30,7 @@ public sealed class ScrollView : Component, IInitializePotentialDragHandler, IBe
 
     public Vector2 velocityVector => new(0f, velocity);
 
-    private RectTransform View => viewport ?? transform;
+    internal RectTransform View => viewport ?? transform;
 
     /// <summary>0 shows the bottom of the content, 1 its top.</summary>
     public float verticalNormalizedPosition
@@ -55,6 +55,22 @@ public sealed class ScrollView : Component, IInitializePotentialDragHandler, IBe
     }
 
     public void StopMovement() => velocity = 0f;
+
+    /// <summary>Scrolls the least that brings a world rectangle (a focused item) wholly into the view.</summary>
+    internal void ScrollIntoView(Rect world)
+    {
+        if (content == null) return;
+        var v = View;
+        float top = v.InverseTransformPoint(new Vector2(world.xMin, world.yMax)).Y;
+        float bottom = v.InverseTransformPoint(new Vector2(world.xMin, world.yMin)).Y;
+        var view = v.rect;
+        float offset = top > view.yMax ? view.yMax - top : bottom < view.yMin ? view.yMin - bottom : 0f;
+        if (offset == 0f) return;
+        velocity = 0f;
+        MoveContent(offset);
+        Clamp();
+        NotifyIfChanged();
+    }
 
     public void OnInitializePotentialDrag(PointerEventData eventData) => velocity = 0f;
 

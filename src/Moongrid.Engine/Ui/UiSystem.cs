@@ -22,9 +22,12 @@ internal sealed class UiSystem
     {
         this.context = context;
         compare = CompareCanvases;
+        focus = new FocusNavigator(this);
     }
 
-    private EngineContext context { get; }
+    internal EngineContext context { get; }
+
+    public FocusNavigator focus { get; }
 
     public readonly List<Camera> cameras = new();
     public readonly List<TouchArea2D> touchAreas = new();
@@ -52,7 +55,7 @@ internal sealed class UiSystem
     }
 
     // Camera canvases below overlay ones; then camera depth, sorting order and hierarchy order.
-    private int CompareCanvases(Canvas a, Canvas b)
+    internal int CompareCanvases(Canvas a, Canvas b)
     {
         int modeA = a.renderMode == RenderMode.ScreenSpaceOverlay || a.worldCamera == null ? 1 : 0;
         int modeB = b.renderMode == RenderMode.ScreenSpaceOverlay || b.worldCamera == null ? 1 : 0;
@@ -177,6 +180,7 @@ internal sealed class UiSystem
             ExecuteHierarchy<IScrollHandler>(hoverHit, data, (h, e) => h.OnScroll(e));
             data.scrollDelta = Vector2.Zero;
         }
+        focus.Update(input, sceneVersion);
     }
 
     private sealed class PointerState
@@ -310,7 +314,7 @@ internal sealed class UiSystem
     }
 
     /// <summary>The nearest object from the start upwards that has an active handler of the type.</summary>
-    private static GameObject? FindHandler<T>(GameObject start) where T : class
+    internal static GameObject? FindHandler<T>(GameObject start) where T : class
     {
         for (var t = start.transform; t != null; t = t.parent)
             if (HasHandler<T>(t.gameObject)) return t.gameObject;
@@ -326,7 +330,7 @@ internal sealed class UiSystem
     }
 
     /// <summary>Bubbles the event from the start to the nearest object with a handler; returns that object.</summary>
-    private GameObject? ExecuteHierarchy<T>(GameObject start, PointerEventData pointer, Action<T, PointerEventData> call)
+    internal GameObject? ExecuteHierarchy<T>(GameObject start, PointerEventData pointer, Action<T, PointerEventData> call)
         where T : class
     {
         var target = FindHandler<T>(start);
@@ -334,7 +338,7 @@ internal sealed class UiSystem
         return target;
     }
 
-    private void ExecuteOn<T>(GameObject go, PointerEventData pointer, Action<T, PointerEventData> call) where T : class
+    internal void ExecuteOn<T>(GameObject go, PointerEventData pointer, Action<T, PointerEventData> call) where T : class
     {
         foreach (var c in go.components.ToArray())
         {

@@ -68,6 +68,8 @@ public static class GameSceneLayout
         // The tutorial lets a touch through only where the board and a highlight bar overlap.
         board.root.layer = TutorialLayout.DrawingLayer;
         board.root.AddComponent<TouchArea2D>();
+        // The board drives its keypad cursor with the arrows and marks with the keys: the focus leaves them to it.
+        board.root.AddComponent<NavigationKeyClaim>();
 
         var controllerObject = new GameObject("gameController");
         controllerObject.transform.SetParent(root.transform, false);

@@ -71,6 +71,7 @@ public sealed class BoardControlsLayout
     {
         var rect = BoardLayout.Child(parent, name, position, new Vector2(50, 50));
         var button = rect.gameObject.AddComponent<T>();
+        rect.gameObject.AddComponent<Focusable>();
         button.image = rect.gameObject.AddComponent<Image>();
         if (Resources.TryLoadSprite("Sprites/GameControls/" + sprite, out var art)) button.image.sprite = art;
         button.image.enabled = false;

@@ -68,6 +68,7 @@ public static class ModeSelectLayout
         var rect = Stretched(slot, $"voyageButton_{num}");
         var image = Picture(rect, $"ModeSelect/voyage_{num}", Pink, raycast: true);
         var button = rect.gameObject.AddComponent<VoyageButton>();
+        rect.gameObject.AddComponent<Focusable>();
         button.num = num;
         button.image = image;
         image.color = button.defaultColor;

@@ -113,6 +113,7 @@ public static class StoryListLayout
         var hit = rect.gameObject.AddComponent<Image>();
         hit.color = Color.white.WithAlpha(0f);
         var item = rect.gameObject.AddComponent<StoryMapItem>();
+        rect.gameObject.AddComponent<Focusable>();
         item.itemType = type;
         item.panel = panel;
         item.bgImage = NativePicture(Stretched(rect, "bgImage"), "StoryList/piece_cover", Navy);
