@@ -63,21 +63,7 @@ public class DesktopWindowStateTests(XDisplay display)
     // A window manager puts its frame where the window asks to go; keeping the inner corner moved the
     // window down by its title bar on every run. Openbox stands in for a desktop's window manager.
     [SkippableFact]
-    public void UnderAWindowManagerThePlaceHoldsAndMaximisedComesBack()
-    {
-        display.Require();
-        RequireProgram("openbox", "xprop", "xdotool");
-        using var server = PrivateXServer.TryStart(out string? problem, 1280, 1024) ?? throw new InvalidOperationException(problem);
-        using var manager = StartWindowManager(server.Display);
-        try
-        {
-            KeepsPlaceAndMaximised(server.Display);
-        }
-        finally
-        {
-            manager.Kill();
-        }
-    }
+    public void UnderAWindowManagerThePlaceHoldsAndMaximisedComesBack() => UnderAWindowManager(KeepsPlaceAndMaximised);
 
     private static void KeepsPlaceAndMaximised(string displayName)
     {
@@ -105,6 +91,32 @@ public class DesktopWindowStateTests(XDisplay display)
         // The size to come back to from maximised is still the one the player left.
         Assert.Equal(moved with { Maximized = true }, WindowPlacement.Load(file, TextWriter.Null));
     }
+
+    // xdotool's tap holds the key 12 ms: down and up can both come between two frames while the game
+    // sleeps at rest, and the keyboard's state alone never showed such a press.
+    // Keys reach a window that has the focus, which takes a window manager.
+    [SkippableFact]
+    public void AQuickTapOfAKeyIsNotLost() => UnderAWindowManager(displayName =>
+    {
+        string dir = DesktopProcess.TempFolder();
+        string[] screen = Xdotool(displayName, "getdisplaygeometry").Split();
+        var widths = new List<string>();
+        RunUntilClosed(dir, displayName, window =>
+        {
+            Xdotool(displayName, "windowactivate", "--sync", window);
+            for (int tap = 0; tap < 4; tap++)
+            {
+                Xdotool(displayName, "key", "F11");
+                Thread.Sleep(1500);
+                widths.Add(Xdotool(displayName, "getwindowgeometry", "--shell", window).Split('\n').Single(l => l.StartsWith("WIDTH=")));
+            }
+        });
+        string full = "WIDTH=" + screen[0];
+        Assert.Equal(full, widths[0]);
+        Assert.NotEqual(full, widths[1]);
+        Assert.Equal(full, widths[2]);
+        Assert.NotEqual(full, widths[3]);
+    });
 
     [SkippableFact]
     public void AScriptedRunNeitherUsesNorKeepsThePlace()
@@ -143,6 +155,23 @@ public class DesktopWindowStateTests(XDisplay display)
         if (XDisplay.WindowRequired) Assert.Fail(why + " (MOONGRID_REQUIRE_WINDOW=1)");
         Skip.If(true, why);
         return name;
+    }
+
+    // Openbox stands in for a desktop's window manager, on an X display of the test's own.
+    private void UnderAWindowManager(Action<string> test)
+    {
+        display.Require();
+        RequireProgram("openbox", "xprop", "xdotool");
+        using var server = PrivateXServer.TryStart(out string? problem, 1280, 1024) ?? throw new InvalidOperationException(problem);
+        using var manager = StartWindowManager(server.Display);
+        try
+        {
+            test(server.Display);
+        }
+        finally
+        {
+            manager.Kill();
+        }
     }
 
     private static void RequireProgram(params string[] programs)

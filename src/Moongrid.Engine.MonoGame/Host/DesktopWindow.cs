@@ -129,7 +129,12 @@ public sealed class DesktopWindow : Game, IAutomationHost
         engine.fonts = Fonts;
         engine.renderer = renderer;
         if (Audio.MonoGameAudioDevice.TryCreate(options.Errors) is { } audio) engine.audio = audio;
-        engine.inputSource ??= new MonoGameInputSource(() => viewport, () => IsActive);
+        if (engine.inputSource == null)
+        {
+            var input = new MonoGameInputSource(() => viewport, () => IsActive);
+            Window.KeyDown += (_, e) => input.NoteKeyDown(e.Key);
+            engine.inputSource = input;
+        }
         engine.haptics = rumble;
         onLoaded?.Invoke(this);
     }

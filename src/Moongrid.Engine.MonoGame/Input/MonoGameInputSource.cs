@@ -16,6 +16,7 @@ public sealed class MonoGameInputSource : IInputSource
     private const float WheelNotch = 120f;
 
     private static readonly (XnaKeys Xna, Key Engine)[] KeyMap = BuildKeyMap();
+    private static readonly Dictionary<XnaKeys, Key> EngineKeyOf = KeyMap.ToDictionary(pair => pair.Xna, pair => pair.Engine);
 
     private readonly Func<PortraitViewport> viewport;
     private readonly Func<bool> windowActive;
@@ -24,11 +25,20 @@ public sealed class MonoGameInputSource : IInputSource
     private readonly GamePadKeys pad = new();
     private int lastWheel, lastHorizontalWheel;
     private bool firstFrame = true;
+    // Keys pressed since the last frame: a quick tap can go down and up between two frames (while the
+    // game sleeps at rest, say), and the keyboard's state alone would never show it.
+    private readonly HashSet<Key> pressedSinceLastFrame = [];
 
     public MonoGameInputSource(Func<PortraitViewport> viewport, Func<bool> windowActive)
     {
         this.viewport = viewport;
         this.windowActive = windowActive;
+    }
+
+    /// <summary>The window's key-down event: the key counts as held for at least the next frame.</summary>
+    public void NoteKeyDown(XnaKeys key)
+    {
+        if (EngineKeyOf.TryGetValue(key, out var engineKey)) pressedSinceLastFrame.Add(engineKey);
     }
 
     public void ReadFrame(InputSnapshot snapshot)
@@ -60,12 +70,14 @@ public sealed class MonoGameInputSource : IInputSource
             KeyboardState keyboard = Keyboard.GetState();
             foreach (var (xna, key) in KeyMap)
                 if (keyboard.IsKeyDown(xna)) snapshot.keys.Add(key);
+            snapshot.keys.UnionWith(pressedSinceLastFrame);
             pad.Read(snapshot.keys);
         }
         else
         {
             pad.LetGo();
         }
+        pressedSinceLastFrame.Clear();
         // The system also moves the mouse for a finger; the finger itself is the touch then.
         if (!fingers.Read(snapshot, viewport())) touch.Write(snapshot);
     }
