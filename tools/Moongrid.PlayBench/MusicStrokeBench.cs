@@ -1,11 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Moongrid.Audio;
 using Moongrid.BenchClock;
 using Moongrid.Engine;
-using Moongrid.Engine.MonoGame.Audio;
 using Moongrid.GameScene;
 using Moongrid.Play;
 using Moongrid.Shell.Startup;
@@ -17,7 +15,7 @@ namespace Moongrid.PlayBench;
 /// paced at 60 a second of real time so that the mixer runs as it would under a player: CPU per frame of
 /// the game thread (logic, audio device, draw list; no GPU), and the CPU share of OpenAL's mixer thread.
 /// </summary>
-public static partial class MusicStrokeBench
+public static class MusicStrokeBench
 {
     private const float Frame = 1f / 60f;
     private const int HeldFrames = 1200;
@@ -28,23 +26,8 @@ public static partial class MusicStrokeBench
         // OpenAL's threads are the native ones that start with the device; their names are the process's.
         var earlier = Threads().Keys.ToHashSet();
         var errors = new StringWriter();
-        var output = "the machine's sound output";
-        var device = MonoGameAudioDevice.TryCreate(errors);
-        if (device == null && OperatingSystem.IsLinux())
-        {
-            // No sound card: OpenAL's null output still mixes every voice in real time and drops the result.
-            output = "OpenAL's null output (no sound card here)";
-            Environment.SetEnvironmentVariable("ALSOFT_DRIVERS", "null");
-            SetNativeEnvironment("ALSOFT_DRIVERS", "null", 1);
-            errors.GetStringBuilder().Clear();
-            device = MonoGameAudioDevice.TryCreate(errors);
-        }
-
-        if (device == null)
-        {
-            Console.Error.WriteLine("no OpenAL output: " + errors);
-            return 1;
-        }
+        var device = SoundOutput.Open(errors, out var output);
+        if (device == null) return 1;
 
         AppServices.persistentDataPath = Directory.CreateTempSubdirectory("moongrid-playbench-").FullName;
         var engine = EngineContext.CreateHeadless(540, 960);
@@ -148,8 +131,4 @@ public static partial class MusicStrokeBench
         Directory.EnumerateDirectories("/proc/self/task").ToDictionary(
             task => int.Parse(Path.GetFileName(task), CultureInfo.InvariantCulture),
             task => File.ReadAllText(Path.Combine(task, "comm")).Trim());
-
-    // OpenAL reads its drivers from the C environment when it first starts.
-    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int SetNativeEnvironment(string name, string value, int overwrite);
 }
