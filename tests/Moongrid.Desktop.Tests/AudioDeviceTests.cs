@@ -18,7 +18,7 @@ public class AudioDeviceTests
         MonoGameAudioDevice? device = MonoGameAudioDevice.TryCreate(errors);
         Skip.If(device == null, "OpenAL could not start: " + errors);
 
-        var clip = new AudioClip("tick", new float[4410], 1, 44100); // 0.1 s
+        var clip = new AudioClip("tick", new byte[8820], 1, 44100); // 0.1 s
         IAudioVoice once = device!.Play(clip, 0.5f, loop: false);
         IAudioVoice looped = device.Play(clip, 1f, loop: true);
 
