@@ -68,7 +68,6 @@ public sealed partial class MonoGameAudioDevice : IAudioDevice
         {
             var stream = new StreamVoice(clip, feeder, errors) { volume = volume, loop = loop };
             stream.StartAt(0f);
-            stream.Feed();
             streams.Add(stream);
             return stream;
         }

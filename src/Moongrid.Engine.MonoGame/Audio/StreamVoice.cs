@@ -59,7 +59,7 @@ public sealed partial class MonoGameAudioDevice
             set => StartAt(Math.Clamp(value, 0f, clip.length));
         }
 
-        /// <summary>Starts decoding from a point; the sound begins once the first chunk is decoded.</summary>
+        /// <summary>Starts decoding from a point; the sound begins once the first chunk is decoded (a frame later, off the game thread).</summary>
         public void StartAt(float seconds)
         {
             Release();
@@ -73,6 +73,7 @@ public sealed partial class MonoGameAudioDevice
             started = false;
             buffer = new StreamBuffer(clip, (int)(seconds * clip.frequency), loopValue, AheadChunks);
             feeder.Add(buffer);
+            Feed();
         }
 
         /// <summary>Hands OpenAL what is decoded, up to its queue's length, and starts the sound once it has some.</summary>
