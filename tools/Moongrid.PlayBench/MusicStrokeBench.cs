@@ -54,8 +54,10 @@ public static class MusicStrokeBench
             return 1;
         }
 
-        var openAl = Threads().Where(t => !earlier.Contains(t.Key) && !t.Value.StartsWith(".NET", StringComparison.Ordinal))
-            .Select(t => t.Key).ToList();
+        // The game's own decoder thread is counted apart from OpenAL's.
+        var started = Threads().Where(t => !earlier.Contains(t.Key) && !t.Value.StartsWith(".NET", StringComparison.Ordinal)).ToList();
+        var decoder = started.Where(t => t.Value == DecoderThread).Select(t => t.Key).ToList();
+        var openAl = started.Where(t => t.Value != DecoderThread).Select(t => t.Key).ToList();
         if (openAl.Count == 0)
         {
             Console.Error.WriteLine("OpenAL started no thread of its own");
@@ -65,21 +67,23 @@ public static class MusicStrokeBench
         Console.WriteLine($"music through {output}, track \"{source.clip?.name}\" at volume {source.volume:F2}");
         // The first stroke runs cold (the runtime still compiles its code); the two after it, warm, tell
         // what the music itself adds.
-        Report($"first held stroke on a 20 x 20 board ({play}), music playing", HeldStroke(engine, input, controller, openAl), judged: true);
+        Report($"first held stroke on a 20 x 20 board ({play}), music playing", HeldStroke(engine, input, controller, openAl, decoder), judged: true);
         music.Stop();
-        Report("the same stroke again, music stopped", HeldStroke(engine, input, controller, openAl), judged: false);
+        Report("the same stroke again, music stopped", HeldStroke(engine, input, controller, openAl, decoder), judged: false);
         music.Refresh();
-        Report("the same stroke again, music playing", HeldStroke(engine, input, controller, openAl), judged: true);
+        Report("the same stroke again, music playing", HeldStroke(engine, input, controller, openAl, decoder), judged: true);
         var stillPlaying = source.isPlaying;
         Console.WriteLine($"music {(stillPlaying ? "still playing" : "STOPPED")} at the end");
         if (errors.ToString().Length > 0) Console.Error.Write(errors);
         return stillPlaying ? 0 : 1;
     }
 
-    private sealed record Figures(List<double> FrameMs, List<double> ThreadSeconds, double WallSeconds);
+    private const string DecoderThread = "music decoder";
+
+    private sealed record Figures(List<double> FrameMs, List<double> ThreadSeconds, double DecoderSeconds, double WallSeconds);
 
     /// <summary>Sweeps row 10 out and back while the button is held, a frame every 1/60 s of real time.</summary>
-    private static Figures HeldStroke(EngineContext engine, ManualInputSource input, GameController controller, List<int> openAl)
+    private static Figures HeldStroke(EngineContext engine, ManualInputSource input, GameController controller, List<int> openAl, List<int> decoder)
     {
         const int row = 10;
         var from = StrokeBench.Centre(controller, 0, row);
@@ -89,6 +93,7 @@ public static class MusicStrokeBench
         var samples = new List<double>(HeldFrames);
         var wall = Stopwatch.StartNew();
         var cpuBefore = openAl.Select(CpuClock.ThreadSeconds).ToList();
+        var decoderBefore = decoder.Sum(CpuClock.ThreadSeconds);
         for (var i = 0; i < HeldFrames; i++)
         {
             var t = i % 120 / 60f;
@@ -101,10 +106,11 @@ public static class MusicStrokeBench
         }
 
         var used = openAl.Select((thread, i) => CpuClock.ThreadSeconds(thread) - cpuBefore[i]).ToList();
+        var decoding = decoder.Sum(CpuClock.ThreadSeconds) - decoderBefore;
         var seconds = wall.Elapsed.TotalSeconds;
         input.state.buttons[0] = false;
         engine.Step(Frame);
-        return new Figures(samples, used, seconds);
+        return new Figures(samples, used, decoding, seconds);
     }
 
     private static void Report(string what, Figures figures, bool judged)
@@ -124,6 +130,7 @@ public static class MusicStrokeBench
         Console.WriteLine($"  OpenAL's {figures.ThreadSeconds.Count} threads: " +
                           $"{string.Join(", ", figures.ThreadSeconds.Select(u => $"{u * 1000:F0} ms"))} of CPU over {figures.WallSeconds:F1} s; " +
                           $"the mixer (the busiest) {percent:F2} % of one core{verdicts.Item2}");
+        Console.WriteLine($"  the music decoder thread: {figures.DecoderSeconds * 1000:F0} ms of CPU, {figures.DecoderSeconds / figures.WallSeconds * 100:F2} % of one core");
     }
 
     /// <summary>This process's threads by id, with their names.</summary>

@@ -39,7 +39,7 @@ internal sealed class StreamFeeder
 
     private Thread StartThread()
     {
-        var decoder = new Thread(Run) { IsBackground = true, Name = "Moongrid music decoder" };
+        var decoder = new Thread(Run) { IsBackground = true, Name = "music decoder" };
         decoder.Start();
         return decoder;
     }
