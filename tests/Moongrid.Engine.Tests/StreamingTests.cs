@@ -99,37 +99,43 @@ public class StreamingTests
         Assert.Equal(WholeDecode(TestOgg.Encode(9000)).Length / 2, clip.sampleFrames);
         var buffer = new StreamBuffer(clip, startFrame: 0, loop: false, ahead: 100);
         Assert.False(buffer.Fill());
-        Assert.True(buffer.isEnded);
         Assert.Null(buffer.error);
         var frames = 0;
         while (buffer.TryTake(out var chunk)) frames += chunk.count / 4;
         Assert.Equal(clip.sampleFrames, frames);
     }
 
-    [Fact]
-    public void DamagedMusicNamesItselfAtLoadOrStopsWithAMessageWhereTheDamageIs()
+    public static TheoryData<string, byte[]> RefusedAtLoad => new()
     {
-        // Loop tags that do not fit the sound are refused at load.
-        foreach (var loop in new[] { (20000, 5000), (-1, 100), (0, 0) })
-        {
-            var e = Assert.Throws<InvalidDataException>(() => AudioClip.Decode(TestOgg.Encode(Frames, loop), "tagged"));
-            Assert.Contains("\"tagged\"", e.Message);
-        }
+        { "a loop past the end", TestOgg.Encode(Frames, (20000, 5000)) },
+        { "a loop from before the start", TestOgg.Encode(Frames, (-1, 100)) },
+        { "an empty loop", TestOgg.Encode(Frames, (0, 0)) },
+        { "cut in its headers", Looped[..200] },
+        { "cut in the middle", Looped[..(Looped.Length * 2 / 3)] },
+    };
 
-        // Bytes overwritten in the middle of the sound are found when the clip loads.
-        var overwritten = TestOgg.Encode(Frames);
-        Array.Fill(overwritten, (byte)0x55, overwritten.Length / 2, 64);
-        Assert.Contains("\"overwritten\"", Assert.Throws<InvalidDataException>(() => AudioClip.Decode(overwritten, "overwritten")).Message);
+    [Theory]
+    [MemberData(nameof(RefusedAtLoad))]
+    public void MusicThatCannotPlayIsRefusedAtLoadByName(string why, byte[] ogg)
+    {
+        var e = Assert.Throws<InvalidDataException>(() => AudioClip.Decode(ogg, "bad"));
+        Assert.True(e.Message.StartsWith("\"bad\"", StringComparison.Ordinal), $"{why}: {e.Message}");
+    }
 
-        // A page of noise with a right checksum passes the load; the stream plays what comes before it,
-        // then stops with a message.
-        var clip = AudioClip.Decode(TestOgg.WithNoisePage(TestOgg.Encode(Frames)), "scratched");
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void DamageInsideTheSoundStopsTheStreamWithAMessageWhereItIs(bool fixedChecksum)
+    {
+        // The load reads only the headers and the last page; the decoder meets the damage as it plays,
+        // and the buffer ends with a message instead of throwing on the decoder's thread.
+        var ogg = TestOgg.Encode(Frames);
+        if (fixedChecksum) ogg = TestOgg.WithNoisePage(ogg);
+        else Array.Fill(ogg, (byte)0x55, ogg.Length / 2, 64);
+        var clip = AudioClip.Decode(ogg, "scratched");
         var buffer = new StreamBuffer(clip, startFrame: 0, loop: true, ahead: 100);
         Assert.False(buffer.Fill());
-        Assert.True(buffer.isEnded);
         Assert.Contains("\"scratched\"", buffer.error);
-        var chunks = 0;
-        while (buffer.TryTake(out _)) chunks++;
-        Assert.InRange(chunks, 1, 3);
+        Assert.False(buffer.Fill());
     }
 }

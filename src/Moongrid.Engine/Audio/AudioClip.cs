@@ -120,19 +120,11 @@ public sealed class AudioClip
     /// </summary>
     private static AudioClip ReadOgg(byte[] data, string name)
     {
-        using var reader = ClipDecoder.OpenReader(name, data);
-        try
-        {
-            long frames = reader.TotalSamples;
-            if (reader.Channels is < 1 or > 2 || reader.SampleRate <= 0 || frames <= 0 || frames > int.MaxValue)
-                throw new InvalidDataException($"\"{name}\": OGG has no playable sound ({reader.Channels} channels, {frames} frames)");
-            var (from, count) = LoopOf((int)frames, reader.Tags.GetTagSingle("LOOPSTART"), reader.Tags.GetTagSingle("LOOPLENGTH"), name);
-            return new AudioClip(name, data, reader.Channels, reader.SampleRate, from, count);
-        }
-        catch (Exception e) when (e is not InvalidDataException and not OutOfMemoryException)
-        {
-            throw new InvalidDataException($"\"{name}\": OGG could not be read: {e.Message}", e);
-        }
+        var info = OggHeaders.Read(data, name);
+        if (info.channels is < 1 or > 2 || info.frequency <= 0 || info.frames <= 0 || info.frames > int.MaxValue)
+            throw new InvalidDataException($"\"{name}\": OGG has no playable sound ({info.channels} channels, {info.frames} frames)");
+        var (from, count) = LoopOf((int)info.frames, info.loopStart, info.loopLength, name);
+        return new AudioClip(name, data, info.channels, info.frequency, from, count);
     }
 
     private static (int from, int count) LoopOf(int frames, string? start, string? length, string name)

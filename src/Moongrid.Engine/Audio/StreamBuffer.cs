@@ -20,7 +20,7 @@ public sealed class StreamBuffer
     private readonly int ahead;
     private readonly int chunkFrames;
     private readonly ConcurrentQueue<StreamChunk> ready = new();
-    private readonly ConcurrentBag<byte[]> spare = [];
+    private readonly ConcurrentQueue<byte[]> spare = new();
     private ClipDecoder? stream;
     private volatile bool loopValue;
     private volatile bool cancelled;
@@ -47,9 +47,6 @@ public sealed class StreamBuffer
     /// <summary>Why decoding stopped early (a damaged file), or null.</summary>
     public string? error => errorValue;
 
-    /// <summary>Whether nothing more will come: the clip's end is decoded, or decoding failed.</summary>
-    public bool isEnded => ended;
-
     /// <summary>
     /// Decodes until enough chunks wait. False once the buffer needs no more calls: it was cancelled, or
     /// the clip ended or failed (its decoder is then closed). Called from one thread at a time.
@@ -64,7 +61,7 @@ public sealed class StreamBuffer
                 while (!cancelled && ready.Count < ahead)
                 {
                     stream.loop = loopValue;
-                    var bytes = spare.TryTake(out var kept) ? kept : new byte[chunkFrames * clip.channels * 2];
+                    var bytes = spare.TryDequeue(out var kept) ? kept : new byte[chunkFrames * clip.channels * 2];
                     int frames = stream.Read(MemoryMarshal.Cast<byte, short>(bytes.AsSpan()));
                     if (frames > 0) ready.Enqueue(new StreamChunk(bytes, frames * clip.channels * 2));
                     if (frames < chunkFrames) ended = true;
@@ -87,7 +84,7 @@ public sealed class StreamBuffer
     /// <summary>The next decoded chunk, if one is ready; give its array back with <see cref="Return"/>.</summary>
     public bool TryTake(out StreamChunk chunk) => ready.TryDequeue(out chunk);
 
-    public void Return(byte[] bytes) => spare.Add(bytes);
+    public void Return(byte[] bytes) => spare.Enqueue(bytes);
 
     /// <summary>Stops decoding; the next <see cref="Fill"/> closes the decoder.</summary>
     public void Cancel() => cancelled = true;
