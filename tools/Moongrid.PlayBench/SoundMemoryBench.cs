@@ -3,8 +3,6 @@ using Moongrid.Audio;
 using Moongrid.Engine;
 using Moongrid.GameScene;
 using Moongrid.Play;
-using Moongrid.Shell;
-using Moongrid.Shell.Events;
 using Moongrid.Shell.Startup;
 
 namespace Moongrid.PlayBench;
@@ -47,16 +45,12 @@ public static class SoundMemoryBench
         {
             music.Refresh();
             music.Fade(1f, 0.1f);
-            engine.Step(Frame);
         });
         Paced(engine, 3);
         last = Report($"board's music playing 3 s (starting it took {cost:F1} ms)", last);
 
-        cost = Timed(() =>
-        {
-            EventBus<ScreenEvent>.Raise(new ScreenEvent(ScreenEvent.Action.EndNormalMapGame));
-            engine.Step(Frame);
-        });
+        // What leaving the board asks of the music.
+        cost = Timed(() => music.UsePlaylist(BgmSoundController.MenuTracks));
         Paced(engine, 3);
         last = Report($"menu music playing 3 s after it (switching took {cost:F1} ms)", last);
 

@@ -4,17 +4,15 @@ namespace Moongrid.Engine.MonoGame.Audio;
 
 public sealed partial class MonoGameAudioDevice
 {
-
     /// <summary>
     /// A streamed clip playing through a MonoGame streaming instance: the feeder decodes a second ahead, and
     /// OpenAL's queue holds two more, more than the longest rest between two frames of an idle window, so
     /// the music goes on while the game sleeps. Everything here runs on the game thread.
     /// </summary>
-    // Stop releases the instance; voices are stopped, never disposed.
-#pragma warning disable CA1001
+#pragma warning disable CA1001 // Stop releases the instance; voices are stopped, never disposed.
     private sealed class StreamVoice(AudioClip clip, StreamFeeder feeder, TextWriter errors) : IAudioVoice
-    {
 #pragma warning restore CA1001
+    {
         private const int AheadChunks = 4;
         private const int QueuedChunks = 8;
 
