@@ -125,11 +125,13 @@ public sealed class ServicesTests : EngineFixture
         Assert.Equal(2, clip.channels);
         Assert.Equal(22050, clip.frequency);
         Assert.Equal(0.25f, clip.length, 2);
+        Assert.True(clip.isStreamed);
+        var samples = clip.ReadAllSamples();
         float peakLeft = 0f, peakRight = 0f;
-        for (int i = 0; i < clip.samples.Length; i += 2)
+        for (int i = 0; i < samples.Length; i += 2)
         {
-            peakLeft = MathF.Max(peakLeft, MathF.Abs(clip.samples[i]));
-            peakRight = MathF.Max(peakRight, MathF.Abs(clip.samples[i + 1]));
+            peakLeft = MathF.Max(peakLeft, MathF.Abs(samples[i]));
+            peakRight = MathF.Max(peakRight, MathF.Abs(samples[i + 1]));
         }
         Assert.InRange(peakLeft, 0.15f, 0.35f);
         Assert.InRange(peakRight, 0.15f, 0.35f);

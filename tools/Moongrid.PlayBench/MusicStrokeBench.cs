@@ -1,11 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Moongrid.Audio;
 using Moongrid.BenchClock;
 using Moongrid.Engine;
-using Moongrid.Engine.MonoGame.Audio;
 using Moongrid.GameScene;
 using Moongrid.Play;
 using Moongrid.Shell.Startup;
@@ -17,7 +15,7 @@ namespace Moongrid.PlayBench;
 /// paced at 60 a second of real time so that the mixer runs as it would under a player: CPU per frame of
 /// the game thread (logic, audio device, draw list; no GPU), and the CPU share of OpenAL's mixer thread.
 /// </summary>
-public static partial class MusicStrokeBench
+public static class MusicStrokeBench
 {
     private const float Frame = 1f / 60f;
     private const int HeldFrames = 1200;
@@ -28,23 +26,8 @@ public static partial class MusicStrokeBench
         // OpenAL's threads are the native ones that start with the device; their names are the process's.
         var earlier = Threads().Keys.ToHashSet();
         var errors = new StringWriter();
-        var output = "the machine's sound output";
-        var device = MonoGameAudioDevice.TryCreate(errors);
-        if (device == null && OperatingSystem.IsLinux())
-        {
-            // No sound card: OpenAL's null output still mixes every voice in real time and drops the result.
-            output = "OpenAL's null output (no sound card here)";
-            Environment.SetEnvironmentVariable("ALSOFT_DRIVERS", "null");
-            SetNativeEnvironment("ALSOFT_DRIVERS", "null", 1);
-            errors.GetStringBuilder().Clear();
-            device = MonoGameAudioDevice.TryCreate(errors);
-        }
-
-        if (device == null)
-        {
-            Console.Error.WriteLine("no OpenAL output: " + errors);
-            return 1;
-        }
+        var device = SoundOutput.Open(errors, out var output);
+        if (device == null) return 1;
 
         AppServices.persistentDataPath = Directory.CreateTempSubdirectory("moongrid-playbench-").FullName;
         var engine = EngineContext.CreateHeadless(540, 960);
@@ -71,8 +54,10 @@ public static partial class MusicStrokeBench
             return 1;
         }
 
-        var openAl = Threads().Where(t => !earlier.Contains(t.Key) && !t.Value.StartsWith(".NET", StringComparison.Ordinal))
-            .Select(t => t.Key).ToList();
+        // The game's own decoder thread is counted apart from OpenAL's.
+        var started = Threads().Where(t => !earlier.Contains(t.Key) && !t.Value.StartsWith(".NET", StringComparison.Ordinal)).ToList();
+        var decoder = started.Where(t => t.Value == DecoderThread).Select(t => t.Key).ToList();
+        var openAl = started.Where(t => t.Value != DecoderThread).Select(t => t.Key).ToList();
         if (openAl.Count == 0)
         {
             Console.Error.WriteLine("OpenAL started no thread of its own");
@@ -82,21 +67,23 @@ public static partial class MusicStrokeBench
         Console.WriteLine($"music through {output}, track \"{source.clip?.name}\" at volume {source.volume:F2}");
         // The first stroke runs cold (the runtime still compiles its code); the two after it, warm, tell
         // what the music itself adds.
-        Report($"first held stroke on a 20 x 20 board ({play}), music playing", HeldStroke(engine, input, controller, openAl), judged: true);
+        Report($"first held stroke on a 20 x 20 board ({play}), music playing", HeldStroke(engine, input, controller, openAl, decoder), judged: true);
         music.Stop();
-        Report("the same stroke again, music stopped", HeldStroke(engine, input, controller, openAl), judged: false);
+        Report("the same stroke again, music stopped", HeldStroke(engine, input, controller, openAl, decoder), judged: false);
         music.Refresh();
-        Report("the same stroke again, music playing", HeldStroke(engine, input, controller, openAl), judged: true);
+        Report("the same stroke again, music playing", HeldStroke(engine, input, controller, openAl, decoder), judged: true);
         var stillPlaying = source.isPlaying;
         Console.WriteLine($"music {(stillPlaying ? "still playing" : "STOPPED")} at the end");
         if (errors.ToString().Length > 0) Console.Error.Write(errors);
         return stillPlaying ? 0 : 1;
     }
 
-    private sealed record Figures(List<double> FrameMs, List<double> ThreadSeconds, double WallSeconds);
+    private const string DecoderThread = "music decoder";
+
+    private sealed record Figures(List<double> FrameMs, List<double> ThreadSeconds, double DecoderSeconds, double WallSeconds);
 
     /// <summary>Sweeps row 10 out and back while the button is held, a frame every 1/60 s of real time.</summary>
-    private static Figures HeldStroke(EngineContext engine, ManualInputSource input, GameController controller, List<int> openAl)
+    private static Figures HeldStroke(EngineContext engine, ManualInputSource input, GameController controller, List<int> openAl, List<int> decoder)
     {
         const int row = 10;
         var from = StrokeBench.Centre(controller, 0, row);
@@ -106,6 +93,7 @@ public static partial class MusicStrokeBench
         var samples = new List<double>(HeldFrames);
         var wall = Stopwatch.StartNew();
         var cpuBefore = openAl.Select(CpuClock.ThreadSeconds).ToList();
+        var decoderBefore = decoder.Sum(CpuClock.ThreadSeconds);
         for (var i = 0; i < HeldFrames; i++)
         {
             var t = i % 120 / 60f;
@@ -118,10 +106,11 @@ public static partial class MusicStrokeBench
         }
 
         var used = openAl.Select((thread, i) => CpuClock.ThreadSeconds(thread) - cpuBefore[i]).ToList();
+        var decoding = decoder.Sum(CpuClock.ThreadSeconds) - decoderBefore;
         var seconds = wall.Elapsed.TotalSeconds;
         input.state.buttons[0] = false;
         engine.Step(Frame);
-        return new Figures(samples, used, seconds);
+        return new Figures(samples, used, decoding, seconds);
     }
 
     private static void Report(string what, Figures figures, bool judged)
@@ -141,6 +130,7 @@ public static partial class MusicStrokeBench
         Console.WriteLine($"  OpenAL's {figures.ThreadSeconds.Count} threads: " +
                           $"{string.Join(", ", figures.ThreadSeconds.Select(u => $"{u * 1000:F0} ms"))} of CPU over {figures.WallSeconds:F1} s; " +
                           $"the mixer (the busiest) {percent:F2} % of one core{verdicts.Item2}");
+        Console.WriteLine($"  the music decoder thread: {figures.DecoderSeconds * 1000:F0} ms of CPU, {figures.DecoderSeconds / figures.WallSeconds * 100:F2} % of one core");
     }
 
     /// <summary>This process's threads by id, with their names.</summary>
@@ -148,8 +138,4 @@ public static partial class MusicStrokeBench
         Directory.EnumerateDirectories("/proc/self/task").ToDictionary(
             task => int.Parse(Path.GetFileName(task), CultureInfo.InvariantCulture),
             task => File.ReadAllText(Path.Combine(task, "comm")).Trim());
-
-    // OpenAL reads its drivers from the C environment when it first starts.
-    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int SetNativeEnvironment(string name, string value, int overwrite);
 }

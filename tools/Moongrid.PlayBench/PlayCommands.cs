@@ -5,10 +5,11 @@ namespace Moongrid.PlayBench;
 public static class PlayCommands
 {
     private const string Usage = """
-        usage: Moongrid.PlayBench [stroke | music | idle | check | all]
+        usage: Moongrid.PlayBench [stroke | music | memory | idle | check | all]
                Moongrid.PlayBench window PLAY [--script FILE] [--data-dir DIR] [--window WxH]
           stroke   CPU per frame while a stroke is held on a 20 x 20 board (headless)
           music    the held stroke with music through OpenAL in real time: CPU per frame, mixer thread's share
+          memory   what the sound holds with a 20 x 20 board open, its music, the menu music and every effect
           idle     CPU share of a window with a 20 x 20 board at rest, on a private X display
           check    solve the first normal puzzle in a window and check the shot, the dump and the save
           all      stroke and idle (the default)
@@ -24,6 +25,7 @@ public static class PlayCommands
                 StrokeBench.Run();
                 return 0;
             case "music": return MusicStrokeBench.Run();
+            case "memory": return SoundMemoryBench.Run();
             case "idle":
                 return OnDisplay(IdleBench.Run);
             case "check":

@@ -1,22 +1,33 @@
 using System.Runtime.CompilerServices;
+using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Audio;
 
 namespace Moongrid.Engine.MonoGame.Audio;
 
 /// <summary>
-/// Plays the engine's clips through MonoGame (OpenAL). Each clip becomes one 16-bit sound effect the
-/// first time it plays; voices keep their own position so a source can read and set it.
+/// Plays the engine's clips through MonoGame (OpenAL). A clip held in memory becomes one sound effect
+/// the first time it plays, made from the clip's own 16-bit samples; a streamed clip plays through a
+/// <see cref="StreamVoice"/>. Voices keep their own position so a source can read and set it.
 /// </summary>
-public sealed class MonoGameAudioDevice : IAudioDevice
+public sealed partial class MonoGameAudioDevice : IAudioDevice
 {
-    private readonly ConditionalWeakTable<AudioClip, ClipSound> sounds = new();
+    private readonly ConditionalWeakTable<AudioClip, SoundEffect> sounds = new();
     private readonly List<Voice> voices = new();
+    private readonly List<StreamVoice> streams = new();
+    private readonly StreamFeeder feeder;
     private readonly TextWriter errors;
 
-    private MonoGameAudioDevice(TextWriter errors) => this.errors = errors;
+    private MonoGameAudioDevice(TextWriter errors, bool decodeInline)
+    {
+        this.errors = errors;
+        feeder = new StreamFeeder(decodeInline);
+    }
 
     /// <summary>The device, or null (with a note on stderr) when the machine has no sound output.</summary>
-    public static MonoGameAudioDevice? TryCreate(TextWriter errors)
+    public static MonoGameAudioDevice? TryCreate(TextWriter errors) => TryCreate(errors, decodeInline: false);
+
+    /// <summary>For tests: a device that decodes music on the game thread as the voices take it, not on a thread of its own.</summary>
+    internal static MonoGameAudioDevice? TryCreate(TextWriter errors, bool decodeInline)
     {
         if (!SoundOutputMayExist())
         {
@@ -27,7 +38,7 @@ public sealed class MonoGameAudioDevice : IAudioDevice
         {
             // Creating a tiny effect is the cheapest way to learn whether OpenAL has a device.
             using var probe = new SoundEffect(new byte[4], 22050, AudioChannels.Mono);
-            return new MonoGameAudioDevice(errors);
+            return new MonoGameAudioDevice(errors, decodeInline);
         }
         catch (Exception e) when (e is NoAudioHardwareException or InvalidOperationException or DllNotFoundException or TypeInitializationException)
         {
@@ -53,63 +64,59 @@ public sealed class MonoGameAudioDevice : IAudioDevice
 
     public IAudioVoice Play(AudioClip clip, float volume, bool loop)
     {
+        if (clip.isStreamed)
+        {
+            var stream = new StreamVoice(clip, feeder, errors) { volume = volume, loop = loop };
+            stream.StartAt(0f);
+            streams.Add(stream);
+            return stream;
+        }
+
         var voice = new Voice(this, clip) { volume = volume, loop = loop };
         voice.StartAt(0f);
         voices.Add(voice);
         return voice;
     }
 
+    /// <summary>For tests: whether OpenAL is playing a voice of a streamed clip.</summary>
+    internal static bool IsSounding(IAudioVoice voice) => voice is StreamVoice { IsSounding: true };
+
     public void Update(float deltaSeconds)
     {
         foreach (Voice v in voices) v.Advance(deltaSeconds);
         voices.RemoveAll(v => !v.isPlaying);
+        if (streams.Count == 0) return;
+        // The window's game loop does this too; a headless run has only this call to take back the
+        // buffers OpenAL has played.
+        FrameworkDispatcher.Update();
+        foreach (StreamVoice s in streams)
+        {
+            s.Advance(deltaSeconds);
+            s.Feed();
+        }
+        streams.RemoveAll(s => !s.isPlaying);
     }
 
     /// <summary>The clip from a point on; <paramref name="owned"/> says whether the caller must dispose it.</summary>
     private SoundEffect? SoundFrom(AudioClip clip, float seconds, out bool owned)
     {
-        ClipSound sound = sounds.GetValue(clip, c => new ClipSound(c));
         owned = seconds > 0f;
         try
         {
-            return sound.From(seconds);
+            if (clip.channels is < 1 or > 2) throw new ArgumentException($"{clip.channels} channels; only mono and stereo play");
+            var pcm = clip.pcm;
+            var channels = clip.channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo;
+            if (!owned) return sounds.GetValue(clip, c => new SoundEffect(pcm.Array!, pcm.Offset, pcm.Count, c.frequency, channels, 0, 0));
+            // Starting part-way needs an effect of the rest; block-aligned on whole sample frames.
+            int frameBytes = 2 * clip.channels;
+            int offset = Math.Min(pcm.Count, (int)(seconds * clip.frequency) * frameBytes);
+            int count = Math.Max(frameBytes, pcm.Count - offset);
+            return new SoundEffect(pcm.Array!, pcm.Offset + Math.Min(offset, pcm.Count - count), count, clip.frequency, channels, 0, 0);
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or NoAudioHardwareException)
         {
             errors.WriteLine($"Moongrid: sound \"{clip.name}\" cannot be played: {e.Message}");
             return null;
-        }
-    }
-
-    /// <summary>A clip's samples as 16-bit PCM, and the effects made from them.</summary>
-    private sealed class ClipSound(AudioClip clip)
-    {
-        private byte[]? pcm;
-        private SoundEffect? whole;
-
-        public SoundEffect From(float seconds)
-        {
-            if (clip.channels is < 1 or > 2) throw new ArgumentException($"{clip.channels} channels; only mono and stereo play");
-            pcm ??= ToPcm16(clip.samples);
-            var channels = clip.channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo;
-            if (seconds <= 0f) return whole ??= new SoundEffect(pcm, clip.frequency, channels);
-            // Starting part-way needs an effect of the rest; block-aligned on whole sample frames.
-            int frameBytes = 2 * clip.channels;
-            int offset = Math.Min(pcm.Length, (int)(seconds * clip.frequency) * frameBytes);
-            int count = Math.Max(frameBytes, pcm.Length - offset);
-            return new SoundEffect(pcm, Math.Min(offset, pcm.Length - count), count, clip.frequency, channels, 0, 0);
-        }
-
-        private static byte[] ToPcm16(float[] samples)
-        {
-            var bytes = new byte[samples.Length * 2];
-            for (int i = 0; i < samples.Length; i++)
-            {
-                short s = (short)Math.Clamp(MathF.Round(samples[i] * short.MaxValue), short.MinValue, short.MaxValue);
-                bytes[2 * i] = (byte)s;
-                bytes[2 * i + 1] = (byte)(s >> 8);
-            }
-            return bytes;
         }
     }
 

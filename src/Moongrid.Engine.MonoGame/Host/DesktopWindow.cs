@@ -128,7 +128,7 @@ public sealed class DesktopWindow : Game, IAutomationHost
         renderer = new MonoGameRenderer(GraphicsDevice, Fonts);
         engine.fonts = Fonts;
         engine.renderer = renderer;
-        if (Audio.MonoGameAudioDevice.TryCreate(options.Errors) is { } audio) engine.audio = audio;
+        engine.audio = new Audio.DeferredAudioDevice(options.Errors);
         if (engine.inputSource == null)
         {
             var input = new MonoGameInputSource(() => viewport, () => IsActive);

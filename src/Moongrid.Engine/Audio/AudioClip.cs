@@ -3,37 +3,85 @@ using NVorbis;
 
 namespace Moongrid.Engine;
 
-/// <summary>Sound decoded at load to interleaved float PCM.</summary>
+/// <summary>
+/// A sound: either short and held as 16-bit PCM (the effects, from WAV), or long and kept compressed,
+/// decoded as it plays through <see cref="OpenDecoder"/> (the music, from OGG Vorbis).
+/// </summary>
 public sealed class AudioClip
 {
-    public AudioClip(string name, float[] samples, int channels, int frequency)
+    // A streamed clip's OGG file, and where the clip lies in its decoded frames.
+    private readonly byte[]? encoded;
+    private readonly int firstFrame;
+
+    /// <summary>A clip of interleaved 16-bit little-endian samples, whole sample frames.</summary>
+    public AudioClip(string name, ArraySegment<byte> pcm, int channels, int frequency)
+        : this(name, channels, frequency, pcm.Count / (2 * Math.Max(1, channels)))
+    {
+        if (pcm.Count % (2 * channels) != 0) throw new ArgumentException($"\"{name}\": {pcm.Count} bytes are not whole 16-bit frames", nameof(pcm));
+        this.pcm = pcm;
+    }
+
+    private AudioClip(string name, byte[] encoded, int channels, int frequency, int firstFrame, int frames)
+        : this(name, channels, frequency, frames)
+    {
+        this.encoded = encoded;
+        this.firstFrame = firstFrame;
+    }
+
+    private AudioClip(string name, int channels, int frequency, int frames)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(channels);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frequency);
         this.name = name;
-        this.samples = samples;
         this.channels = channels;
         this.frequency = frequency;
+        sampleFrames = frames;
     }
 
     public string name { get; }
-    /// <summary>Interleaved samples in -1..1.</summary>
-    public float[] samples { get; }
+    /// <summary>The samples of a clip held in memory, interleaved 16-bit little-endian; empty for a streamed one.</summary>
+    public ArraySegment<byte> pcm { get; }
+    /// <summary>Whether the clip is decoded as it plays (<see cref="OpenDecoder"/>) rather than held as <see cref="pcm"/>.</summary>
+    public bool isStreamed => encoded != null;
     public int channels { get; }
     public int frequency { get; }
-    public int sampleFrames => samples.Length / channels;
+    public int sampleFrames { get; }
     public float length => (float)sampleFrames / frequency;
 
-    /// <summary>Decodes WAV (16-bit PCM) or OGG Vorbis, chosen by the data's signature.</summary>
+    /// <summary>A decoder of a streamed clip from <paramref name="frame"/> on; each caller gets its own.</summary>
+    public ClipDecoder OpenDecoder(int frame = 0) =>
+        encoded == null
+            ? throw new InvalidOperationException($"\"{name}\" is held in memory, not streamed")
+            : new ClipDecoder(name, encoded, channels, firstFrame, sampleFrames, frame);
+
+    /// <summary>Every sample of the clip at once, interleaved in -1..1, for tools that measure it.</summary>
+    public float[] ReadAllSamples()
+    {
+        var samples = new float[sampleFrames * channels];
+        if (encoded == null)
+        {
+            for (int i = 0; i < samples.Length; i++)
+                samples[i] = BinaryPrimitives.ReadInt16LittleEndian(pcm.AsSpan(i * 2, 2)) / 32768f;
+            return samples;
+        }
+
+        using var reader = ClipDecoder.OpenReader(name, encoded);
+        ClipDecoder.Decode(reader, name, new float[firstFrame * channels]);
+        ClipDecoder.Decode(reader, name, samples);
+        return samples;
+    }
+
+    /// <summary>Reads WAV (16-bit PCM) or OGG Vorbis, chosen by the data's signature.</summary>
     public static AudioClip Decode(byte[] data, string name, string extensionHint = "")
     {
         if (data.Length >= 12 && data[0] == 'R' && data[1] == 'I' && data[2] == 'F' && data[3] == 'F')
             return DecodeWav(data, name);
         if (data.Length >= 4 && data[0] == 'O' && data[1] == 'g' && data[2] == 'g' && data[3] == 'S')
-            return DecodeOgg(data, name);
+            return ReadOgg(data, name);
         throw new InvalidDataException($"audio \"{name}{extensionHint}\" is neither WAV nor OGG");
     }
 
+    // The clip keeps the file's own bytes and points at its data chunk: no copy is made.
     private static AudioClip DecodeWav(byte[] data, string name)
     {
         var span = data.AsSpan();
@@ -57,11 +105,8 @@ public sealed class AudioClip
             {
                 if (format != 1 || bits != 16 || channels <= 0 || rate <= 0)
                     throw new InvalidDataException($"\"{name}\": only 16-bit PCM WAV is supported");
-                int count = size / 2;
-                var samples = new float[count - count % channels];
-                for (int i = 0; i < samples.Length; i++)
-                    samples[i] = BinaryPrimitives.ReadInt16LittleEndian(span.Slice(body + i * 2, 2)) / 32768f;
-                return new AudioClip(name, samples, channels, rate);
+                int frameBytes = 2 * channels;
+                return new AudioClip(name, new ArraySegment<byte>(data, body, size - size % frameBytes), channels, rate);
             }
             pos = body + size + (size & 1);
         }
@@ -69,34 +114,24 @@ public sealed class AudioClip
     }
 
     /// <summary>
-    /// Music made to loop names its loop in the comments (LOOPSTART, LOOPLENGTH, in sample frames): the
-    /// clip is that loop alone, so that a looping voice joins its end to its start without a gap.
+    /// Only the headers are read here; the sound is decoded as it plays. Music made to loop names its loop
+    /// in the comments (LOOPSTART, LOOPLENGTH, in sample frames): the clip is that loop alone, so that a
+    /// looping voice joins its end to its start without a gap.
     /// </summary>
-    private static float[] LoopOf(List<float> all, int channels, string? start, string? length, string name)
+    private static AudioClip ReadOgg(byte[] data, string name)
     {
-        if (string.IsNullOrEmpty(start) && string.IsNullOrEmpty(length)) return all.ToArray();
-        int frames = all.Count / channels;
-        if (!int.TryParse(start, out int from) || !int.TryParse(length, out int count) || from < 0 || count <= 0 || from + count > frames)
-            throw new InvalidDataException($"\"{name}\": its loop ({start} + {length} frames) is not inside its {frames} frames");
-        return all.GetRange(from * channels, count * channels).ToArray();
+        var info = OggHeaders.Read(data, name);
+        if (info.channels is < 1 or > 2 || info.frequency <= 0 || info.frames <= 0 || info.frames > int.MaxValue)
+            throw new InvalidDataException($"\"{name}\": OGG has no playable sound ({info.channels} channels, {info.frames} frames)");
+        var (from, count) = LoopOf((int)info.frames, info.loopStart, info.loopLength, name);
+        return new AudioClip(name, data, info.channels, info.frequency, from, count);
     }
 
-    private static AudioClip DecodeOgg(byte[] data, string name)
+    private static (int from, int count) LoopOf(int frames, string? start, string? length, string name)
     {
-        try
-        {
-            using var reader = new VorbisReader(new MemoryStream(data), closeOnDispose: true);
-            var all = new List<float>((int)Math.Min(reader.TotalSamples * reader.Channels, 1 << 26));
-            var buffer = new float[4096 * reader.Channels];
-            int read;
-            while ((read = reader.ReadSamples(buffer, 0, buffer.Length)) > 0)
-                all.AddRange(buffer.AsSpan(0, read));
-            var samples = LoopOf(all, reader.Channels, reader.Tags.GetTagSingle("LOOPSTART"), reader.Tags.GetTagSingle("LOOPLENGTH"), name);
-            return new AudioClip(name, samples, reader.Channels, reader.SampleRate);
-        }
-        catch (Exception e) when (e is not InvalidDataException and not OutOfMemoryException)
-        {
-            throw new InvalidDataException($"\"{name}\": OGG could not be decoded: {e.Message}", e);
-        }
+        if (string.IsNullOrEmpty(start) && string.IsNullOrEmpty(length)) return (0, frames);
+        if (!int.TryParse(start, out int from) || !int.TryParse(length, out int count) || from < 0 || count <= 0 || from + count > frames)
+            throw new InvalidDataException($"\"{name}\": its loop ({start} + {length} frames) is not inside its {frames} frames");
+        return (from, count);
     }
 }

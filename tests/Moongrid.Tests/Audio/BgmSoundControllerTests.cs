@@ -145,6 +145,39 @@ public sealed class BgmSoundControllerTests : IDisposable
         Assert.Null(Track);
     }
 
+    [Fact]
+    public void AMissingOrDamagedTrackIsNamedOnceAndThePlaylistGoesOnWithoutIt()
+    {
+        File.Delete(assets.File("Sounds/bgm2.wav"));
+        File.Delete(assets.File("Sounds/bgm3.wav"));
+        File.WriteAllBytes(assets.File("Sounds/bgm3.ogg"), [.. "OggS"u8, .. new byte[300]]);
+        var previousLog = Log.Writer;
+        var log = new StringWriter();
+        Log.Writer = log;
+        try
+        {
+            music.Play();
+            var heard = new List<string?>();
+            for (var i = 0; i < 90; i++)
+            {
+                Step(1f / 60f);
+                heard.Add(Track);
+            }
+
+            // The first track again and again, with the ticker's short pause at each end.
+            Assert.All(heard.OfType<string>(), track => Assert.EndsWith("bgm1", track));
+            Assert.EndsWith("bgm1", heard[^1]);
+            var messages = log.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            Assert.Equal(2, messages.Length);
+            Assert.Contains("\"Sounds/bgm2\"", messages[0]);
+            Assert.Contains("\"Sounds/bgm3\"", messages[1]);
+        }
+        finally
+        {
+            Log.Writer = previousLog;
+        }
+    }
+
     // A mono 16-bit tone of the given length at 8 kHz.
     private static byte[] Wav(float seconds)
     {

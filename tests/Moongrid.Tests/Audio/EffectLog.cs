@@ -70,5 +70,5 @@ public sealed class EffectLog
     public int Count(string name) => Device.Played.Count(p => p.name == name);
 
     // A tenth of a second of silence under the effect's own name.
-    private static AudioClip Clip(string name) => new(name, new float[4410], 1, 44100);
+    private static AudioClip Clip(string name) => new(name, new byte[8820], 1, 44100);
 }

@@ -28,7 +28,7 @@ public sealed class DecodedClip
     static DecodedClip DecodeOgg(byte[] bytes, string name)
     {
         var clip = Engine.AudioClip.Decode(bytes, name);
-        return new DecodedClip { Name = name, SampleRate = clip.frequency, Channels = Split(clip.samples, clip.channels) };
+        return new DecodedClip { Name = name, SampleRate = clip.frequency, Channels = Split(clip.ReadAllSamples(), clip.channels) };
     }
 
     static DecodedClip DecodeWav(byte[] bytes, string name)
