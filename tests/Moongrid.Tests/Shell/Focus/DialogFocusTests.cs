@@ -45,7 +45,7 @@ public sealed class DialogFocusTests
             default:
                 ui.OpenSettings();
                 expected = ["closeButton", "autoCheckOption", "autoFillOption", "mapColorOption", "vibrationOption",
-                    "bgmOption", "soundOption", "dataSaveButton", "dataLoadButton"];
+                    "bgmOption", "soundOption", "hoverHighlightOption", "dataSaveButton", "dataLoadButton"];
                 break;
         }
         ui.Wait(0.5f);
