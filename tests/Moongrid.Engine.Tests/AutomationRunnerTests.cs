@@ -110,6 +110,71 @@ public sealed class AutomationRunnerTests : EngineFixture, IDisposable
         Assert.Single(recorder.Frames);
     }
 
+    [Theory]
+    // Already there: no frame passes before the click's two.
+    [InlineData(0, 0, 2)]
+    // Shown during frame 21: the click starts the frame after.
+    [InlineData(20, 0, 23)]
+    // Shown but covered by an input block until frame 31.
+    [InlineData(0, 30, 33)]
+    public void Wait_until_lets_frames_pass_until_the_object_takes_a_press(int showAfter, int coverFor, int framesInAll)
+    {
+        var (button, cover) = ButtonUnderCover();
+        button.SetActive(showAfter == 0);
+        cover.SetActive(coverFor > 0);
+        recorder.Frames.Clear();
+        recorder.OnFrame = n =>
+        {
+            if (n == showAfter) button.SetActive(true);
+            if (n == coverFor) cover.SetActive(false);
+        };
+        int clicks = 0;
+        button.GetComponent<Button>()!.onClick.AddListener(() => clicks++);
+
+        Assert.Equal(0, Run("wait until @okButton 1\nclick @okButton"));
+
+        Assert.Equal(1, clicks);
+        Assert.Equal(framesInAll, recorder.Frames.Count);
+    }
+
+    [Theory]
+    [InlineData(false, false, false)]
+    [InlineData(true, true, false)]
+    [InlineData(true, false, true)]
+    public void Wait_until_that_times_out_names_the_object(bool shown, bool disabled, bool covered)
+    {
+        var (button, cover) = ButtonUnderCover();
+        button.SetActive(shown);
+        button.GetComponent<Button>()!.interactable = !disabled;
+        cover.SetActive(covered);
+        recorder.Frames.Clear();
+
+        Assert.Equal(1, Run("wait until @okButton 0.5\nframes 100"));
+
+        Assert.Equal("line 1: wait until @okButton 0.5: \"okButton\" was not active and pressable within 0.5 s", errors.ToString().Trim());
+        Assert.Equal(30, recorder.Frames.Count);
+    }
+
+    [Fact]
+    public void Wait_until_in_a_window_times_out_in_real_time()
+    {
+        host.HasWindow = true;
+        Assert.Equal(1, Run("wait until @nothing 0.25"));
+        Assert.Equal(15, recorder.Frames.Count);
+    }
+
+    // A button and, later in the hierarchy, a full-screen block over it.
+    private static (GameObject Button, GameObject Cover) ButtonUnderCover()
+    {
+        var canvas = new GameObject("screen").AddComponent<Canvas>();
+        var button = NewChild("okButton", canvas.transform, Vector2.Zero, new Vector2(200, 100));
+        button.AddComponent<Image>();
+        button.AddComponent<Button>();
+        var cover = NewChild("cover", canvas.transform, Vector2.Zero, new Vector2(1080, 1920));
+        cover.AddComponent<InputBlock>();
+        return (button, cover);
+    }
+
     [Fact]
     public void Quit_ends_the_script_at_once()
     {
@@ -240,7 +305,16 @@ public sealed class AutomationRunnerTests : EngineFixture, IDisposable
 
         public List<FrameInput> Frames { get; } = new();
 
-        protected override void Update() => Frames.Add(new FrameInput(
+        /// <summary>Called with the number of frames recorded so far, before this frame is.</summary>
+        public Action<int>? OnFrame { get; set; }
+
+        protected override void Update()
+        {
+            OnFrame?.Invoke(Frames.Count);
+            RecordFrame();
+        }
+
+        private void RecordFrame() => Frames.Add(new FrameInput(
             Input.mousePosition,
             Input.GetMouseButtonDown(0), Input.GetMouseButtonUp(0),
             Input.GetMouseButtonDown(1), Input.GetMouseButtonUp(1),

@@ -20,6 +20,15 @@ public sealed class AutomationScriptTests
     }
 
     [Theory]
+    [InlineData("wait until @dialog/okButton", "dialog/okButton", AutomationScript.DefaultUntilSeconds)]
+    [InlineData("wait until @okButton 2.5", "okButton", 2.5)]
+    public void Wait_until_names_its_object_and_a_time_out(string text, string path, double seconds)
+    {
+        ScriptLine line = AutomationScript.Parse(text).Single();
+        Assert.Equal((ScriptVerb.WaitUntil, new ScriptTarget.Named(path), seconds), (line.Verb, line.Target, line.Seconds));
+    }
+
+    [Theory]
     [InlineData("key Backspace", new[] { Key.Backspace })]
     [InlineData("key delete", new[] { Key.Delete })]
     [InlineData("key TAB", new[] { Key.Tab })]
@@ -52,6 +61,10 @@ public sealed class AutomationScriptTests
     [InlineData("key Alt+Z", "unknown modifier")]
     [InlineData("key Ctrl+", "unknown key")]
     [InlineData("wait 3600.5", "more than an hour")]
+    [InlineData("wait until @okButton 3601", "more than an hour")]
+    [InlineData("wait until 10,10", "is not @NAME")]
+    [InlineData("wait until", "wait until @NAME [SECONDS]")]
+    [InlineData("wait until @a 1 2", "wait until @NAME [SECONDS]")]
     [InlineData("drag 1,1 2,2 4000", "more than an hour")]
     [InlineData("frames 216001", "more than an hour")]
     [InlineData("shot", "shot takes")]

@@ -102,6 +102,8 @@ public sealed class ScriptRunner
         {
             case ScriptVerb.Wait:
                 return Wait(line.Seconds);
+            case ScriptVerb.WaitUntil:
+                return WaitUntil(((ScriptTarget.Named)line.Target!).Path, line.Seconds);
             case ScriptVerb.Frames:
                 return Enumerable.Repeat(true, line.Frames);
             case ScriptVerb.Click:
@@ -139,6 +141,19 @@ public sealed class ScriptRunner
         waitingUntil = host.RealSeconds + seconds;
         while (host.RealSeconds < waitingUntil) yield return true;
         waitingUntil = double.NaN;
+    }
+
+    // Real time in a window, as for a wait; headless, the frames that time takes.
+    private IEnumerable<bool> WaitUntil(string path, double seconds)
+    {
+        int framesLeft = (int)Math.Round(seconds * FramesPerSecond);
+        double deadline = host.RealSeconds + seconds;
+        while (!locator.IsPressable(path))
+        {
+            if (host.HasWindow ? host.RealSeconds >= deadline : framesLeft-- <= 0)
+                throw new AutomationException($"\"{path}\" was not active and pressable within {seconds} s");
+            yield return true;
+        }
     }
 
     private IEnumerable<bool> Press(ScriptTarget target, bool secondary)
