@@ -138,14 +138,17 @@ public sealed class AutomationRunnerTests : EngineFixture, IDisposable
     }
 
     [Theory]
-    [InlineData(false, false, false)]
-    [InlineData(true, true, false)]
-    [InlineData(true, false, true)]
-    public void Wait_until_that_times_out_names_the_object(bool shown, bool disabled, bool covered)
+    [InlineData(false, false, false, true)]
+    [InlineData(true, true, false, true)]
+    [InlineData(true, false, true, true)]
+    // A button whose screen has not yet connected it.
+    [InlineData(true, false, false, false)]
+    public void Wait_until_that_times_out_names_the_object(bool shown, bool disabled, bool covered, bool listened)
     {
         var (button, cover) = ButtonUnderCover();
         button.SetActive(shown);
         button.GetComponent<Button>()!.interactable = !disabled;
+        if (listened) button.GetComponent<Button>()!.onClick.AddListener(() => { });
         cover.SetActive(covered);
         recorder.Frames.Clear();
 

@@ -90,6 +90,18 @@ public static class AutomationScript
             case "shot" or "dump":
                 Expect(verb, args, 1, 1, verb + " FILE");
                 return line with { Verb = verb == "shot" ? ScriptVerb.Shot : ScriptVerb.Dump, FilePath = args[0] };
+            case "storm":
+                Expect(verb, args, 1, 3, "storm SECONDS [seed N]");
+                if (args.Length == 2 || (args.Length == 3 && args[1] != "seed"))
+                    throw new ScriptSyntaxException("storm takes storm SECONDS [seed N]");
+                int? seed = null;
+                if (args.Length == 3)
+                {
+                    if (!int.TryParse(args[2], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int s))
+                        throw new ScriptSyntaxException($"\"{args[2]}\" is not a whole number for a seed");
+                    seed = s;
+                }
+                return line with { Verb = ScriptVerb.Storm, Seconds = Seconds(args[0]), Seed = seed };
             case "quit":
                 Expect(verb, args, 0, 0, "quit");
                 return line with { Verb = ScriptVerb.Quit };

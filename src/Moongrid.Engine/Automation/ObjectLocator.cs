@@ -29,7 +29,8 @@ public sealed class ObjectLocator
 
     /// <summary>
     /// True when the first active object with that name or path would take a press now: it has a pointer
-    /// handler (an interactable one, for buttons and toggles) and nothing covers its centre.
+    /// handler (for buttons and toggles an interactable one, for buttons one with listeners) and nothing
+    /// covers its centre.
     /// </summary>
     public bool IsPressable(string path) => GameObject.Find(path) is { } found && IsPressable(found);
 
@@ -44,7 +45,8 @@ public sealed class ObjectLocator
             if (!c.isActiveAndEnabled) continue;
             if (c is Selectable selectable)
             {
-                if (!selectable.IsInteractable()) return false;
+                // A button nobody listens to yet (its screen has not started) does nothing when pressed.
+                if (!selectable.IsInteractable() || selectable is Button { onClick.listenerCount: 0 }) return false;
                 handles = true;
             }
             else if (c is IPointerClickHandler or IPointerDownHandler) handles = true;

@@ -122,6 +122,9 @@ public sealed class ScriptRunner
                 return KeyPress(line.Keys);
             case ScriptVerb.Shot:
                 return Shot(line.FilePath!);
+            case ScriptVerb.Storm:
+                return new InputStorm(line.Seed ?? Random.Shared.Next(), Input, locator, host, AutomationState.Storm, Carry, errors)
+                    .Run(line.Seconds);
             case ScriptVerb.Dump:
                 dump.Write(line.FilePath!);
                 return [];
