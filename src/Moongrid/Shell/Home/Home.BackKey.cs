@@ -15,6 +15,7 @@ public sealed partial class Home
     {
         ShowPlayerNotices();
         FollowActivity();
+        EnableTutorialOnceGameScreenIsUp();
         if (Input.GetKeyUp(Key.Escape)) OnBackKey();
     }
 
