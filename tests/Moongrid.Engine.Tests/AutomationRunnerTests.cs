@@ -8,8 +8,8 @@ namespace Moongrid.Engine.Tests;
 /// <summary>Scripts driving a headless engine through a host whose window is 1080 × 1920 with 100-pixel bars left and right.</summary>
 public sealed class AutomationRunnerTests : EngineFixture, IDisposable
 {
-    private const int BarWidth = 100;
-    private readonly FakeHost host = new();
+    private const int BarWidth = FakeAutomationHost.BarWidth;
+    private readonly FakeAutomationHost host = new();
     private readonly StringWriter errors = new();
     private readonly Recorder recorder;
 
@@ -272,17 +272,6 @@ public sealed class AutomationRunnerTests : EngineFixture, IDisposable
     }
 
     private static readonly BoardDump SmallBoard = new(2, ["O.", "XA"], [[1], [0]], [[2], [0]], 3, 1, "Fill", "Keypad", 4, 0);
-
-    private sealed class FakeHost : IAutomationHost
-    {
-        public bool HasWindow { get; set; }
-        public (int Width, int Height) WindowSize => (1080 + 2 * BarWidth, 1920);
-        public double RealSeconds { get; set; }
-        public Vector2 WindowToScreen(Vector2 p) => new(p.X - BarWidth, 1920 - p.Y);
-        public Vector2 ScreenToWindow(Vector2 p) => new(p.X + BarWidth, 1920 - p.Y);
-        public void RequestDraw() { }
-        public void SaveShot(string path) => throw new AutomationException("shot needs a window");
-    }
 
     private sealed class FakeGame : IAutomationStateProvider
     {

@@ -29,6 +29,15 @@ public sealed class AutomationScriptTests
     }
 
     [Theory]
+    [InlineData("storm 600 seed -3", 600.0, -3)]
+    [InlineData("storm 25", 25.0, null)]
+    public void Storm_takes_seconds_and_a_seed(string text, double seconds, int? seed)
+    {
+        ScriptLine line = AutomationScript.Parse(text).Single();
+        Assert.Equal((ScriptVerb.Storm, seconds, seed), (line.Verb, line.Seconds, line.Seed));
+    }
+
+    [Theory]
     [InlineData("key Backspace", new[] { Key.Backspace })]
     [InlineData("key delete", new[] { Key.Delete })]
     [InlineData("key TAB", new[] { Key.Tab })]
@@ -62,6 +71,10 @@ public sealed class AutomationScriptTests
     [InlineData("key Ctrl+", "unknown key")]
     [InlineData("wait 3600.5", "more than an hour")]
     [InlineData("wait until @okButton 3601", "more than an hour")]
+    [InlineData("storm", "storm SECONDS [seed N]")]
+    [InlineData("storm 30 4", "storm SECONDS [seed N]")]
+    [InlineData("storm 30 seed x", "not a whole number for a seed")]
+    [InlineData("storm 3601", "more than an hour")]
     [InlineData("wait until 10,10", "is not @NAME")]
     [InlineData("wait until", "wait until @NAME [SECONDS]")]
     [InlineData("wait until @a 1 2", "wait until @NAME [SECONDS]")]

@@ -8,7 +8,8 @@ namespace Moongrid.Engine.Automation;
 /// screen, tap, drag or scroll anywhere, stroke across the board, press a key; every
 /// <see cref="JumpSeconds"/> it goes home and takes the game's next jump, so that a long storm reaches
 /// every screen. It never presses what the game forbids (the quit confirmation), opens no web page,
-/// and reports what it did and the errors logged meanwhile. Its time is the engine clock.
+/// and reports what it did and the errors logged meanwhile. Its time is counted in frames, so that a
+/// seed replays alike.
 /// </summary>
 public sealed class InputStorm
 {
@@ -41,6 +42,7 @@ public sealed class InputStorm
     private int nextJump;
     private int framesToSample;
     private int errorsAtStart;
+    private long frames;
     private string doing = "";
 
     /// <param name="carry">Carries out one script line, a frame per item, as the script runner does.</param>
@@ -70,30 +72,31 @@ public sealed class InputStorm
     /// <summary>Errors logged since the storm began: every exception a frame caught, among others.</summary>
     public int Errors => Log.errorCount - errorsAtStart;
 
-    /// <summary>The storm, a frame per item, for that many seconds of the engine clock.</summary>
+    /// <summary>The storm, a frame per item, for that many seconds of frames (60 a second).</summary>
     public IEnumerable<bool> Run(double seconds)
     {
         errorsAtStart = Log.errorCount;
         Action<string> opener = AppServices.urlOpener;
         AppServices.urlOpener = _ => PagesNotOpened++;
         report.WriteLine($"storm: seed {Seed}, {seconds} s");
+        long end = (long)Math.Round(seconds * ScriptRunner.FramesPerSecond);
         try
         {
-            double start = Time.unscaledTime, reportAt = start + ReportSeconds, jumpAt = start + JumpSeconds;
-            while (Time.unscaledTime - start < seconds)
+            long reportAt = FramesOf(ReportSeconds), jumpAt = FramesOf(JumpSeconds);
+            while (frames < end)
             {
-                bool jumping = jumps.Count > 0 && Time.unscaledTime >= jumpAt;
+                bool jumping = jumps.Count > 0 && frames >= jumpAt;
                 foreach (bool frame in Guarded(jumping ? Jump() : Act())) yield return Frame(frame);
-                if (jumping) jumpAt = Time.unscaledTime + JumpSeconds;
+                if (jumping) jumpAt = frames + FramesOf(JumpSeconds);
                 for (int idle = random.Next(1, 4); idle > 0; idle--) yield return Frame(true);
-                if (Time.unscaledTime >= reportAt)
+                if (frames >= reportAt)
                 {
-                    Report($"{Time.unscaledTime - start:F0} s");
+                    Report($"{Elapsed:F0} s");
                     // A long jump may have taken several periods: the next report comes one period on.
-                    while (reportAt <= Time.unscaledTime) reportAt += ReportSeconds;
+                    while (reportAt <= frames) reportAt += FramesOf(ReportSeconds);
                 }
             }
-            Report($"end after {Time.unscaledTime - start:F0} s");
+            Report($"end after {Elapsed:F0} s");
             report.WriteLine($"storm: screens seen: {string.Join(", ", screens.Order(StringComparer.Ordinal))}");
         }
         finally
@@ -104,8 +107,13 @@ public sealed class InputStorm
         if (Errors > 0) throw new AutomationException($"the storm saw {Errors} errors logged (above)");
     }
 
+    private double Elapsed => frames / (double)ScriptRunner.FramesPerSecond;
+
+    private static long FramesOf(double seconds) => (long)Math.Round(seconds * ScriptRunner.FramesPerSecond);
+
     private bool Frame(bool frame)
     {
+        frames++;
         if (game != null && framesToSample-- <= 0)
         {
             framesToSample = ScreenSampleFrames;
@@ -243,11 +251,16 @@ public sealed class InputStorm
         }
     }
 
+    // A few tries for a point off the forbidden objects; none when they cover nearly everything.
     private ScriptTarget.Pixel? AllowedPoint()
     {
         var (width, height) = host.WindowSize;
-        Vector2 p = new(random.Next(width), random.Next(height));
-        return IsForbidden(p) ? null : new ScriptTarget.Pixel(p.X, p.Y);
+        for (int tries = 0; tries < 8; tries++)
+        {
+            Vector2 p = new(random.Next(width), random.Next(height));
+            if (!IsForbidden(p)) return new ScriptTarget.Pixel(p.X, p.Y);
+        }
+        return null;
     }
 
     private void FindForbidden()
