@@ -120,7 +120,7 @@ public class TutorialWindowTests(XDisplay display)
     }
 
     /// <summary>A data folder whose save says the intro has been seen, as after a first run.</summary>
-    private static string SeenIntroFolder()
+    internal static string SeenIntroFolder()
     {
         string dir = DesktopProcess.TempFolder();
         var data = Moongrid.Data.GameDataType.GameData.FromJson(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "game.json")));

@@ -18,6 +18,7 @@ public sealed class InputStorm
     // Back steps tried on the way home, and the frames each may take to play its change of screen.
     private const int MaxBackSteps = 20;
     private const int BackStepFrames = 180;
+    private const int SettleFrames = 60;
     private const int ScreenSampleFrames = 6;
 
     /// <summary>The keys and chords a player of the game uses; F11 (full screen) comes only now and then.</summary>
@@ -143,7 +144,7 @@ public sealed class InputStorm
             catch (AutomationException e)
             {
                 Failed++;
-                report.WriteLine($"storm: {doing}: {e.Message}");
+                report.WriteLine($"storm: {doing}: {e.Message}{(game != null ? $" (on {game.Screen})" : "")}");
                 yield break;
             }
             yield return steps.Current;
@@ -240,8 +241,11 @@ public sealed class InputStorm
     // The back key, or the game's way back where the back key does not lead out, until home is up.
     private IEnumerable<bool> ReturnHome()
     {
-        for (int step = 0; step < MaxBackSteps && !game!.AtHome; step++)
+        for (int step = 0; step < MaxBackSteps; step++)
         {
+            // Home that stays up a moment, not one that the last press is already leaving.
+            for (int f = 0; f < SettleFrames && game!.AtHome; f++) yield return true;
+            if (game!.AtHome) yield break;
             FindForbidden();
             string? way = game.WayBack.FirstOrDefault(locator.IsPressable);
             IEnumerable<bool> back = way != null ? carry(Line(ScriptVerb.Click, new ScriptTarget.Named(way))) : Press([Key.Escape]);
