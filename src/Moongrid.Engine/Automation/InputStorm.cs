@@ -68,8 +68,8 @@ public sealed class InputStorm
     public int JumpsTaken { get; private set; }
     /// <summary>Jumps and actions that could not be carried out (a button that never came).</summary>
     public int Failed { get; private set; }
+    /// <summary>Web pages the game asked to open (the store page), which the storm kept shut.</summary>
     public int PagesNotOpened { get; private set; }
-    public IReadOnlyCollection<string> ScreensSeen => screens;
     /// <summary>Errors logged since the storm began: every exception a frame caught, among others.</summary>
     public int Errors => Log.errorCount - errorsAtStart;
 
@@ -87,9 +87,9 @@ public sealed class InputStorm
             while (frames < end)
             {
                 bool jumping = jumps.Count > 0 && frames >= jumpAt;
-                foreach (bool frame in Guarded(jumping ? Jump() : Act())) yield return Frame(frame);
+                foreach (bool _ in Guarded(jumping ? Jump() : Act())) yield return Frame();
                 if (jumping) jumpAt = frames + FramesOf(JumpSeconds);
-                for (int idle = random.Next(1, 4); idle > 0; idle--) yield return Frame(true);
+                for (int idle = random.Next(1, 4); idle > 0; idle--) yield return Frame();
                 if (frames >= reportAt)
                 {
                     Report($"{Elapsed:F0} s");
@@ -99,6 +99,7 @@ public sealed class InputStorm
             }
             Report($"end after {Elapsed:F0} s");
             report.WriteLine($"storm: screens seen: {string.Join(", ", screens.Order(StringComparer.Ordinal))}");
+            report.WriteLine($"storm: web pages asked for and not opened: {PagesNotOpened}");
         }
         finally
         {
@@ -112,7 +113,8 @@ public sealed class InputStorm
 
     private static long FramesOf(double seconds) => (long)Math.Round(seconds * ScriptRunner.FramesPerSecond);
 
-    private bool Frame(bool frame)
+    // Counts the frame and now and then notes the screen.
+    private bool Frame()
     {
         frames++;
         if (game != null && framesToSample-- <= 0)
@@ -120,7 +122,7 @@ public sealed class InputStorm
             framesToSample = ScreenSampleFrames;
             screens.Add(game.Screen);
         }
-        return frame;
+        return true;
     }
 
     private void Report(string when)
@@ -152,7 +154,7 @@ public sealed class InputStorm
     }
 
     /// <summary>One random thing a player could do, a frame per item.</summary>
-    public IEnumerable<bool> Act()
+    private IEnumerable<bool> Act()
     {
         Actions++;
         FindForbidden();
