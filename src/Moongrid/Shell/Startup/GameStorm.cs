@@ -3,6 +3,7 @@ using Moongrid.Engine;
 using Moongrid.Engine.Automation;
 using Moongrid.GameScene;
 using Moongrid.Shell.Events;
+using Moongrid.Shell.Transitions;
 
 namespace Moongrid.Shell.Startup;
 
@@ -39,6 +40,7 @@ public sealed class GameStorm : IStormGame
 
     public bool AtHome =>
         GameHelper.currentScreenAction == ScreenEvent.Action.EnterHome
+        && !BlockRayCastMgr.Instance.IsBlocking
         && AutomationState.Provider?.Board == null
         && GameObject.Find("enterButton") != null
         && !Layers.Any(layer => GameObject.Find(layer) != null);
@@ -67,7 +69,8 @@ public sealed class GameStorm : IStormGame
             new("clear", BoardUp + FirstPuzzleSolved, () => Open(FirstPuzzle)),
         };
         for (int v = 1; v <= 6; v++) list.Add(new($"voyage {v}", Enter + Voyage(v)));
-        foreach (string puzzle in BoardOfEachSize()) list.Add(new($"board {puzzle}", BoardUp, () => Open(puzzle)));
+        // A finished puzzle opens under its completion layer: these only look, so they do not wait for its buttons.
+        foreach (string puzzle in BoardOfEachSize()) list.Add(new($"board {puzzle}", "wait 3", () => Open(puzzle)));
         return list;
     }
 

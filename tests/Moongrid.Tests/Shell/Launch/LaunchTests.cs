@@ -91,6 +91,17 @@ public class LaunchTests
     }
 
     [Fact]
+    public void TheBackKeyUnderTheCurtainToAVoyageMapIsIgnoredAndTheMapOpens()
+    {
+        using var game = SeenIntro();
+        game.Run("wait until @enterButton\nclick @enterButton\nwait until @voyageButton_1\nclick @voyageButton_1\nwait 0.3\nkey Escape\nwait 4\n");
+
+        Assert.Equal(EnterVoyageMap, GameHelper.currentScreenAction);
+        Assert.Equal(2, GameHelper.currentNavigationIdx);
+        Assert.True(game.IsActive("mapItem_0"));
+    }
+
+    [Fact]
     public void TheBackKeyClosesWhatIsOpenFirst()
     {
         using var game = SeenIntro();
