@@ -1,10 +1,12 @@
 using System.Globalization;
+using Moongrid.Data;
+using Moongrid.Data.GameDataType;
 using Moongrid.Engine.MonoGame.Host;
 
 namespace Moongrid.Bench;
 
 /// <summary>
-/// The input storm in a window: the game's resident memory sampled twice a second from outside, its
+/// The input storm in a window, on a save past the first voyage: the game's resident memory sampled twice a second from outside, its
 /// peak, its start, middle and end, and the slope over the storm; the storm's own reports (actions,
 /// screens, errors) as it prints them.
 /// </summary>
@@ -27,8 +29,7 @@ public static class StormBench
             : null;
         string display = server?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
 
-        string folder = Directory.CreateTempSubdirectory("moongrid-bench-storm-").FullName;
-        File.Copy(Path.Combine(SeenIntro.Folder(), "game.dat"), Path.Combine(folder, "game.dat"));
+        string folder = StormSave();
         string script = Path.Combine(folder, "storm.txt");
         File.WriteAllText(script, $"storm {seconds} seed {Seed}\n");
         Console.WriteLine($"storm of {seconds} s, seed {Seed}, in a 540 x 960 window on {display}, {Environment.ProcessorCount} processors");
@@ -63,6 +64,17 @@ public static class StormBench
         int errors = child.Lines.Where(l => l.StartsWith("error:", StringComparison.Ordinal)).Count();
         Console.WriteLine($"errors logged: {errors}; exit code {child.ExitCode}");
         return child.ExitCode;
+    }
+
+    // A player who has seen the intro and finished the first voyage, so that its boss list opens too.
+    private static string StormSave()
+    {
+        string folder = Directory.CreateTempSubdirectory("moongrid-bench-storm-").FullName;
+        var data = GameData.FromJson(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "game.json")));
+        data.IsShowIntro = true;
+        data.NormalMapProgress![0].CompletedIndexes!.AddRange(Enumerable.Range(0, 60));
+        File.WriteAllText(Path.Combine(folder, "game.dat"), EncryptUtils.Encrypt(Serialize.ToJson(data)));
+        return folder;
     }
 
     private static int PrintStormLines(DesktopChild child, int printed)
