@@ -66,13 +66,14 @@ public static class StormBench
         return child.ExitCode;
     }
 
-    // A player who has seen the intro and finished the first voyage, so that its boss list opens too.
+    // A player who has seen the intro and finished the first voyage but its first puzzle: the boss list
+    // opens, and the storm's game over and clear on that first puzzle still can happen.
     private static string StormSave()
     {
         string folder = Directory.CreateTempSubdirectory("moongrid-bench-storm-").FullName;
         var data = GameData.FromJson(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "game.json")));
         data.IsShowIntro = true;
-        data.NormalMapProgress![0].CompletedIndexes!.AddRange(Enumerable.Range(0, 60));
+        data.NormalMapProgress![0].CompletedIndexes!.AddRange(Enumerable.Range(1, 59));
         File.WriteAllText(Path.Combine(folder, "game.dat"), EncryptUtils.Encrypt(Serialize.ToJson(data)));
         return folder;
     }

@@ -36,9 +36,9 @@ public sealed partial class Home
 
     public void OnBackKey()
     {
-        // The curtain covers a change of screen that has not yet happened: going back under it would let
-        // that change land on the screen the back key led to (a voyage map over home).
-        if (BlockRayCastMgr.Instance.IsBlocking) return;
+        // The curtain is closing over a change of screen that has not yet happened: going back now would
+        // let that change land on the screen the back key led to (a voyage map over home).
+        if (CurtainLayer.Instance.IsChangingScreen) return;
         if (RewardedVideoPlayer.TakeBackKey()) return;
         if (GameHelper.settingsLayer is Dialogs.SettingsLayer settings && settings.IsShow())
         {

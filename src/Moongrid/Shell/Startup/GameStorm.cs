@@ -18,7 +18,8 @@ public sealed class GameStorm : IStormGame
     ];
 
     private const string Enter = "wait until @enterButton 15\nclick @enterButton\n";
-    private const string BoardUp = "wait until @hintButton 15\nwait 1\n";
+    // Opened over home at once; a finished puzzle opens under its completion layer, which then takes the presses.
+    private const string BoardUp = "wait 2\n";
     // The first normal puzzle: its second row from the top is "OOO..", so (3,3) and (4,3) are wrong.
     private const string FirstPuzzle = "normal:0";
     private const string FirstPuzzleSolved =
@@ -69,8 +70,7 @@ public sealed class GameStorm : IStormGame
             new("clear", BoardUp + FirstPuzzleSolved, () => Open(FirstPuzzle)),
         };
         for (int v = 1; v <= 6; v++) list.Add(new($"voyage {v}", Enter + Voyage(v)));
-        // A finished puzzle opens under its completion layer: these only look, so they do not wait for its buttons.
-        foreach (string puzzle in BoardOfEachSize()) list.Add(new($"board {puzzle}", "wait 3", () => Open(puzzle)));
+        foreach (string puzzle in BoardOfEachSize()) list.Add(new($"board {puzzle}", BoardUp, () => Open(puzzle)));
         return list;
     }
 

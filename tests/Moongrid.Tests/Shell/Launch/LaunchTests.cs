@@ -79,6 +79,8 @@ public class LaunchTests
             game.Home!.OnBackKey();
             Assert.Equal([expected], raised);
             exitDialog.Hide();
+            // A step back from a map closes the curtain; the back key waits for it.
+            game.Wait(2.6f);
         }
 
         GameHelper.currentScreenAction = EnterBossMapList;
