@@ -18,6 +18,7 @@ public sealed class InputStorm
     // Back steps tried on the way home, and the frames each may take to play its change of screen.
     private const int MaxBackSteps = 20;
     private const int BackStepFrames = 180;
+    private const int MinStepFrames = 30;
     private const int SettleFrames = 60;
     private const int ScreenSampleFrames = 6;
 
@@ -248,11 +249,11 @@ public sealed class InputStorm
             // Home that stays up a moment, not one that the last press is already leaving.
             for (int f = 0; f < SettleFrames && game!.AtHome; f++) yield return true;
             if (game!.AtHome) yield break;
-            FindForbidden();
             string? way = game.WayBack.FirstOrDefault(locator.IsPressable);
             IEnumerable<bool> back = way != null ? carry(Line(ScriptVerb.Click, new ScriptTarget.Named(way))) : Press([Key.Escape]);
             foreach (bool frame in back) yield return frame;
-            for (int f = 0; f < BackStepFrames && !game.AtHome && !game.WayBack.Any(locator.IsPressable); f++)
+            // At least long enough for a dialog to close, at most for a change of screen to play.
+            for (int f = 0; f < BackStepFrames && !game.AtHome && (f < MinStepFrames || !game.WayBack.Any(locator.IsPressable)); f++)
                 yield return true;
         }
     }
