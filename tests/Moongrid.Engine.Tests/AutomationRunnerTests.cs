@@ -111,13 +111,15 @@ public sealed class AutomationRunnerTests : EngineFixture, IDisposable
     }
 
     [Theory]
-    // Already there: no frame passes before the click's two.
-    [InlineData(0, 0, 2)]
-    // Shown during frame 21: the click starts the frame after.
-    [InlineData(20, 0, 23)]
+    // Already there: one frame to see it still, then the click's two.
+    [InlineData(0, 0, 3)]
+    // Shown during frame 21: seen still after frame 22, the click starts the frame after.
+    [InlineData(20, 0, 24)]
     // Shown but covered by an input block until frame 31.
-    [InlineData(0, 30, 33)]
-    public void Wait_until_lets_frames_pass_until_the_object_takes_a_press(int showAfter, int coverFor, int framesInAll)
+    [InlineData(0, 30, 34)]
+    // Sliding in until frame 41, one step a frame.
+    [InlineData(0, 0, 43, 40)]
+    public void Wait_until_lets_frames_pass_until_the_object_takes_a_press(int showAfter, int coverFor, int framesInAll, int slideFor = 0)
     {
         var (button, cover) = ButtonUnderCover();
         button.SetActive(showAfter == 0);
@@ -127,6 +129,7 @@ public sealed class AutomationRunnerTests : EngineFixture, IDisposable
         {
             if (n == showAfter) button.SetActive(true);
             if (n == coverFor) cover.SetActive(false);
+            if (n < slideFor) button.transform.anchoredPosition = new Vector2(slideFor - n, 0);
         };
         int clicks = 0;
         button.GetComponent<Button>()!.onClick.AddListener(() => clicks++);
@@ -154,7 +157,7 @@ public sealed class AutomationRunnerTests : EngineFixture, IDisposable
 
         Assert.Equal(1, Run("wait until @okButton 0.5\nframes 100"));
 
-        Assert.Equal("line 1: wait until @okButton 0.5: \"okButton\" was not active and pressable within 0.5 s", errors.ToString().Trim());
+        Assert.Equal("line 1: wait until @okButton 0.5: \"okButton\" was not active, pressable and still within 0.5 s", errors.ToString().Trim());
         Assert.Equal(30, recorder.Frames.Count);
     }
 

@@ -116,7 +116,7 @@ public sealed class InputStormTests : EngineFixture, IDisposable
     {
         game.Jumps = [new StormJump("nowhere", "wait until @missing 1")];
         Assert.Equal(0, Run($"storm {InputStorm.JumpSeconds + 5} seed 1"));
-        Assert.Contains("storm: jump \"nowhere\", line 1: wait until @missing 1: \"missing\" was not active and pressable within 1 s", errors.ToString());
+        Assert.Contains("storm: jump \"nowhere\", line 1: wait until @missing 1: \"missing\" was not active, pressable and still within 1 s", errors.ToString());
         Assert.Contains("1 jumps, 1 failed", errors.ToString());
     }
 

@@ -32,7 +32,11 @@ public sealed class ObjectLocator
     /// handler (for buttons and toggles an interactable one, for buttons one with listeners) and nothing
     /// covers its centre.
     /// </summary>
-    public bool IsPressable(string path) => GameObject.Find(path) is { } found && IsPressable(found);
+    public bool IsPressable(string path) => PressableCentre(path) != null;
+
+    /// <summary>Where a press of that object would land (screen pixels, y up), or null when it would not take one.</summary>
+    public Vector2? PressableCentre(string path) =>
+        GameObject.Find(path) is { } found && IsPressable(found) ? CentreOf(found) : null;
 
     /// <summary>The active objects a press would reach now, in hierarchy order.</summary>
     public IEnumerable<LocatedObject> PressableObjects() => ActiveObjects().Where(o => IsPressable(o.GameObject));

@@ -146,15 +146,20 @@ public sealed class ScriptRunner
         waitingUntil = double.NaN;
     }
 
-    // Real time in a window, as for a wait; headless, the frames that time takes.
+    // Until the object takes a press and stands still (a sliding button would leave the pointer between
+    // its press and its release). Real time in a window, as for a wait; headless, the frames that time takes.
     private IEnumerable<bool> WaitUntil(string path, double seconds)
     {
         int framesLeft = (int)Math.Round(seconds * FramesPerSecond);
         double deadline = host.RealSeconds + seconds;
-        while (!locator.IsPressable(path))
+        Vector2? last = null;
+        while (true)
         {
+            Vector2? now = locator.PressableCentre(path);
+            if (now != null && now == last) yield break;
+            last = now;
             if (host.HasWindow ? host.RealSeconds >= deadline : framesLeft-- <= 0)
-                throw new AutomationException($"\"{path}\" was not active and pressable within {seconds} s");
+                throw new AutomationException($"\"{path}\" was not active, pressable and still within {seconds} s");
             yield return true;
         }
     }

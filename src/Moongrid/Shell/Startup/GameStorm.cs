@@ -10,11 +10,12 @@ namespace Moongrid.Shell.Startup;
 /// <summary>The game's guide for the input storm: its screens and layers, the quit button, and a jump to every screen.</summary>
 public sealed class GameStorm : IStormGame
 {
-    // The layers and dialogs that open over a screen, by their objects' names.
+    // The layers and dialogs that open over a screen, by their objects' names. (The tutorial is a screen
+    // action of its own; its steps stay active under a switched-off canvas once it is left.)
     private static readonly string[] Layers =
     [
         "appEndLayer", "settingsLayer", "resetDialog", "rateAlert", "consentDialog", "rewardedVideo",
-        "gameCompleteLayer", "gameEndLayer", "gameExitLayer", "allClearDialog", "gameTip", "howToPlay0",
+        "gameCompleteLayer", "gameEndLayer", "gameExitLayer", "allClearDialog", "gameTip",
     ];
 
     private const string Enter = "wait until @enterButton 15\nclick @enterButton\n";
