@@ -48,10 +48,11 @@ public sealed class CloudButtonsTests(WebDavServer server) : IClassFixture<WebDa
         var dump = Path.Combine(dataDir, button + ".json");
         var script = Path.Combine(dataDir, button + ".txt");
         File.WriteAllText(script, $"""
-            wait 8
+            wait until @settingsButton 20
             click @settingsButton
             wait 0.5
             dump {dump}
+            wait until @{button}
             click @{button}
             wait 1
             dump {dump}

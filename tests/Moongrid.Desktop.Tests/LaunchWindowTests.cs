@@ -27,17 +27,19 @@ public class LaunchWindowTests(XDisplay display)
             shot {F("settings.png")}
             dump {F("settings.json")}
             key Escape
-            wait 0.3
+            wait until @enterButton
             click @enterButton
-            wait 1
+            wait until @voyageButton_1
             click @voyageButton_1
-            wait 3.5
+            # the curtain covers the change of screen; the map then scrolls to its point
+            wait until @mapItem_0 20
+            wait 1
             click @mapItem_0
             wait 2.5
             shot {F("puzzle.png")}
             dump {F("puzzle.json")}
             key Escape
-            wait 0.3
+            wait until @panel/exitButton
             click @panel/exitButton
             wait 2
             dump {F("map.json")}
@@ -88,15 +90,15 @@ public class LaunchWindowTests(XDisplay display)
         string dir = DesktopProcess.TempFolder();
         string F(string name) => Path.Combine(dir, name);
         WriteSave(dir, firstVoyageFinished: true);
-        var script = new System.Text.StringBuilder($"wait 3\nclick @enterButton\nwait 1.5\nshot {F("mode.png")}\n");
+        var script = new System.Text.StringBuilder($"wait until @enterButton 20\nclick @enterButton\nwait 1.5\nshot {F("mode.png")}\n");
         for (int v = 1; v <= 6; v++)
         {
             // The curtain covers the change of screen for 2.5 s; the map then scrolls to its next point.
-            script.Append($"click @voyageButton_{v}\nwait 4\nshot {F($"voyage{v}.png")}\ndump {F($"voyage{v}.json")}\n");
-            if (v == 1) script.Append($"click @bossMapButton\nwait 3\nshot {F("boss.png")}\ndump {F("boss.json")}\nkey Escape\nwait 3\n");
-            script.Append("key Escape\nwait 3\n");
+            script.Append($"wait until @voyageButton_{v} 20\nclick @voyageButton_{v}\nwait 4\nshot {F($"voyage{v}.png")}\ndump {F($"voyage{v}.json")}\n");
+            if (v == 1) script.Append($"wait until @bossMapButton 20\nclick @bossMapButton\nwait 3\nshot {F("boss.png")}\ndump {F("boss.json")}\nkey Escape\nwait 3\n");
+            script.Append("key Escape\n");
         }
-        script.Append($"click @storyButton\nwait 3\nshot {F("story.png")}\ndump {F("story.json")}\n");
+        script.Append($"wait until @storyButton 20\nclick @storyButton\nwait 3\nshot {F("story.png")}\ndump {F("story.json")}\n");
         File.WriteAllText(F("maps.txt"), script.ToString());
 
         var run = DesktopProcess.Run(["--window", "540x960", "--script", F("maps.txt"), "--data-dir", dir, "--lang", "en_US"],

@@ -19,7 +19,7 @@ public class RewardedVideoWindowTests(XDisplay display)
         string script = F("video.txt");
         // The first puzzle (5 × 5, two hints, two lives): its top row but one is "OOO..", so (3,3) and (4,3) are wrong.
         File.WriteAllText(script, $"""
-            wait 3
+            wait until @hintButton 20
             click @hintButton
             wait 1
             click @hintButton
@@ -37,18 +37,21 @@ public class RewardedVideoWindowTests(XDisplay display)
             click cell:3,3
             wait 0.5
             click cell:4,3
-            wait 1.5
+            wait until @rewardButton 20
             click @rewardButton
-            wait 1
+            wait until @closeButton 20
             click @closeButton
             wait 1
             shot {F("skipped.png")}
             dump {F("skipped.json")}
+            wait until @rewardButton 20
             click @rewardButton
-            wait 1
+            # the video is up before the back key closes it
+            wait until @closeButton 20
             key Escape
             wait 1
             dump {F("escaped.json")}
+            wait until @rewardButton 20
             click @rewardButton
             wait 10.5
             shot {F("life.png")}
@@ -113,17 +116,20 @@ public class RewardedVideoWindowTests(XDisplay display)
             wait 3
             shot {F("consent.png")}
             dump {F("consent.json")}
+            wait until @allowButton 20
             click @allowButton
             wait 1
             key Escape
-            wait 0.5
+            wait until @gameExitLayer/panel/exitButton
             click @gameExitLayer/panel/exitButton
             wait 2.5
             shot {F("review.png")}
             dump {F("review.json")}
+            wait until @rateAlert/panel/cancelButton 20
             click @rateAlert/panel/cancelButton
             wait 1
             dump {F("after.json")}
+            wait until @settingsButton 20
             click @settingsButton
             wait 1
             shot {F("settings.png")}

@@ -14,37 +14,40 @@ public class TutorialWindowTests(XDisplay display)
         string F(string name) => Path.Combine(dir, name);
         File.WriteAllText(F("walk.txt"), $"""
             # real seconds in a window
-            wait 3
+            wait until @howtoButton 20
             click @howtoButton
             wait 7
             shot {F("step0.png")}
+            wait until @nextButton
             click @nextButton
             wait 7
             shot {F("step1.png")}
+            wait until @nextButton
             click @nextButton
             wait 9
             shot {F("step2.png")}
+            wait until @nextButton
             click @nextButton
             wait 1
             shot {F("step3.png")}
             dump {F("step3.json")}
             drag cell:0,3 cell:4,3
-            wait 1
+            wait until @nextButton
             click @nextButton
             wait 1
             shot {F("step4.png")}
             dump {F("step4.json")}
             drag cell:1,1 cell:1,0
             rclick cell:1,2
-            wait 1
+            wait until @nextButton
             click @nextButton
             drag cell:3,1 cell:3,0
-            wait 1
+            wait until @nextButton
             click @nextButton
             click cell:0,2
             click cell:2,2
             click cell:4,2
-            wait 1
+            wait until @nextButton
             click @nextButton
             wait 1
             shot {F("step7.png")}
@@ -75,10 +78,11 @@ public class TutorialWindowTests(XDisplay display)
         string dir = DesktopProcess.TempFolder();
         string F(string name) => Path.Combine(dir, name);
         File.WriteAllText(F("tip.txt"), $"""
-            wait 2
+            wait until @gameTipButton 20
             click @gameTipButton
             wait 1
             shot {F("tip0.png")}
+            wait until @gameTip/panel/nextButton
             click @gameTip/panel/nextButton
             wait 0.5
             shot {F("tip1.png")}
@@ -116,7 +120,7 @@ public class TutorialWindowTests(XDisplay display)
     }
 
     /// <summary>A data folder whose save says the intro has been seen, as after a first run.</summary>
-    private static string SeenIntroFolder()
+    internal static string SeenIntroFolder()
     {
         string dir = DesktopProcess.TempFolder();
         var data = Moongrid.Data.GameDataType.GameData.FromJson(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "game.json")));

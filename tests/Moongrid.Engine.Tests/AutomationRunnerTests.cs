@@ -8,8 +8,8 @@ namespace Moongrid.Engine.Tests;
 /// <summary>Scripts driving a headless engine through a host whose window is 1080 × 1920 with 100-pixel bars left and right.</summary>
 public sealed class AutomationRunnerTests : EngineFixture, IDisposable
 {
-    private const int BarWidth = 100;
-    private readonly FakeHost host = new();
+    private const int BarWidth = FakeAutomationHost.BarWidth;
+    private readonly FakeAutomationHost host = new();
     private readonly StringWriter errors = new();
     private readonly Recorder recorder;
 
@@ -110,6 +110,77 @@ public sealed class AutomationRunnerTests : EngineFixture, IDisposable
         Assert.Single(recorder.Frames);
     }
 
+    [Theory]
+    // Already there: one frame to see it still, then the click's two.
+    [InlineData(0, 0, 3)]
+    // Shown during frame 21: seen still after frame 22, the click starts the frame after.
+    [InlineData(20, 0, 24)]
+    // Shown but covered by an input block until frame 31.
+    [InlineData(0, 30, 34)]
+    // Sliding in until frame 41, one step a frame.
+    [InlineData(0, 0, 43, 40)]
+    public void Wait_until_lets_frames_pass_until_the_object_takes_a_press(int showAfter, int coverFor, int framesInAll, int slideFor = 0)
+    {
+        var (button, cover) = ButtonUnderCover();
+        button.SetActive(showAfter == 0);
+        cover.SetActive(coverFor > 0);
+        recorder.Frames.Clear();
+        recorder.OnFrame = n =>
+        {
+            if (n == showAfter) button.SetActive(true);
+            if (n == coverFor) cover.SetActive(false);
+            if (n < slideFor) button.transform.anchoredPosition = new Vector2(slideFor - n, 0);
+        };
+        int clicks = 0;
+        button.GetComponent<Button>()!.onClick.AddListener(() => clicks++);
+
+        Assert.Equal(0, Run("wait until @okButton 1\nclick @okButton"));
+
+        Assert.Equal(1, clicks);
+        Assert.Equal(framesInAll, recorder.Frames.Count);
+    }
+
+    [Theory]
+    [InlineData(false, false, false, true)]
+    [InlineData(true, true, false, true)]
+    [InlineData(true, false, true, true)]
+    // A button whose screen has not yet connected it.
+    [InlineData(true, false, false, false)]
+    public void Wait_until_that_times_out_names_the_object(bool shown, bool disabled, bool covered, bool listened)
+    {
+        var (button, cover) = ButtonUnderCover();
+        button.SetActive(shown);
+        button.GetComponent<Button>()!.interactable = !disabled;
+        if (listened) button.GetComponent<Button>()!.onClick.AddListener(() => { });
+        cover.SetActive(covered);
+        recorder.Frames.Clear();
+
+        Assert.Equal(1, Run("wait until @okButton 0.5\nframes 100"));
+
+        Assert.Equal("line 1: wait until @okButton 0.5: \"okButton\" was not active, pressable and still within 0.5 s", errors.ToString().Trim());
+        Assert.Equal(30, recorder.Frames.Count);
+    }
+
+    [Fact]
+    public void Wait_until_in_a_window_times_out_in_real_time()
+    {
+        host.HasWindow = true;
+        Assert.Equal(1, Run("wait until @nothing 0.25"));
+        Assert.Equal(15, recorder.Frames.Count);
+    }
+
+    // A button and, later in the hierarchy, a full-screen block over it.
+    private static (GameObject Button, GameObject Cover) ButtonUnderCover()
+    {
+        var canvas = new GameObject("screen").AddComponent<Canvas>();
+        var button = NewChild("okButton", canvas.transform, Vector2.Zero, new Vector2(200, 100));
+        button.AddComponent<Image>();
+        button.AddComponent<Button>();
+        var cover = NewChild("cover", canvas.transform, Vector2.Zero, new Vector2(1080, 1920));
+        cover.AddComponent<InputBlock>();
+        return (button, cover);
+    }
+
     [Fact]
     public void Quit_ends_the_script_at_once()
     {
@@ -205,17 +276,6 @@ public sealed class AutomationRunnerTests : EngineFixture, IDisposable
 
     private static readonly BoardDump SmallBoard = new(2, ["O.", "XA"], [[1], [0]], [[2], [0]], 3, 1, "Fill", "Keypad", 4, 0);
 
-    private sealed class FakeHost : IAutomationHost
-    {
-        public bool HasWindow { get; set; }
-        public (int Width, int Height) WindowSize => (1080 + 2 * BarWidth, 1920);
-        public double RealSeconds { get; set; }
-        public Vector2 WindowToScreen(Vector2 p) => new(p.X - BarWidth, 1920 - p.Y);
-        public Vector2 ScreenToWindow(Vector2 p) => new(p.X + BarWidth, 1920 - p.Y);
-        public void RequestDraw() { }
-        public void SaveShot(string path) => throw new AutomationException("shot needs a window");
-    }
-
     private sealed class FakeGame : IAutomationStateProvider
     {
         public string? ScreenAction { get; init; }
@@ -240,7 +300,16 @@ public sealed class AutomationRunnerTests : EngineFixture, IDisposable
 
         public List<FrameInput> Frames { get; } = new();
 
-        protected override void Update() => Frames.Add(new FrameInput(
+        /// <summary>Called with the number of frames recorded so far, before this frame is.</summary>
+        public Action<int>? OnFrame { get; set; }
+
+        protected override void Update()
+        {
+            OnFrame?.Invoke(Frames.Count);
+            RecordFrame();
+        }
+
+        private void RecordFrame() => Frames.Add(new FrameInput(
             Input.mousePosition,
             Input.GetMouseButtonDown(0), Input.GetMouseButtonUp(0),
             Input.GetMouseButtonDown(1), Input.GetMouseButtonUp(1),

@@ -20,6 +20,24 @@ public sealed class AutomationScriptTests
     }
 
     [Theory]
+    [InlineData("wait until @dialog/okButton", "dialog/okButton", AutomationScript.DefaultUntilSeconds)]
+    [InlineData("wait until @okButton 2.5", "okButton", 2.5)]
+    public void Wait_until_names_its_object_and_a_time_out(string text, string path, double seconds)
+    {
+        ScriptLine line = AutomationScript.Parse(text).Single();
+        Assert.Equal((ScriptVerb.WaitUntil, new ScriptTarget.Named(path), seconds), (line.Verb, line.Target, line.Seconds));
+    }
+
+    [Theory]
+    [InlineData("storm 600 seed -3", 600.0, -3)]
+    [InlineData("storm 25", 25.0, null)]
+    public void Storm_takes_seconds_and_a_seed(string text, double seconds, int? seed)
+    {
+        ScriptLine line = AutomationScript.Parse(text).Single();
+        Assert.Equal((ScriptVerb.Storm, seconds, seed), (line.Verb, line.Seconds, line.Seed));
+    }
+
+    [Theory]
     [InlineData("key Backspace", new[] { Key.Backspace })]
     [InlineData("key delete", new[] { Key.Delete })]
     [InlineData("key TAB", new[] { Key.Tab })]
@@ -52,6 +70,14 @@ public sealed class AutomationScriptTests
     [InlineData("key Alt+Z", "unknown modifier")]
     [InlineData("key Ctrl+", "unknown key")]
     [InlineData("wait 3600.5", "more than an hour")]
+    [InlineData("wait until @okButton 3601", "more than an hour")]
+    [InlineData("storm", "storm SECONDS [seed N]")]
+    [InlineData("storm 30 4", "storm SECONDS [seed N]")]
+    [InlineData("storm 30 seed x", "not a whole number for a seed")]
+    [InlineData("storm 3601", "more than an hour")]
+    [InlineData("wait until 10,10", "is not @NAME")]
+    [InlineData("wait until", "wait until @NAME [SECONDS]")]
+    [InlineData("wait until @a 1 2", "wait until @NAME [SECONDS]")]
     [InlineData("drag 1,1 2,2 4000", "more than an hour")]
     [InlineData("frames 216001", "more than an hour")]
     [InlineData("shot", "shot takes")]

@@ -9,8 +9,8 @@ public static class HeadlessScript
 {
     public const float Frame = 1f / 60f;
 
-    /// <summary>Runs the script to its end and fails the test with the script's message when a line fails.</summary>
-    public static void Run(EngineContext context, string script, int maxSeconds = 60)
+    /// <summary>Runs the script to its end and fails the test with the script's message when a line fails; returns what it wrote.</summary>
+    public static string Run(EngineContext context, string script, int maxSeconds = 60)
     {
         var errors = new StringWriter();
         var runner = new ScriptRunner(AutomationScript.Parse(script), new Host(context), errors);
@@ -24,6 +24,7 @@ public static class HeadlessScript
 
         context.inputSource = null;
         Assert.True(runner.ExitCode == 0, errors.ToString());
+        return errors.ToString();
     }
 
     private sealed class Host(EngineContext context) : IAutomationHost

@@ -8,6 +8,7 @@ public static class BenchCommands
     {
         if (args is ["--scene-child"]) return SceneBench.RunInThisProcess();
         if (MapBench.IsChild(args)) return MapBench.RunInThisProcess();
+        if (args is ["storm", .. var stormArgs]) return StormBench.Run(stormArgs);
         string[] known = ["floor", "startup", "idle", "scene", "map", "list", "cloud"];
         if (args.Any(a => !known.Contains(a)))
         {

@@ -37,6 +37,8 @@ public sealed class DesktopChild : IDisposable
 
     public Stopwatch Started { get; }
     public int Id => process.Id;
+    public bool HasExited => process.HasExited;
+    public int ExitCode => process.ExitCode;
 
     public IReadOnlyList<string> Lines
     {

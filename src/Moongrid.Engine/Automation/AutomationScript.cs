@@ -6,6 +6,8 @@ namespace Moongrid.Engine.Automation;
 public static class AutomationScript
 {
     public const double DefaultDragSeconds = 0.3;
+    /// <summary>How long <c>wait until</c> waits for its object when the line gives no time.</summary>
+    public const double DefaultUntilSeconds = 10;
     /// <summary>A wait, a drag or a run of frames longer than this is surely a mistake that would hang the run.</summary>
     public const double MaxSeconds = 3600;
 
@@ -42,8 +44,18 @@ public static class AutomationScript
         string[] args = words[1..];
         switch (verb)
         {
+            case "wait" when args.Length > 0 && args[0] == "until":
+                Expect(verb, args, 2, 3, "wait until @NAME [SECONDS]");
+                if (ScriptTarget.Parse(args[1]) is not ScriptTarget.Named named)
+                    throw new ScriptSyntaxException($"wait until waits for an object: \"{args[1]}\" is not @NAME");
+                return line with
+                {
+                    Verb = ScriptVerb.WaitUntil,
+                    Target = named,
+                    Seconds = args.Length == 3 ? Seconds(args[2]) : DefaultUntilSeconds,
+                };
             case "wait":
-                Expect(verb, args, 1, 1, "wait SECONDS");
+                Expect(verb, args, 1, 1, "wait SECONDS or wait until @NAME [SECONDS]");
                 return line with { Verb = ScriptVerb.Wait, Seconds = Seconds(args[0]) };
             case "frames":
                 Expect(verb, args, 1, 1, "frames N");
@@ -78,6 +90,18 @@ public static class AutomationScript
             case "shot" or "dump":
                 Expect(verb, args, 1, 1, verb + " FILE");
                 return line with { Verb = verb == "shot" ? ScriptVerb.Shot : ScriptVerb.Dump, FilePath = args[0] };
+            case "storm":
+                Expect(verb, args, 1, 3, "storm SECONDS [seed N]");
+                if (args.Length == 2 || (args.Length == 3 && args[1] != "seed"))
+                    throw new ScriptSyntaxException("storm takes storm SECONDS [seed N]");
+                int? seed = null;
+                if (args.Length == 3)
+                {
+                    if (!int.TryParse(args[2], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int s))
+                        throw new ScriptSyntaxException($"\"{args[2]}\" is not a whole number for a seed");
+                    seed = s;
+                }
+                return line with { Verb = ScriptVerb.Storm, Seconds = Seconds(args[0]), Seed = seed };
             case "quit":
                 Expect(verb, args, 0, 0, "quit");
                 return line with { Verb = ScriptVerb.Quit };

@@ -52,4 +52,7 @@ public sealed record MapPointDump(string Name, int Voyage, int Puzzle, int? Star
 public static class AutomationState
 {
     public static IAutomationStateProvider? Provider { get; set; }
+
+    /// <summary>The game's guide for the input storm; without one the storm only acts at random.</summary>
+    public static IStormGame? Storm { get; set; }
 }

@@ -18,8 +18,48 @@ public sealed class ObjectLocator
     {
         GameObject found = GameObject.Find(path)
             ?? throw new AutomationException($"no active object \"{path}\"");
-        Rect r = ScreenRect(found.transform);
+        return CentreOf(found);
+    }
+
+    private Vector2 CentreOf(GameObject go)
+    {
+        Rect r = ScreenRect(go.transform);
         return new Vector2(r.x + r.width / 2, r.y + r.height / 2);
+    }
+
+    /// <summary>
+    /// True when the first active object with that name or path would take a press now: it has a pointer
+    /// handler (for buttons and toggles an interactable one, for buttons one with listeners) and nothing
+    /// covers its centre.
+    /// </summary>
+    public bool IsPressable(string path) => PressableCentre(path) != null;
+
+    /// <summary>Where a press of that object would land (screen pixels, y up), or null when it would not take one.</summary>
+    public Vector2? PressableCentre(string path) =>
+        GameObject.Find(path) is { } found && IsPressable(found) ? CentreOf(found) : null;
+
+    /// <summary>The active objects a press would reach now, in hierarchy order.</summary>
+    public IEnumerable<LocatedObject> PressableObjects() => ActiveObjects().Where(o => IsPressable(o.GameObject));
+
+    private bool IsPressable(GameObject go)
+    {
+        bool handles = false;
+        foreach (Component c in go.components)
+        {
+            if (!c.isActiveAndEnabled) continue;
+            if (c is Selectable selectable)
+            {
+                // A button nobody listens to yet (its screen has not started) does nothing when pressed.
+                if (!selectable.IsInteractable() || selectable is Button { onClick.listenerCount: 0 }) return false;
+                handles = true;
+            }
+            else if (c is IPointerClickHandler or IPointerDownHandler) handles = true;
+        }
+        if (!handles) return false;
+        Graphic? hit = EngineContext.Current.ui.Raycast(CentreOf(go));
+        for (RectTransform? t = hit?.transform; t != null; t = t.parent)
+            if (t.gameObject == go) return true;
+        return false;
     }
 
     /// <summary>Every active object of every loaded scene, in hierarchy order.</summary>

@@ -1,6 +1,6 @@
 namespace Moongrid.Engine.Automation;
 
-public enum ScriptVerb { Wait, Frames, Click, Down, Move, Up, RightClick, Drag, Key, Shot, Dump, Quit }
+public enum ScriptVerb { Wait, WaitUntil, Frames, Click, Down, Move, Up, RightClick, Drag, Key, Shot, Dump, Storm, Quit }
 
 /// <summary>One parsed line of an automation script, with its number and text for error messages.</summary>
 public sealed record ScriptLine(int Number, string Text, ScriptVerb Verb)
@@ -8,9 +8,11 @@ public sealed record ScriptLine(int Number, string Text, ScriptVerb Verb)
     public ScriptTarget? Target { get; init; }
     /// <summary>The end point of a drag.</summary>
     public ScriptTarget? Target2 { get; init; }
-    /// <summary>Seconds of a wait or a drag.</summary>
+    /// <summary>Seconds of a wait, a drag or a storm; the time-out of a wait until.</summary>
     public double Seconds { get; init; }
     public int Frames { get; init; }
+    /// <summary>The seed of a storm; null draws one.</summary>
+    public int? Seed { get; init; }
     /// <summary>The keys of a key line, modifiers first.</summary>
     public IReadOnlyList<Key> Keys { get; init; } = [];
     public string? FilePath { get; init; }

@@ -102,6 +102,8 @@ public sealed class ScriptRunner
         {
             case ScriptVerb.Wait:
                 return Wait(line.Seconds);
+            case ScriptVerb.WaitUntil:
+                return WaitUntil(((ScriptTarget.Named)line.Target!).Path, line.Seconds);
             case ScriptVerb.Frames:
                 return Enumerable.Repeat(true, line.Frames);
             case ScriptVerb.Click:
@@ -120,6 +122,9 @@ public sealed class ScriptRunner
                 return KeyPress(line.Keys);
             case ScriptVerb.Shot:
                 return Shot(line.FilePath!);
+            case ScriptVerb.Storm:
+                return new InputStorm(line.Seed ?? Random.Shared.Next(), Input, locator, host, AutomationState.Storm, Carry, errors)
+                    .Run(line.Seconds);
             case ScriptVerb.Dump:
                 dump.Write(line.FilePath!);
                 return [];
@@ -139,6 +144,24 @@ public sealed class ScriptRunner
         waitingUntil = host.RealSeconds + seconds;
         while (host.RealSeconds < waitingUntil) yield return true;
         waitingUntil = double.NaN;
+    }
+
+    // Until the object takes a press and stands still (a sliding button would leave the pointer between
+    // its press and its release). Real time in a window, as for a wait; headless, the frames that time takes.
+    private IEnumerable<bool> WaitUntil(string path, double seconds)
+    {
+        int framesLeft = (int)Math.Round(seconds * FramesPerSecond);
+        double deadline = host.RealSeconds + seconds;
+        Vector2? last = null;
+        while (true)
+        {
+            Vector2? now = locator.PressableCentre(path);
+            if (now != null && now == last) yield break;
+            last = now;
+            if (host.HasWindow ? host.RealSeconds >= deadline : framesLeft-- <= 0)
+                throw new AutomationException($"\"{path}\" was not active, pressable and still within {seconds} s");
+            yield return true;
+        }
     }
 
     private IEnumerable<bool> Press(ScriptTarget target, bool secondary)

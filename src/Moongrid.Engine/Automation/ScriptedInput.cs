@@ -11,7 +11,17 @@ public sealed class ScriptedInput : IInputSource
     public Vector2 PointerPosition { get; set; }
     public bool PrimaryDown { get; set; }
     public bool SecondaryDown { get; set; }
+    /// <summary>Wheel notches of the next frame (positive away from the user).</summary>
+    public Vector2 ScrollDelta { get; set; }
     public HashSet<Key> Keys { get; } = new();
+
+    /// <summary>Lets go of every button and key.</summary>
+    public void Release()
+    {
+        PrimaryDown = SecondaryDown = false;
+        ScrollDelta = Vector2.Zero;
+        Keys.Clear();
+    }
 
     public void ReadFrame(InputSnapshot snapshot)
     {
@@ -19,7 +29,7 @@ public sealed class ScriptedInput : IInputSource
         snapshot.buttons[0] = PrimaryDown;
         snapshot.buttons[1] = SecondaryDown;
         snapshot.buttons[2] = false;
-        snapshot.scrollDelta = Vector2.Zero;
+        snapshot.scrollDelta = ScrollDelta;
         snapshot.keys.Clear();
         snapshot.keys.UnionWith(Keys);
         touch.Write(snapshot);

@@ -9,8 +9,18 @@ public static class Log
     /// <summary>When false, warnings and information are dropped; errors are always written.</summary>
     public static bool enabled { get; set; } = true;
 
-    public static void Error(string message) => Writer.WriteLine("error: " + message);
-    public static void Error(Exception e) => Writer.WriteLine("error: " + e);
+    /// <summary>Errors written since the start; every exception the frame loop catches is one (the input storm counts them).</summary>
+    public static int errorCount => errors;
+
+    private static int errors;
+
+    public static void Error(string message)
+    {
+        Interlocked.Increment(ref errors);
+        Writer.WriteLine("error: " + message);
+    }
+
+    public static void Error(Exception e) => Error(e.ToString());
 
     public static void Warning(string message)
     {

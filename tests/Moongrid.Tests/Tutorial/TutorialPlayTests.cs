@@ -42,6 +42,18 @@ public sealed class TutorialPlayTests
         """;
 
     [Fact]
+    public void How_to_play_waits_for_the_game_screen_rather_than_open_a_blank_one()
+    {
+        using var game = new LaunchFixture(introSeen: true);
+        // Home has just started; the game screen that shows the tutorial is still loading.
+        game.Run("wait until @howtoButton 5\nclick @howtoButton\nwait 2\n");
+
+        Assert.Equal(ScreenEvent.Action.EnterHowToPlay, GameHelper.currentScreenAction);
+        Assert.True(game.Find<HowToPlay>()!.canvas!.enabled);
+        Assert.True(Active(game, "nextButton"));
+    }
+
+    [Fact]
     public void The_guided_steps_take_only_their_lines_and_the_puzzle_ends_with_the_completion_layer()
     {
         using var game = new LaunchFixture(introSeen: true);

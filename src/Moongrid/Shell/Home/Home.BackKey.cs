@@ -15,6 +15,7 @@ public sealed partial class Home
     {
         ShowPlayerNotices();
         FollowActivity();
+        EnableTutorialOnceGameScreenIsUp();
         if (Input.GetKeyUp(Key.Escape)) OnBackKey();
     }
 
@@ -35,6 +36,9 @@ public sealed partial class Home
 
     public void OnBackKey()
     {
+        // The curtain is closing over a change of screen that has not yet happened: going back now would
+        // let that change land on the screen the back key led to (a voyage map over home).
+        if (CurtainLayer.Instance.IsChangingScreen) return;
         if (RewardedVideoPlayer.TakeBackKey()) return;
         if (GameHelper.settingsLayer is Dialogs.SettingsLayer settings && settings.IsShow())
         {

@@ -144,6 +144,14 @@ public sealed partial class Home : Component, IEventReceiver<ScreenEvent>, IEven
         });
         howtoButton?.onClick.AddListener(() =>
             EventBus<ScreenEvent>.Raise(new ScreenEvent(ScreenEvent.Action.EnterHowToPlay)));
+        // The tutorial plays on the game screen, which loads after home: a press before would lead to a blank screen.
+        if (howtoButton != null) howtoButton.interactable = false;
+    }
+
+    private void EnableTutorialOnceGameScreenIsUp()
+    {
+        if (howtoButton is { interactable: false } && GameScene.GameSceneLayout.FindController() is { isStarted: true })
+            howtoButton.interactable = true;
     }
 
     private void RequestConsent() =>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Moongrid.Engine;
+using Moongrid.Engine.Timing;
 using Moongrid.Engine.Tweening;
 using Moongrid.Util;
 
@@ -27,6 +28,7 @@ public sealed class CurtainLayer : Singleton<CurtainLayer>
     public float rightTargetX = -115.625f;
 
     private bool built;
+    private DelayedCall closing;
     private Tween openingLeft;
     private Tween openingRight;
 
@@ -52,9 +54,12 @@ public sealed class CurtainLayer : Singleton<CurtainLayer>
         sequence.Play();
 
         var calls = EngineContext.Current.DelayedCalls;
-        if (closeCallback != null) calls.Call(CloseCallbackSeconds, closeCallback);
+        if (closeCallback != null) closing = calls.Call(CloseCallbackSeconds, closeCallback);
         if (openCallback != null) calls.Call(OpenCallbackSeconds, openCallback);
     }
+
+    /// <summary>True from the start of a run until its close callback has changed the screen it covers.</summary>
+    public bool IsChangingScreen => closing.IsPending;
 
     // Built once, on start or on a first call before it.
     private void BuildSequence()

@@ -79,6 +79,8 @@ public class LaunchTests
             game.Home!.OnBackKey();
             Assert.Equal([expected], raised);
             exitDialog.Hide();
+            // A step back from a map closes the curtain; the back key waits for it.
+            game.Wait(2.6f);
         }
 
         GameHelper.currentScreenAction = EnterBossMapList;
@@ -88,6 +90,17 @@ public class LaunchTests
         Assert.Empty(raised);
         game.Wait(0.2f); // the curtain is closed at 1 s
         Assert.Equal([EndBossMapList], raised);
+    }
+
+    [Fact]
+    public void TheBackKeyUnderTheCurtainToAVoyageMapIsIgnoredAndTheMapOpens()
+    {
+        using var game = SeenIntro();
+        game.Run("wait until @enterButton\nclick @enterButton\nwait until @voyageButton_1\nclick @voyageButton_1\nwait 0.3\nkey Escape\nwait 4\n");
+
+        Assert.Equal(EnterVoyageMap, GameHelper.currentScreenAction);
+        Assert.Equal(2, GameHelper.currentNavigationIdx);
+        Assert.True(game.IsActive("mapItem_0"));
     }
 
     [Fact]
