@@ -13,7 +13,7 @@ public static class ScriptProperties
 {
     private static readonly Gen<string> Word = Gen.Frequency(
         (6, Gen.OneOf(
-            "wait", "frames", "click", "down", "move", "up", "rclick", "drag", "key", "shot", "dump", "quit", "Wait", "tap",
+            "wait", "until", "storm", "seed", "frames", "click", "down", "move", "up", "rclick", "drag", "key", "shot", "dump", "quit", "Wait", "tap",
             "1", "0.25", "1.", ".5", "-1", "3600", "3600.5", "1e3", "NaN", "Infinity", "99999999999", "216000", "216001", "00",
             "1,2", "-3.5,7.25", "1,2,3", ",", "1e3,2", "340282350000000000000000000000000000000,0", "0.000000000000000000000000000000000000000000001,1",
             "@a", "@a/b", "@", "@a//b", "@/", "cell:1,2", "cell:1.5,2", "cell:-1,2", "cell:1,",
@@ -43,6 +43,9 @@ public static class ScriptProperties
     /// <summary>A line of one command with its arguments in a form that reads, now and then with a comment.</summary>
     private static readonly Gen<string> Command = Gen.Select(Gen.Frequency(
             (2, Seconds.Select(s => "wait " + s)),
+            (1, Gen.Select(Gen.String[Gen.Char.AlphaNumeric, 1, 8].Array[1, 3], Seconds.Null(),
+                (parts, s) => $"wait until @{string.Join("/", parts)}" + (s == null ? "" : " " + s))),
+            (1, Gen.Select(Seconds, Gen.Bool, Gen.Int, (s, seeded, seed) => $"storm {s}" + (seeded ? $" seed {seed.ToString(CultureInfo.InvariantCulture)}" : ""))),
             (1, Gen.Int[0, 216000].Select(n => "frames " + n.ToString(CultureInfo.InvariantCulture))),
             (3, Gen.Select(Gen.OneOf("click", "down", "move", "up", "rclick"), Target, (verb, t) => verb + " " + t)),
             (2, Gen.Select(Target, Target, Seconds.Null(), (a, b, s) => $"drag {a} {b} {s}")),
@@ -119,6 +122,8 @@ public static class ScriptPrinter
     public static string Print(ScriptLine line) => line.Verb switch
     {
         ScriptVerb.Wait => $"wait {Number(line.Seconds)}",
+        ScriptVerb.WaitUntil => $"wait until {Target(line.Target!)} {Number(line.Seconds)}",
+        ScriptVerb.Storm => line.Seed is { } seed ? $"storm {Number(line.Seconds)} seed {seed.ToString(CultureInfo.InvariantCulture)}" : $"storm {Number(line.Seconds)}",
         ScriptVerb.Frames => $"frames {line.Frames.ToString(CultureInfo.InvariantCulture)}",
         ScriptVerb.Click => $"click {Target(line.Target!)}",
         ScriptVerb.Down => $"down {Target(line.Target!)}",
@@ -136,7 +141,7 @@ public static class ScriptPrinter
     /// <summary>Whether two lines ask for the same thing (their numbers and texts aside).</summary>
     public static bool SameCommand(ScriptLine a, ScriptLine b) =>
         a.Verb == b.Verb && Equals(a.Target, b.Target) && Equals(a.Target2, b.Target2) && a.Seconds.Equals(b.Seconds)
-        && a.Frames == b.Frames && a.Keys.SequenceEqual(b.Keys) && a.FilePath == b.FilePath;
+        && a.Frames == b.Frames && a.Seed == b.Seed && a.Keys.SequenceEqual(b.Keys) && a.FilePath == b.FilePath;
 
     private static string KeyName(Key key) => key switch
     {

@@ -12,7 +12,12 @@ public static class AutomationScript
     public const double MaxSeconds = 3600;
 
     /// <summary>Keys a script may name; letters are A to Z in either case, and Ctrl+ or Shift+ may come before any.</summary>
-    public static readonly string[] NamedKeys = ["Escape", "Up", "Down", "Left", "Right", "Space", "Enter", "Backspace", "Delete", "Tab", "F11"];
+    public static readonly string[] NamedKeys =
+    [
+        "Escape", "Up", "Down", "Left", "Right", "Space", "Enter", "Backspace", "Delete", "Tab", "F11",
+        "PadUp", "PadDown", "PadLeft", "PadRight", "PadA", "PadB", "PadX", "PadY", "PadLeftShoulder", "PadRightShoulder",
+        "PadStart", "PadBack",
+    ];
 
     /// <summary>Parses the script; the first bad line throws <see cref="ScriptLineException"/>.</summary>
     public static IReadOnlyList<ScriptLine> Parse(string text)
