@@ -8,23 +8,9 @@ namespace Moongrid.Tests.Properties;
 [Collection(GlobalStateCollection.Name)]
 public sealed class CataloguePropertyTests : IDisposable
 {
-    private readonly TempFolder assets = new();
-    private readonly string previousRoot = Resources.Root;
-    private readonly TextWriter previousLog = Log.Writer;
-    private readonly StringWriter log = new();
+    private readonly TempAssets assets = new();
 
-    public CataloguePropertyTests()
-    {
-        Resources.Root = assets.Path;
-        Log.Writer = log;
-    }
-
-    public void Dispose()
-    {
-        Resources.Root = previousRoot;
-        Log.Writer = previousLog;
-        assets.Dispose();
-    }
+    public void Dispose() => assets.Dispose();
 
     [Fact]
     public void AnyCatalogueGivesBoardsOrNone() => CatalogueProperties.AnyCatalogueGivesBoardsOrNone(500);
@@ -46,7 +32,7 @@ public sealed class CataloguePropertyTests : IDisposable
             $"<NonogramMap><Map dataRectangle=\"0, 0, 5, 5\" /><Map dataRectangle=\"{rectangle}\" titleLabel=\"Bad\" /></NonogramMap>");
 
         Assert.Null(loader.LoadNormalMap());
-        Assert.Contains($"puzzle 1: dataRectangle \"{rectangle}\" of \"Bad\"", log.ToString());
+        Assert.Contains($"puzzle 1: dataRectangle \"{rectangle}\" of \"Bad\"", assets.Logged);
     }
 
     [Fact]

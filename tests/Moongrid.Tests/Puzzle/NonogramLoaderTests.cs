@@ -6,23 +6,9 @@ namespace Moongrid.Tests.Puzzle;
 [Collection(GlobalStateCollection.Name)]
 public sealed class NonogramLoaderTests : IDisposable
 {
-    private readonly TempFolder assets = new();
-    private readonly string previousRoot = Resources.Root;
-    private readonly TextWriter previousLog = Log.Writer;
-    private readonly StringWriter log = new();
+    private readonly TempAssets assets = new();
 
-    public NonogramLoaderTests()
-    {
-        Resources.Root = assets.Path;
-        Log.Writer = log;
-    }
-
-    public void Dispose()
-    {
-        Resources.Root = previousRoot;
-        Log.Writer = previousLog;
-        assets.Dispose();
-    }
+    public void Dispose() => assets.Dispose();
 
     private void WriteCatalogue(string resource, string title) =>
         assets.Write(resource + ".xml", $"<NonogramMap><Map dataRectangle=\"0, 0, 5, 5\" titleLabel=\"{title}\" /></NonogramMap>");
@@ -56,7 +42,7 @@ public sealed class NonogramLoaderTests : IDisposable
 
         Assert.Null(loader.LoadNormalMap());
         Assert.Null(loader.normalNonogram);
-        Assert.Contains("Exception loading config file: ", log.ToString());
+        Assert.Contains("Exception loading config file: ", assets.Logged);
 
         WriteCatalogue(loader.normalXML, "normal");
         Assert.Equal("normal", loader.LoadNormalMap()!.Map[0].TitleLabel);
