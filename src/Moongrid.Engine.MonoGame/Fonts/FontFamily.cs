@@ -24,7 +24,21 @@ public sealed class FontFamily
         };
         System = new FontSystem(settings);
         foreach (byte[] face in set.LoadFaces(bold, errors))
+        {
             System.AddFont(face);
+            FaceBytes += face.Length;
+        }
+    }
+
+    /// <summary>The font data held for the faces loaded so far.</summary>
+    public long FaceBytes { get; private set; }
+
+    /// <summary>The glyph atlas pages the font system has made and their bytes.</summary>
+    public (int Count, long Bytes) GlyphPages()
+    {
+        long bytes = 0;
+        foreach (FontAtlas atlas in System.Atlases) bytes += 4L * atlas.Width * atlas.Height;
+        return (System.Atlases.Count, bytes);
     }
 
     public FontSystem System { get; }

@@ -49,6 +49,7 @@ public sealed class DesktopWindow : Game, IAutomationHost
     private readonly FramePacer pacer;
     private readonly Action<DesktopWindow>? onLoaded;
     private readonly Haptics.GamePadRumble rumble;
+    private readonly MemoryTrace? memoryTrace;
     private MonoGameRenderer? renderer;
     private ScriptRunner? script;
     private PortraitViewport viewport;
@@ -74,6 +75,7 @@ public sealed class DesktopWindow : Game, IAutomationHost
         this.options = options;
         this.onLoaded = onLoaded;
         pacer = new FramePacer(clock, SdlEventWait.Wait);
+        memoryTrace = MemoryTrace.FromEnvironment(options.Errors);
         rumble = new Haptics.GamePadRumble(engine.clock, new Haptics.MonoGamePads());
         graphics = new GraphicsDeviceManager(this)
         {
@@ -168,6 +170,7 @@ public sealed class DesktopWindow : Game, IAutomationHost
         if (global::Moongrid.Engine.Input.GetKeyDown(Key.F11)) ToggleFullScreen();
         TrackPlacement();
         if (options.ReportFirstFrame) ReportFrames();
+        memoryTrace?.Tick(SinceStart() / 1000, Renderer, Fonts!);
         if (engine.quitRequested)
         {
             Finish(0);

@@ -29,8 +29,20 @@ public sealed class GpuTextureCache : IDisposable
             lifetimes.Add(source, new Releaser(this, source.id));
         }
         if (source.TakeChangedRect(out RectInt changed))
+        {
             Upload(source, gpu, changed);
+            // A shipped picture is decoded again from its file if anyone reads it later.
+            source.ReleasePixels();
+        }
         return gpu;
+    }
+
+    /// <summary>The GPU copies held and their bytes (for the memory trace).</summary>
+    public (int Count, long Bytes) Usage()
+    {
+        long bytes = 0;
+        foreach (XnaTexture t in textures.Values) bytes += 4L * t.Width * t.Height;
+        return (textures.Count, bytes);
     }
 
     private void Upload(EngineTexture source, XnaTexture gpu, RectInt changed)

@@ -32,6 +32,9 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
 
     public GpuTextureCache Textures { get; }
 
+    /// <summary>The bytes of the text atlas's texture (for the memory trace).</summary>
+    public long TextAtlasBytes => textAtlas.Bytes;
+
     /// <summary>The list the engine built last; it stays valid until the engine builds the next one.</summary>
     public DrawList? LastList { get; private set; }
 

@@ -43,6 +43,8 @@ public sealed class TextAtlas : IDisposable
 
     public Microsoft.Xna.Framework.Graphics.Texture2D Texture => texture;
 
+    public long Bytes => 4L * texture.Width * texture.Height;
+
     /// <summary>Where one run sits in the atlas, and where its baseline's left end is inside that rectangle.</summary>
     public readonly record struct Entry(XnaRectangle Rect, XnaVector2 Origin);
 

@@ -45,13 +45,28 @@ public static class Resources
         manifest = null;
     }
 
+    /// <summary>The pictures and sound clips cached so far and the bytes they hold (for the memory trace).</summary>
+    public static CacheUsage Usage()
+    {
+        long pictureBytes = 0, clipBytes = 0;
+        int held = 0;
+        foreach (Texture2D t in Textures.Values)
+        {
+            if (!t.hasCpuCopy) continue;
+            held++;
+            pictureBytes += 4L * t.width * t.height;
+        }
+        foreach (AudioClip c in Clips.Values) clipBytes += 4L * c.samples.Length;
+        return new CacheUsage(Textures.Count, held, pictureBytes, Clips.Count, clipBytes);
+    }
+
     public static string LoadText(string path) =>
         Load(Texts, path, TextExtensions, file => Encoding.UTF8.GetString(File.ReadAllBytes(file)).TrimStart('\uFEFF'));
 
     public static Texture2D LoadTexture(string path) =>
         Load(Textures, path, TextureExtensions, file =>
         {
-            var texture = Texture2D.LoadPng(File.ReadAllBytes(file));
+            var texture = Texture2D.LoadPngFile(file);
             texture.name = Path.GetFileName(path);
             return texture;
         });
@@ -151,3 +166,6 @@ public static class Resources
     private static Sprite MakeSprite(Texture2D texture, Rect rect, SpriteSettings settings) =>
         Sprite.Create(texture, rect, settings.pivot, PixelsPerUnit, settings.border);
 }
+
+/// <summary>What the resource cache holds: pictures (and how many keep their pixels on the CPU), sound clips.</summary>
+public readonly record struct CacheUsage(int Pictures, int PicturesWithPixels, long PixelBytes, int Clips, long ClipBytes);
