@@ -40,7 +40,7 @@ internal sealed class MemoryTrace(TextWriter output)
             $"managed heap {MiB(gc.HeapSizeBytes)} MiB, committed {MiB(gc.TotalCommittedBytes)}, {(GCSettings.IsServerGC ? "server" : "workstation")} GC " +
             $"{GCSettings.LatencyMode}; pictures {cache.Pictures} cached, {cache.PicturesWithPixels} with pixels {MiB(cache.PixelBytes)} MiB; " +
             $"sound clips {cache.Clips}, {MiB(cache.ClipBytes)} MiB; GPU textures {gpu.Count}, {MiB(gpu.Bytes)} MiB; text atlas {MiB(renderer.TextAtlasBytes)} MiB; " +
-            $"glyph pages {regularPages.Count + boldPages.Item1}, {MiB(regularPages.Bytes + boldPages.Item2)} MiB; font faces {MiB(faces)} MiB");
+            $"glyph pages {regularPages.Count + boldPages.Item1}, {MiB(regularPages.Bytes + boldPages.Item2)} MiB; font faces {MiB(faces)} MiB{(fonts.Regular.HasDeferredFaces ? ", other languages' faces not loaded" : "")}");
     }
 
     private static string MiB(long bytes) => (bytes / 1048576.0).ToString("F1", CultureInfo.InvariantCulture);
