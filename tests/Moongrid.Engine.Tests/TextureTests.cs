@@ -30,7 +30,9 @@ public sealed class TextureTests
             var picture = Texture2D.LoadPngFile(file);
             Assert.Equal((2, 1, false), (picture.width, picture.height, picture.hasCpuCopy));
 
-            // The backend's first upload decodes it; once that is taken, the pixels may go.
+            // The backend's first upload decodes it (or takes what a worker decoded ahead); once that is
+            // taken, the pixels may go.
+            picture.DecodeAhead();
             Assert.False(picture.ReleasePixels());
             Assert.True(picture.TakeChangedRect(out var whole));
             Assert.Equal(new RectInt(0, 0, 2, 1), whole);
@@ -73,6 +75,7 @@ public sealed class TextureTests
             picture.name = "moon_glow";
             File.WriteAllBytes(file, png[..40]); // the pixel data is cut off after the size was read
             Log.Writer = log;
+            picture.DecodeAhead();
 
             Assert.Equal(default, picture.GetPixels32()[5]);
             Assert.Contains("picture \"moon_glow\" could not be read", log.ToString());

@@ -5,7 +5,7 @@ namespace Moongrid.Engine.MonoGame.Fonts;
 
 /// <summary>
 /// One weight of the game's text: a FontStashSharp font system over the system faces, with the
-/// metrics the engine lays text out by. Sizes are whole pixels so glyph atlases stay small. The faces
+/// metrics the engine lays text out by. Sizes are whole pixels and glyph pages small (more are made when one is full), so glyph atlases stay small. The faces
 /// of other languages than the current one load when a text first asks for a letter the loaded ones lack
 /// (a CJK face is some 16 MB); until then only their line metrics count, so nothing moves when they load.
 /// </summary>
@@ -25,8 +25,8 @@ public sealed class FontFamily
             // Straight alpha, like every other texture the host draws.
             PremultiplyAlpha = false,
             FontLoader = loader,
-            TextureWidth = 1024,
-            TextureHeight = 1024,
+            TextureWidth = 512,
+            TextureHeight = 512,
         };
         System = new FontSystem(settings);
         IReadOnlyList<FontFace> faces = set.Faces(bold);

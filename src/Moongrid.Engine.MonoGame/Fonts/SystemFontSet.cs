@@ -9,6 +9,7 @@ public sealed class SystemFontSet
 {
     private static readonly (string Code, string FontconfigLang)[] CjkLanguages = [("ko_KR", "ko"), ("ja_JP", "ja")];
     private static readonly string[] MetricsTables = ["head", "hhea"];
+    private static readonly bool[] Weights = [false, true];
 
     private readonly List<FontFace> regular = new();
     private readonly List<FontFace> bold = new();
@@ -32,17 +33,22 @@ public sealed class SystemFontSet
     {
         var missing = new List<string>();
         var set = new SystemFontSet { MissingLanguages = missing };
-        foreach (bool isBold in new[] { false, true })
+        var languages = CjkLanguages.OrderBy(l => l.Code == language ? 0 : 1).ToArray();
+        // Each lookup starts fontconfig once; they run side by side, as they come before the first frame.
+        string[] patterns = ["en", .. languages.Select(l => l.FontconfigLang)];
+        var lookups = patterns.SelectMany(lang => Weights.Select(isBold => Task.Run(() => FontconfigLookup.Match(lang, isBold)))).ToArray();
+        FontFace? Result(int pattern, bool isBold) => lookups[2 * pattern + (isBold ? 1 : 0)].Result;
+        foreach (bool isBold in Weights)
         {
             var faces = isBold ? set.bold : set.regular;
-            AddDistinct(faces, FontconfigLookup.Match("en", isBold));
+            AddDistinct(faces, Result(0, isBold));
             int atOnce = faces.Count;
-            foreach (var (code, lang) in CjkLanguages.OrderBy(l => l.Code == language ? 0 : 1))
+            for (int i = 0; i < languages.Length; i++)
             {
-                FontFace? face = FontconfigLookup.Match(lang, isBold);
-                if (face == null && !isBold) missing.Add(code);
+                FontFace? face = Result(i + 1, isBold);
+                if (face == null && !isBold) missing.Add(languages[i].Code);
                 AddDistinct(faces, face);
-                if (code == language) atOnce = faces.Count;
+                if (languages[i].Code == language) atOnce = faces.Count;
             }
             if (isBold) set.boldAtOnce = atOnce;
             else set.regularAtOnce = atOnce;

@@ -16,6 +16,7 @@ public sealed class Texture2D
     private Color32[]? pixels;
     // Decodes the file a picture came from; null once the pixels are the texture's own (written to).
     private Func<Color32[]>? decode;
+    private Task<Color32[]>? decoding;
     // Written since the last Apply.
     private RectInt pendingRect;
     // Applied but not yet uploaded by the backend.
@@ -136,6 +137,15 @@ public sealed class Texture2D
         return true;
     }
 
+    /// <summary>
+    /// Starts decoding a picture file on a worker thread, for a picture the next frames will surely draw
+    /// (the splash, while the window opens); its first use then only waits for what is left.
+    /// </summary>
+    public void DecodeAhead()
+    {
+        if (pixels == null && decode != null && decoding == null) decoding = Task.Run(decode);
+    }
+
     // The pixels, decoded from the file first if they are not held.
     private Color32[] Pixels => pixels ?? DecodePixels();
 
@@ -154,13 +164,17 @@ public sealed class Texture2D
     {
         try
         {
-            pixels = decode!();
+            pixels = decoding != null ? decoding.GetAwaiter().GetResult() : decode!();
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
             Log.Error($"picture \"{name}\" could not be read, drawn transparent: {e.Message}");
             pixels = new Color32[width * height];
             decode = null;
+        }
+        finally
+        {
+            decoding = null;
         }
         return pixels;
     }

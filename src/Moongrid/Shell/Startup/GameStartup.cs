@@ -19,6 +19,7 @@ public static class GameStartup
         SceneManager.Register(LaunchScene, LaunchViewLayout.Build);
         GameScene.GameSceneLayout.Register();
         AutomationState.Provider = new GameAutomationState();
+        SplashLayout.Prepare();
     }
 
     /// <summary>Opens the splash scene, which loads the launch scene in its place.</summary>
