@@ -63,7 +63,8 @@ public static class DesktopProgram
                 return UsageError;
             }
         }
-        if (!ContentsReadable(errors)) return 1;
+        // Read while the window and its GL context are made; the window shows only once they are read.
+        Task<bool> contents = Task.Run(() => ContentsReadable(errors));
         SetUpCloud(options, errors);
         var windowSize = options.WindowSize ?? (LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight);
 
@@ -74,6 +75,7 @@ public static class DesktopProgram
 
         if (options.Headless)
         {
+            if (!contents.Result) return 1;
             var host = new HeadlessHost(engine, windowSize);
             BackgroundWork.finishWithinFrame = true;
             FallBackWhenGlyphsMissing(SystemFontSet.Find(GameHelper.GetSystemLanguage()), errors);
@@ -100,6 +102,7 @@ public static class DesktopProgram
             GameStartup.Launch();
             play?.Start();
         });
+        if (!contents.Result) return 1;
         window.Run();
         if (runner is { ExitCode: null } && !engine.quitRequested)
         {

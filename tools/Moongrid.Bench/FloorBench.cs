@@ -19,6 +19,7 @@ public static partial class FloorBench
 
     public static void Run(string display)
     {
+        WarmUp(display, "Moongrid.Floor.dll", []);
         var floor = Measure(display, "Moongrid.Floor.dll", [], restSeconds: 5);
         Report("dev build", floor, display, "Moongrid.Desktop.dll");
         if (Publish() is { } published) Report("published build", floor, display, published);
@@ -27,6 +28,7 @@ public static partial class FloorBench
     private static void Report(string build, Figures floor, string display, string program)
     {
         // Home rests 20 s after the keeper has come in; a board over home is at rest once drawn.
+        WarmUp(display, program, ["--data-dir", SeenIntro.Folder()]);
         var home = Measure(display, program, ["--data-dir", SeenIntro.Folder()], restSeconds: 32);
         var board = Measure(display, program, ["--data-dir", FreshFolder(), "--play", TwentyByTwenty()], restSeconds: 12);
         Console.WriteLine($"{build}: the floor, home and a 20 x 20 board (ratio to the floor)");
@@ -63,6 +65,16 @@ public static partial class FloorBench
         Thread.Sleep(1200); // the next "frames stepped" line
         long frames = Math.Max(1, FramesStepped(child) - framesBefore);
         return new Figures(window, first, rss, idle, cpu * 1000 / frames);
+    }
+
+    /// <summary>
+    /// One start that is not measured, so that every program is measured from the disk cache: the first
+    /// start of a freshly published build reads its files from the disk, which says nothing of the game.
+    /// </summary>
+    private static void WarmUp(string display, string program, string[] args)
+    {
+        using var child = new DesktopChild(display, program, args);
+        child.WaitForFirstFrame(TimeSpan.FromSeconds(60));
     }
 
     private static void HoldStroke(string display, int pid)
