@@ -7,19 +7,21 @@ namespace Moongrid.Bench;
 
 /// <summary>
 /// Moongrid beside its floor, an empty MonoGame window of the same size that clears its screen, in one
-/// run: for the floor, home and a 20 × 20 board, the time to the window and to the first drawn frame,
-/// the resident memory 5 s after start, the CPU share over 10 s at rest and the CPU per frame of a held
-/// stroke, each with its ratio to the floor; for the dev build and for the published one.
+/// run: for the floor, home and a 20 × 20 board, the time to the window and to the first drawn frame
+/// (medians of five starts), the resident memory 5 s after start, the CPU share over 10 s at rest and the
+/// CPU per frame of a held stroke, each with its ratio to the floor; for the dev build and for the
+/// published one.
 /// </summary>
 public static partial class FloorBench
 {
     private const double MeasureSeconds = 10, StrokeSeconds = 3;
+    // Start times vary by tens of milliseconds from run to run on a busy machine: the median of a few.
+    private const int Starts = 5;
 
     private sealed record Figures(double WindowMs, double FirstFrameMs, double RssMiB, double IdlePercent, double StrokeMsPerFrame);
 
     public static void Run(string display)
     {
-        WarmUp(display, "Moongrid.Floor.dll", []);
         var floor = Measure(display, "Moongrid.Floor.dll", [], restSeconds: 5);
         Report("dev build", floor, display, "Moongrid.Desktop.dll");
         if (Publish() is { } published) Report("published build", floor, display, published);
@@ -28,7 +30,6 @@ public static partial class FloorBench
     private static void Report(string build, Figures floor, string display, string program)
     {
         // Home rests 20 s after the keeper has come in; a board over home is at rest once drawn.
-        WarmUp(display, program, ["--data-dir", SeenIntro.Folder()]);
         var home = Measure(display, program, ["--data-dir", SeenIntro.Folder()], restSeconds: 32);
         var board = Measure(display, program, ["--data-dir", FreshFolder(), "--play", TwentyByTwenty()], restSeconds: 12);
         Console.WriteLine($"{build}: the floor, home and a 20 x 20 board (ratio to the floor)");
@@ -47,9 +48,9 @@ public static partial class FloorBench
 
     private static Figures Measure(string display, string program, string[] args, double restSeconds)
     {
+        var (window, first) = StartTimes(display, program, args);
         using var child = new DesktopChild(display, program, args);
-        double window = Milliseconds(child.WaitForLine("window shown", TimeSpan.FromSeconds(60)));
-        double first = Milliseconds(child.WaitForFirstFrame(TimeSpan.FromSeconds(60)));
+        child.WaitForFirstFrame(TimeSpan.FromSeconds(60));
         SleepUntil(child, 5);
         double rss = ResidentMiB(child.Id);
         SleepUntil(child, restSeconds);
@@ -68,13 +69,29 @@ public static partial class FloorBench
     }
 
     /// <summary>
-    /// One start that is not measured, so that every program is measured from the disk cache: the first
-    /// start of a freshly published build reads its files from the disk, which says nothing of the game.
+    /// The medians of the time to the window and to the first frame over a few starts, after one start that
+    /// is not counted: the first start of a freshly published build reads its files from the disk.
     /// </summary>
-    private static void WarmUp(string display, string program, string[] args)
+    private static (double Window, double FirstFrame) StartTimes(string display, string program, string[] args)
     {
-        using var child = new DesktopChild(display, program, args);
-        child.WaitForFirstFrame(TimeSpan.FromSeconds(60));
+        var windows = new List<double>();
+        var firsts = new List<double>();
+        for (int i = 0; i <= Starts; i++)
+        {
+            using var child = new DesktopChild(display, program, args);
+            double window = Milliseconds(child.WaitForLine("window shown", TimeSpan.FromSeconds(60)));
+            double first = Milliseconds(child.WaitForFirstFrame(TimeSpan.FromSeconds(60)));
+            if (i == 0) continue;
+            windows.Add(window);
+            firsts.Add(first);
+        }
+        return (Median(windows), Median(firsts));
+    }
+
+    private static double Median(List<double> values)
+    {
+        values.Sort();
+        return values[values.Count / 2];
     }
 
     private static void HoldStroke(string display, int pid)
