@@ -53,17 +53,9 @@ public static class DesktopProgram
         AppServices.persistentDataPath = options.DataDir;
         if (options.Language != null) AppServices.systemLanguage = options.Language;
         if (options.Seed is int seed) GameRandom.Seed(seed);
+        // Read while the window and its GL context are made; the window shows only once they are read.
+        Task<BeforeWindow> reading = Task.Run(() => ReadBeforeWindow(options, errors));
         PlayOption? play = null;
-        if (options.Play != null)
-        {
-            play = PlayOption.Parse(options.Play, out string? playError);
-            if (play == null)
-            {
-                errors.WriteLine($"Moongrid: {playError}");
-                return UsageError;
-            }
-        }
-        if (!ContentsReadable(errors)) return 1;
         SetUpCloud(options, errors);
         var windowSize = options.WindowSize ?? (LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight);
 
@@ -74,6 +66,8 @@ public static class DesktopProgram
 
         if (options.Headless)
         {
+            if (reading.Result.ExitCode is int failed) return failed;
+            play = reading.Result.Play;
             var host = new HeadlessHost(engine, windowSize);
             BackgroundWork.finishWithinFrame = true;
             FallBackWhenGlyphsMissing(SystemFontSet.Find(GameHelper.GetSystemLanguage()), errors);
@@ -90,7 +84,7 @@ public static class DesktopProgram
             Language = GameHelper.GetSystemLanguage(),
             Errors = errors,
             ReportFirstFrame = Environment.GetEnvironmentVariable("MOONGRID_TRACE_FIRST_FRAME") == "1",
-            ReportScreen = play == null ? ("home", HomeIsUp) : ("board", BoardIsUp),
+            ReportScreen = options.Play == null ? ("home", HomeIsUp) : ("board", BoardIsUp),
         };
         ScriptRunner? runner = null;
         using var window = new DesktopWindow(engine, windowOptions, w =>
@@ -100,6 +94,8 @@ public static class DesktopProgram
             GameStartup.Launch();
             play?.Start();
         });
+        if (reading.Result.ExitCode is int exitCode) return exitCode;
+        play = reading.Result.Play;
         window.Run();
         if (runner is { ExitCode: null } && !engine.quitRequested)
         {
@@ -109,6 +105,24 @@ public static class DesktopProgram
             return 1;
         }
         return window.ExitCode;
+    }
+
+    /// <summary>What must be read before a window shows: the puzzle --play names and the game's contents; an exit code when one is bad.</summary>
+    private sealed record BeforeWindow(PlayOption? Play, int? ExitCode);
+
+    private static BeforeWindow ReadBeforeWindow(LaunchOptions options, TextWriter errors)
+    {
+        PlayOption? play = null;
+        if (options.Play != null)
+        {
+            play = PlayOption.Parse(options.Play, out string? playError);
+            if (play == null)
+            {
+                errors.WriteLine($"Moongrid: {playError}");
+                return new BeforeWindow(null, UsageError);
+            }
+        }
+        return ContentsReadable(errors) ? new BeforeWindow(play, null) : new BeforeWindow(null, 1);
     }
 
     private static bool HomeIsUp() =>

@@ -34,6 +34,9 @@ public class SystemFontTests
         Assert.Equal("shared glyphs", TableText(second, "glyf"));
         Assert.Equal("second!", TableText(second, "name"));
         Assert.Equal("first", TableText(FontCollectionFace.Extract(collection, 0), "name"));
+        byte[] nameOnly = FontCollectionFace.Extract(new MemoryStream(collection), 1, ["name"]);
+        Assert.Equal(1, BinaryPrimitives.ReadUInt16BigEndian(nameOnly.AsSpan(4)));
+        Assert.Equal("second!", TableText(nameOnly, "name"));
         Assert.Throws<InvalidDataException>(() => FontCollectionFace.Extract(collection, 2));
         Assert.Throws<InvalidDataException>(() => FontCollectionFace.Extract(collection[..40], 1));
     }
@@ -55,7 +58,7 @@ public class SystemFontTests
         var set = SystemFontSet.Find("ko_KR");
         Skip.If(set.MissingLanguages.Contains("ko_KR"), "no Korean font is installed");
         var family = new FontFamily(set, bold: false, TextWriter.Null);
-        byte[][] faces = set.LoadFaces(isBold: false, TextWriter.Null).ToArray();
+        byte[][] faces = set.Faces(isBold: false).Select(f => SystemFontSet.LoadFace(f, TextWriter.Null)!).ToArray();
 
         // Every letter is as wide as its face's advance in ems times the size, whatever the face's ascender
         // and descender (a Han ideograph is one em in some faces, 0.94 in others).
@@ -63,6 +66,49 @@ public class SystemFontTests
         {
             float ems = text.Sum(letter => AdvanceInEms(faces, letter));
             Assert.Equal(100f * ems, family.MeasureWidth(text, 100f), tolerance: text.Length);
+        }
+    }
+
+    [SkippableFact]
+    public void AnotherLanguagesFaceLoadsWhenATextFirstNeedsItAndNothingMoves()
+    {
+        var english = SystemFontSet.Find("en_US");
+        var korean = SystemFontSet.Find("ko_KR");
+        Skip.If(korean.MissingLanguages.Contains("ko_KR"), "no Korean font is installed");
+        var late = new FontFamily(english, bold: false, TextWriter.Null);
+        var atOnce = new FontFamily(korean, bold: false, TextWriter.Null);
+        Assert.True(late.HasDeferredFaces);
+        Assert.True(late.FaceBytes < atOnce.FaceBytes);
+
+        // Latin text, line breaks and spaces leave the other faces unloaded, yet lines are as tall as with them.
+        var before = (late.LineHeight(27), late.Ascent(27), late.MeasureWidth("Moon keeper\n", 27));
+        late.BaselineOffset("Moon keeper\n", 27);
+        Assert.True(late.HasDeferredFaces);
+        Assert.Equal((atOnce.LineHeight(27), atOnce.Ascent(27), atOnce.MeasureWidth("Moon keeper\n", 27)), before);
+
+        // The first Korean letter loads them: it is measured and placed as where they were there from the start.
+        Assert.Equal(atOnce.MeasureWidth("천천히 달을", 27), late.MeasureWidth("천천히 달을", 27));
+        Assert.False(late.HasDeferredFaces);
+        Assert.Equal(atOnce.BaselineOffset("달", 27), late.BaselineOffset("달", 27));
+        Assert.Equal(before, (late.LineHeight(27), late.Ascent(27), late.MeasureWidth("Moon keeper\n", 27)));
+    }
+
+    [SkippableFact]
+    public void AFacesLineMetricsReadFromItsTablesAloneMatchTheLoadedFace()
+    {
+        var faces = SystemFontSet.Find("ja_JP").Faces(isBold: false);
+        Skip.If(faces.Count < 2, "no CJK font is installed");
+        var loader = new FontStashSharp.Rasterizers.StbTrueTypeSharp.StbTrueTypeSharpLoader(new());
+        foreach (FontFace face in faces)
+        {
+            byte[] data = SystemFontSet.LoadFace(face, TextWriter.Null)!;
+            var source = EmSizedFontSource.Wrap(loader.Load(data), data);
+            FaceMetrics metrics = FaceMetrics.Read(SystemFontSet.LoadMetricsTables(face, TextWriter.Null)!)!.Value;
+            for (int size = 1; size <= 200; size++)
+            {
+                source.GetMetricsForSize(size, out int ascent, out _, out int lineHeight);
+                Assert.Equal((ascent, lineHeight), metrics.ForSize(size));
+            }
         }
     }
 

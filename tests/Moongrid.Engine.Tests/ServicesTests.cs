@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Text;
 using Moongrid.Engine;
 
@@ -139,6 +140,37 @@ public sealed class ServicesTests : EngineFixture
         var damaged = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Fixtures", "tone.ogg"))[..200];
         Assert.Throws<InvalidDataException>(() => AudioClip.Decode(damaged, "cut"));
     }
+
+    [Fact]
+    public void A_picture_is_cached_while_held_and_let_go_when_nothing_holds_it()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "moongrid-res-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(root);
+        File.WriteAllBytes(Path.Combine(root, "splash.png"), TestImages.SolidPng(8, 4));
+        string previous = Resources.Root;
+        try
+        {
+            Resources.Root = root;
+            var held = Resources.LoadSprite("splash");
+            Assert.Same(held.texture, Resources.LoadTexture("splash"));
+            Assert.Same(held, Resources.LoadSprite("splash"));
+
+            WeakReference dropped = LoadAndDrop("splash.png");
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            Assert.False(dropped.IsAlive);
+            Assert.Equal(8, Resources.LoadTexture("splash.png").width);   // read again on asking
+            GC.KeepAlive(held);
+        }
+        finally
+        {
+            Resources.Root = previous;
+            Directory.Delete(root, true);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference LoadAndDrop(string path) => new(Resources.LoadTexture(path));
 
     [Fact]
     public void Resources_load_by_path_cache_and_name_what_is_missing()

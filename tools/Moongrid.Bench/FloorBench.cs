@@ -7,13 +7,16 @@ namespace Moongrid.Bench;
 
 /// <summary>
 /// Moongrid beside its floor, an empty MonoGame window of the same size that clears its screen, in one
-/// run: for the floor, home and a 20 × 20 board, the time to the window and to the first drawn frame,
-/// the resident memory 5 s after start, the CPU share over 10 s at rest and the CPU per frame of a held
-/// stroke, each with its ratio to the floor; for the dev build and for the published one.
+/// run: for the floor, home and a 20 × 20 board, the time to the window and to the first drawn frame
+/// (medians of five starts), the resident memory 5 s after start, the CPU share over 10 s at rest and the
+/// CPU per frame of a held stroke, each with its ratio to the floor; for the dev build and for the
+/// published one.
 /// </summary>
 public static partial class FloorBench
 {
     private const double MeasureSeconds = 10, StrokeSeconds = 3;
+    // Start times vary by tens of milliseconds from run to run on a busy machine: the median of a few.
+    private const int Starts = 5;
 
     private sealed record Figures(double WindowMs, double FirstFrameMs, double RssMiB, double IdlePercent, double StrokeMsPerFrame);
 
@@ -45,9 +48,9 @@ public static partial class FloorBench
 
     private static Figures Measure(string display, string program, string[] args, double restSeconds)
     {
+        var (window, first) = StartTimes(display, program, args);
         using var child = new DesktopChild(display, program, args);
-        double window = Milliseconds(child.WaitForLine("window shown", TimeSpan.FromSeconds(60)));
-        double first = Milliseconds(child.WaitForFirstFrame(TimeSpan.FromSeconds(60)));
+        child.WaitForFirstFrame(TimeSpan.FromSeconds(60));
         SleepUntil(child, 5);
         double rss = ResidentMiB(child.Id);
         SleepUntil(child, restSeconds);
@@ -63,6 +66,32 @@ public static partial class FloorBench
         Thread.Sleep(1200); // the next "frames stepped" line
         long frames = Math.Max(1, FramesStepped(child) - framesBefore);
         return new Figures(window, first, rss, idle, cpu * 1000 / frames);
+    }
+
+    /// <summary>
+    /// The medians of the time to the window and to the first frame over a few starts, after one start that
+    /// is not counted: the first start of a freshly published build reads its files from the disk.
+    /// </summary>
+    private static (double Window, double FirstFrame) StartTimes(string display, string program, string[] args)
+    {
+        var windows = new List<double>();
+        var firsts = new List<double>();
+        for (int i = 0; i <= Starts; i++)
+        {
+            using var child = new DesktopChild(display, program, args);
+            double window = Milliseconds(child.WaitForLine("window shown", TimeSpan.FromSeconds(60)));
+            double first = Milliseconds(child.WaitForFirstFrame(TimeSpan.FromSeconds(60)));
+            if (i == 0) continue;
+            windows.Add(window);
+            firsts.Add(first);
+        }
+        return (Median(windows), Median(firsts));
+    }
+
+    private static double Median(List<double> values)
+    {
+        values.Sort();
+        return values[values.Count / 2];
     }
 
     private static void HoldStroke(string display, int pid)

@@ -8,7 +8,7 @@ namespace Moongrid.Engine.MonoGame.Fonts;
 /// the lowest descender to the highest ascender, and CJK faces are much taller than Latin ones, so
 /// Korean and Japanese letters would come out smaller than English ones of the same size.
 /// </summary>
-internal sealed class EmSizedFontSource(IFontSource inner, float heightPerEm) : IFontSource
+public sealed class EmSizedFontSource(IFontSource inner, float heightPerEm) : IFontSource
 {
     public static IFontSource Wrap(IFontSource inner, byte[] face) => new EmSizedFontSource(inner, HeightPerEm(face));
 
@@ -24,7 +24,7 @@ internal sealed class EmSizedFontSource(IFontSource inner, float heightPerEm) : 
         return unitsPerEm > 0 && height is > 0.5f and < 4f ? height : 1f;
     }
 
-    private static bool TryFindTable(ReadOnlySpan<byte> face, string tag, out int offset)
+    public static bool TryFindTable(ReadOnlySpan<byte> face, string tag, out int offset)
     {
         offset = 0;
         if (face.Length < 12) return false;

@@ -5,26 +5,57 @@ namespace Moongrid.Engine.MonoGame.Fonts;
 
 /// <summary>
 /// One weight of the game's text: a FontStashSharp font system over the system faces, with the
-/// metrics the engine lays text out by. Sizes are whole pixels so glyph atlases stay small.
+/// metrics the engine lays text out by. Sizes are whole pixels and glyph pages small (more are made when one is full), so glyph atlases stay small. The faces
+/// of other languages than the current one load when a text first asks for a letter the loaded ones lack
+/// (a CJK face is some 16 MB); until then only their line metrics count, so nothing moves when they load.
 /// </summary>
 public sealed class FontFamily
 {
     private readonly RecordingFontLoader loader = new();
     private readonly Dictionary<int, Metrics> metrics = new();
+    private readonly TextWriter errors;
+    private readonly List<FontFace> deferred = new();
+    private readonly List<FaceMetrics> deferredMetrics = new();
 
     public FontFamily(SystemFontSet set, bool bold, TextWriter errors)
     {
+        this.errors = errors;
         var settings = new FontSystemSettings
         {
             // Straight alpha, like every other texture the host draws.
             PremultiplyAlpha = false,
             FontLoader = loader,
-            TextureWidth = 1024,
-            TextureHeight = 1024,
+            TextureWidth = 512,
+            TextureHeight = 512,
         };
         System = new FontSystem(settings);
-        foreach (byte[] face in set.LoadFaces(bold, errors))
-            System.AddFont(face);
+        IReadOnlyList<FontFace> faces = set.Faces(bold);
+        int atOnce = set.NeededAtOnce(bold);
+        for (int i = 0; i < faces.Count; i++)
+        {
+            if (i < atOnce) AddFace(faces[i]);
+            else if (SystemFontSet.LoadMetricsTables(faces[i], errors) is { } tables && FaceMetrics.Read(tables) is { } m)
+            {
+                deferred.Add(faces[i]);
+                deferredMetrics.Add(m);
+            }
+        }
+        // Without a face of its own the language takes whatever there is.
+        if (loader.Sources.Count == 0) LoadDeferredFaces();
+    }
+
+    /// <summary>Whether faces wait to be loaded until a text needs them.</summary>
+    public bool HasDeferredFaces => deferred.Count > 0;
+
+    /// <summary>The font data held for the faces loaded so far.</summary>
+    public long FaceBytes { get; private set; }
+
+    /// <summary>The glyph atlas pages the font system has made and their bytes.</summary>
+    public (int Count, long Bytes) GlyphPages()
+    {
+        long bytes = 0;
+        foreach (FontAtlas atlas in System.Atlases) bytes += 4L * atlas.Width * atlas.Height;
+        return (System.Atlases.Count, bytes);
     }
 
     public FontSystem System { get; }
@@ -97,17 +128,38 @@ public sealed class FontFamily
 
     private bool FindGlyph(int codepoint, out int source, out int glyph)
     {
-        for (int s = 0; s < loader.Sources.Count; s++)
+        while (true)
         {
-            if (loader.Sources[s].GetGlyphId(codepoint) is int id)
+            for (int s = 0; s < loader.Sources.Count; s++)
             {
-                source = s;
-                glyph = id;
-                return true;
+                if (loader.Sources[s].GetGlyphId(codepoint) is int id)
+                {
+                    source = s;
+                    glyph = id;
+                    return true;
+                }
             }
+            // Spaces and line breaks are in no face; they call for no other language.
+            if (deferred.Count == 0 || codepoint <= ' ' || char.IsWhiteSpace((char)Math.Min(codepoint, char.MaxValue))) break;
+            LoadDeferredFaces();
         }
         source = glyph = -1;
         return false;
+    }
+
+    private void AddFace(FontFace face)
+    {
+        if (SystemFontSet.LoadFace(face, errors) is not { } data) return;
+        System.AddFont(data);
+        FaceBytes += data.Length;
+    }
+
+    // Appended in their order, after the faces loaded at once: the fallback order stays as it was.
+    private void LoadDeferredFaces()
+    {
+        foreach (FontFace face in deferred) AddFace(face);
+        deferred.Clear();
+        deferredMetrics.Clear();
     }
 
     private Metrics MetricsFor(float fontSize)
@@ -118,6 +170,12 @@ public sealed class FontFamily
         foreach (IFontSource source in loader.Sources)
         {
             source.GetMetricsForSize(size, out int a, out _, out int h);
+            ascent = Math.Max(ascent, a);
+            lineHeight = Math.Max(lineHeight, h);
+        }
+        foreach (FaceMetrics face in deferredMetrics)
+        {
+            var (a, h) = face.ForSize(size);
             ascent = Math.Max(ascent, a);
             lineHeight = Math.Max(lineHeight, h);
         }

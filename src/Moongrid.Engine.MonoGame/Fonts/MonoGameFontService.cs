@@ -22,6 +22,9 @@ public sealed class MonoGameFontService : IFontService
 
     public FontFamily Bold => bold ??= new FontFamily(set, bold: true, errors) is { HasFaces: true } b ? b : Regular;
 
+    /// <summary>Whether the bold weight has been asked for (and so loaded).</summary>
+    public bool HasBold => bold != null;
+
     public FontFamily Family(bool isBold) => isBold ? Bold : Regular;
 
     public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold) => Family(bold).MeasureWidth(text, fontSize);

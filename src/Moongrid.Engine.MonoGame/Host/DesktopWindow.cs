@@ -49,6 +49,9 @@ public sealed class DesktopWindow : Game, IAutomationHost
     private readonly FramePacer pacer;
     private readonly Action<DesktopWindow>? onLoaded;
     private readonly Haptics.GamePadRumble rumble;
+    private readonly MemoryTrace? memoryTrace;
+    // fontconfig is asked while the window and its GL context are made.
+    private readonly Task<SystemFontSet> fontLookup;
     private MonoGameRenderer? renderer;
     private ScriptRunner? script;
     private PortraitViewport viewport;
@@ -74,6 +77,8 @@ public sealed class DesktopWindow : Game, IAutomationHost
         this.options = options;
         this.onLoaded = onLoaded;
         pacer = new FramePacer(clock, SdlEventWait.Wait);
+        memoryTrace = MemoryTrace.FromEnvironment(options.Errors);
+        fontLookup = Task.Run(() => SystemFontSet.Find(options.Language));
         rumble = new Haptics.GamePadRumble(engine.clock, new Haptics.MonoGamePads());
         graphics = new GraphicsDeviceManager(this)
         {
@@ -124,7 +129,7 @@ public sealed class DesktopWindow : Game, IAutomationHost
 
     protected override void LoadContent()
     {
-        Fonts = new MonoGameFontService(SystemFontSet.Find(options.Language), options.Errors);
+        Fonts = new MonoGameFontService(fontLookup.Result, options.Errors);
         renderer = new MonoGameRenderer(GraphicsDevice, Fonts);
         engine.fonts = Fonts;
         engine.renderer = renderer;
@@ -173,6 +178,7 @@ public sealed class DesktopWindow : Game, IAutomationHost
         if (global::Moongrid.Engine.Input.GetKeyDown(Key.F11)) ToggleFullScreen();
         TrackPlacement();
         if (options.ReportFirstFrame) ReportFrames();
+        memoryTrace?.Tick(SinceStart() / 1000, Renderer, Fonts!);
         if (engine.quitRequested)
         {
             Finish(0);

@@ -6,7 +6,8 @@ using XnaTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
 namespace Moongrid.Engine.MonoGame.Rendering;
 
 /// <summary>
-/// The GPU copy of each engine texture. Only the rectangle the engine marks as changed is uploaded;
+/// The GPU copy of each engine texture. Only the rectangle the engine marks as changed is uploaded, in
+/// bands of rows through one small buffer (a whole picture at once would keep a buffer of its size);
 /// GPU rows are stored top row first, the engine's rows bottom first.
 /// </summary>
 public sealed class GpuTextureCache : IDisposable
@@ -15,6 +16,8 @@ public sealed class GpuTextureCache : IDisposable
     private readonly Dictionary<int, XnaTexture> textures = new();
     private readonly ConditionalWeakTable<EngineTexture, Releaser> lifetimes = new();
     private readonly List<int> released = new();
+    // Pixels per upload call: a band of rows of at most 256 KiB.
+    private const int BandPixels = 64 * 1024;
     private Color32[] rowBuffer = new Color32[256];
 
     public GpuTextureCache(GraphicsDevice device) => this.device = device;
@@ -29,14 +32,31 @@ public sealed class GpuTextureCache : IDisposable
             lifetimes.Add(source, new Releaser(this, source.id));
         }
         if (source.TakeChangedRect(out RectInt changed))
+        {
             Upload(source, gpu, changed);
+            // A shipped picture is decoded again from its file if anyone reads it later.
+            source.ReleasePixels();
+        }
         return gpu;
+    }
+
+    /// <summary>The GPU copies held and their bytes (for the memory trace).</summary>
+    public (int Count, long Bytes) Usage()
+    {
+        long bytes = 0;
+        foreach (XnaTexture t in textures.Values) bytes += 4L * t.Width * t.Height;
+        return (textures.Count, bytes);
     }
 
     private void Upload(EngineTexture source, XnaTexture gpu, RectInt changed)
     {
-        if (CopyBlock(source, changed, ref rowBuffer) is not { } rect) return;
-        gpu.SetData(0, rect, rowBuffer, 0, rect.Width * rect.Height);
+        int rows = Math.Max(1, BandPixels / Math.Max(1, changed.width));
+        for (int y = changed.y; y < changed.yMax; y += rows)
+        {
+            var band = new RectInt(changed.x, y, changed.width, Math.Min(rows, changed.yMax - y));
+            if (CopyBlock(source, band, ref rowBuffer) is { } rect)
+                gpu.SetData(0, rect, rowBuffer, 0, rect.Width * rect.Height);
+        }
     }
 
     /// <summary>

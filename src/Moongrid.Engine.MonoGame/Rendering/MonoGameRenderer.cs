@@ -32,6 +32,9 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
 
     public GpuTextureCache Textures { get; }
 
+    /// <summary>The bytes of the text atlas's texture (for the memory trace).</summary>
+    public long TextAtlasBytes => textAtlas.Bytes;
+
     /// <summary>The list the engine built last; it stays valid until the engine builds the next one.</summary>
     public DrawList? LastList { get; private set; }
 
@@ -143,8 +146,9 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
         XnaRectangle r = entry.Rect;
         float x0 = origin.X - entry.Origin.X * scale, y0 = origin.Y - entry.Origin.Y * scale;
         float x1 = x0 + r.Width * scale, y1 = y0 + r.Height * scale;
-        float u0 = r.X / (float)TextAtlas.Size, v0 = r.Y / (float)TextAtlas.Size;
-        float u1 = r.Right / (float)TextAtlas.Size, v1 = r.Bottom / (float)TextAtlas.Size;
+        float atlasSize = textAtlas.Size;
+        float u0 = r.X / atlasSize, v0 = r.Y / atlasSize;
+        float u1 = r.Right / atlasSize, v1 = r.Bottom / atlasSize;
         batch.Add(textAtlas.Texture,
             new VertexPositionColorTexture(new XnaVector3(x0, y0, 0), color, new XnaVector2(u0, v0)),
             new VertexPositionColorTexture(new XnaVector3(x1, y0, 0), color, new XnaVector2(u1, v0)),

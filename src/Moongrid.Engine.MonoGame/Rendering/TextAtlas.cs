@@ -7,12 +7,14 @@ using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 namespace Moongrid.Engine.MonoGame.Rendering;
 
 /// <summary>
-/// Whole text runs rendered once into one large texture, so a label costs the GPU one quad a frame
-/// instead of one per letter. Runs are packed on shelves; when the texture is full it starts afresh.
+/// Whole text runs rendered once into one texture, so a label costs the GPU one quad a frame instead of
+/// one per letter. Runs are packed on shelves; when the texture is full it doubles, up to its largest
+/// size, and starts afresh. It starts small: a screen's labels take a fraction of the largest size.
 /// </summary>
 public sealed class TextAtlas : IDisposable
 {
-    public const int Size = 2048;
+    public const int MaxSize = 2048;
+    private const int InitialSize = 512;
     private const int Padding = 1;
 
     // Glyphs are white with coverage in alpha; "over" on alpha keeps overlapping glyphs right.
@@ -29,7 +31,7 @@ public sealed class TextAtlas : IDisposable
     private readonly QuadBatch batch;
     private readonly Dictionary<(string Text, int Size, bool Bold), Entry> entries = new();
     private readonly List<(Entry Entry, TextRunCache.GlyphRun Run)> pending = new();
-    private readonly RenderTarget2D texture;
+    private RenderTarget2D texture;
     private int shelfY, shelfHeight, cursorX;
     private bool needsClear = true;
 
@@ -38,10 +40,18 @@ public sealed class TextAtlas : IDisposable
         this.device = device;
         this.layouts = layouts;
         batch = new QuadBatch(device);
-        texture = new RenderTarget2D(device, Size, Size, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        texture = Create(InitialSize);
     }
 
+    private RenderTarget2D Create(int size) =>
+        new(device, size, size, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+
+    /// <summary>The side of the atlas's texture now.</summary>
+    public int Size => texture.Width;
+
     public Microsoft.Xna.Framework.Graphics.Texture2D Texture => texture;
+
+    public long Bytes => 4L * texture.Width * texture.Height;
 
     /// <summary>Where one run sits in the atlas, and where its baseline's left end is inside that rectangle.</summary>
     public readonly record struct Entry(XnaRectangle Rect, XnaVector2 Origin);
@@ -62,7 +72,8 @@ public sealed class TextAtlas : IDisposable
             TextRunCache.GlyphRun run = layouts.Get(key.text, key.Item2, t.bold, family);
             if (!TryPlace(run, out Entry entry))
             {
-                // Full: start afresh with this frame's texts.
+                // Full: start afresh with this frame's texts, on a larger texture while there is room to grow.
+                if (Size < MaxSize) Grow();
                 Reset();
                 if (!TryPlace(run, out entry)) continue; // larger than the atlas: drawn glyph by glyph
             }
@@ -112,6 +123,13 @@ public sealed class TextAtlas : IDisposable
         batch.End();
         pending.Clear();
         device.SetRenderTargets(previous);
+    }
+
+    private void Grow()
+    {
+        int size = Size * 2;
+        texture.Dispose();
+        texture = Create(size);
     }
 
     private void Reset()

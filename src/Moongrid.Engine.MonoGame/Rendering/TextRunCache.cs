@@ -31,7 +31,8 @@ public sealed class TextRunCache : IFontStashRenderer2
         if (runs.TryGetValue(key, out GlyphRun? run)) return run;
         if (runs.Count >= MaxRuns) runs.Clear();
         recording = new List<GlyphQuad>(text.Length);
-        // FontStashSharp places text by its top; put the baseline on y = 0.
+        // FontStashSharp places text by its top; put the baseline on y = 0. Finding the baseline also loads
+        // a face the text needs, before FontStashSharp looks its glyphs up (it remembers a missing glyph).
         int baseline = family.BaselineOffset(text, pixelSize);
         family.Font(pixelSize).DrawText(this, text, new XnaVector2(0, -baseline), XnaColor.White);
         run = new GlyphRun(recording.ToArray());

@@ -43,6 +43,8 @@ public sealed class AudioClip
     public ArraySegment<byte> pcm { get; }
     /// <summary>Whether the clip is decoded as it plays (<see cref="OpenDecoder"/>) rather than held as <see cref="pcm"/>.</summary>
     public bool isStreamed => encoded != null;
+    /// <summary>The bytes the clip keeps in memory: its samples, or a streamed clip's encoded file.</summary>
+    public long heldBytes => pcm.Count + (encoded?.Length ?? 0);
     public int channels { get; }
     public int frequency { get; }
     public int sampleFrames { get; }

@@ -4,7 +4,8 @@ namespace Moongrid.Engine;
 
 /// <summary>
 /// Loads shipped files by path under the assets root, without extension ("Sounds/bgm1",
-/// "NormalMap/normal_map"); each is read once and cached. Sprites take their pivot, nine-slice border
+/// "NormalMap/normal_map"); each is read once and cached (pictures and sprites while something holds
+/// them: a picture's pixels are decoded only when it is first drawn or read). Sprites take their pivot, nine-slice border
 /// and strip frames from the sprite manifest ("Sprites/manifest.json") when it lists them.
 /// </summary>
 public static class Resources
@@ -14,10 +15,10 @@ public static class Resources
     private static readonly string[] AudioExtensions = [".ogg", ".wav"];
 
     private static readonly Dictionary<string, string> Texts = new();
-    private static readonly Dictionary<string, Texture2D> Textures = new();
-    private static readonly Dictionary<string, Sprite> Sprites = new();
+    private static readonly WeakCache<Texture2D> Textures = new();
+    private static readonly WeakCache<Sprite> Sprites = new();
     private static readonly Dictionary<string, AudioClip> Clips = new();
-    private static readonly Dictionary<string, Sprite[]> Strips = new();
+    private static readonly WeakCache<Sprite[]> Strips = new();
     private static SpriteManifest? manifest;
 
     // One sprite pixel is one canvas unit.
@@ -45,16 +46,33 @@ public static class Resources
         manifest = null;
     }
 
+    /// <summary>The pictures still held and the sound clips cached, and the bytes they hold (for the memory trace).</summary>
+    public static CacheUsage Usage()
+    {
+        long pictureBytes = 0, clipBytes = 0;
+        int pictures = 0, held = 0;
+        foreach (Texture2D t in Textures.Values)
+        {
+            pictures++;
+            if (!t.hasCpuCopy) continue;
+            held++;
+            pictureBytes += 4L * t.width * t.height;
+        }
+        foreach (AudioClip c in Clips.Values) clipBytes += c.heldBytes;
+        return new CacheUsage(pictures, held, pictureBytes, Clips.Count, clipBytes);
+    }
+
     public static string LoadText(string path) =>
         Load(Texts, path, TextExtensions, file => Encoding.UTF8.GetString(File.ReadAllBytes(file)).TrimStart('\uFEFF'));
 
-    public static Texture2D LoadTexture(string path) =>
-        Load(Textures, path, TextureExtensions, file =>
-        {
-            var texture = Texture2D.LoadPng(File.ReadAllBytes(file));
-            texture.name = Path.GetFileName(path);
-            return texture;
-        });
+    public static Texture2D LoadTexture(string path)
+    {
+        if (Textures.TryGetValue(path, out var cached)) return cached;
+        var texture = Read(path, TextureExtensions, Texture2D.LoadPngFile);
+        texture.name = Path.GetFileName(path);
+        Textures[path] = texture;
+        return texture;
+    }
 
     /// <summary>The texture as one sprite (the first frame of a strip).</summary>
     public static Sprite LoadSprite(string path)
@@ -108,6 +126,13 @@ public static class Resources
     private static T Load<T>(Dictionary<string, T> cache, string path, string[] extensions, Func<string, T> read)
     {
         if (cache.TryGetValue(path, out var cached)) return cached;
+        T value = Read(path, extensions, read);
+        cache[path] = value;
+        return value;
+    }
+
+    private static T Read<T>(string path, string[] extensions, Func<string, T> read)
+    {
         string file = FindFile(path, extensions)
             ?? throw new ResourceNotFoundException(path, $"resource \"{path}\" not found under {root}");
         T value;
@@ -119,7 +144,6 @@ public static class Resources
         {
             throw new ResourceNotFoundException(path, $"resource \"{path}\" could not be read: {e.Message}", e);
         }
-        cache[path] = value;
         return value;
     }
 
@@ -151,3 +175,6 @@ public static class Resources
     private static Sprite MakeSprite(Texture2D texture, Rect rect, SpriteSettings settings) =>
         Sprite.Create(texture, rect, settings.pivot, PixelsPerUnit, settings.border);
 }
+
+/// <summary>What the resource cache holds: pictures (and how many keep their pixels on the CPU), sound clips.</summary>
+public readonly record struct CacheUsage(int Pictures, int PicturesWithPixels, long PixelBytes, int Clips, long ClipBytes);

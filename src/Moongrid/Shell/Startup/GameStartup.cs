@@ -20,6 +20,7 @@ public static class GameStartup
         GameScene.GameSceneLayout.Register();
         AutomationState.Provider = new GameAutomationState();
         AutomationState.Storm = new GameStorm();
+        SplashLayout.Prepare();
     }
 
     /// <summary>Opens the splash scene, which loads the launch scene in its place.</summary>

@@ -7,13 +7,28 @@ public static class SplashLayout
 {
     public const string SplashPicture = "Sprites/Home/splash";
 
+    // Held from the start until the splash is built: the cache keeps only what something holds.
+    private static Sprite? prepared;
+
+    /// <summary>Starts decoding the splash picture while the window opens, so the first frame does not wait for it.</summary>
+    public static void Prepare()
+    {
+        if (Resources.TryLoadSprite(SplashPicture, out Sprite picture))
+        {
+            picture.texture.DecodeAhead();
+            prepared = picture;
+        }
+    }
+
     public static void Build(Scene scene)
     {
         NightSky.CreateCamera();
         Canvas canvas = NightSky.CreateCanvas("SplashCanvas");
         canvas.gameObject.AddComponent<SplashScreen>();
         NightSky.CreateBackground(canvas.transform, "background");
-        if (!Resources.TryLoadSprite(SplashPicture, out Sprite picture))
+        Sprite? picture = prepared;
+        prepared = null;
+        if (picture == null && !Resources.TryLoadSprite(SplashPicture, out picture))
         {
             Log.Error($"The splash picture \"{SplashPicture}\" is missing; the splash shows the night sky alone");
             return;
