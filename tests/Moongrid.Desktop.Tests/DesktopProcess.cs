@@ -43,6 +43,11 @@ public static class DesktopProcess
         return new Result(process.ExitCode, output.Result, errors.Result);
     }
 
+    /// <summary>Whether a program of that name is on the PATH.</summary>
+    public static bool OnPath(string program) => (Environment.GetEnvironmentVariable("PATH") ?? "")
+        .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+        .Any(dir => File.Exists(Path.Combine(dir, program)));
+
     /// <summary>A fresh folder for one test's script, data and output files.</summary>
     public static string TempFolder()
     {

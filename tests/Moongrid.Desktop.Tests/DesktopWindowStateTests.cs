@@ -176,10 +176,9 @@ public class DesktopWindowStateTests(XDisplay display)
 
     private static void RequireProgram(params string[] programs)
     {
-        string[] path = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries);
         foreach (string program in programs)
         {
-            if (path.Any(dir => File.Exists(Path.Combine(dir, program)))) continue;
+            if (DesktopProcess.OnPath(program)) continue;
             string why = $"window manager test not run: {program} is not installed";
             if (XDisplay.WindowRequired) Assert.Fail(why + " (MOONGRID_REQUIRE_WINDOW=1)");
             Skip.If(true, why);

@@ -12,9 +12,7 @@ public static class WindowCloser
     private const int ClientMessage = 33;
 
     /// <summary>Whether xdotool, which finds the window, is on the PATH.</summary>
-    public static bool Available => (Environment.GetEnvironmentVariable("PATH") ?? "")
-        .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
-        .Any(dir => File.Exists(Path.Combine(dir, "xdotool")));
+    public static bool Available => DesktopProcess.OnPath("xdotool");
 
     /// <summary>Waits for the process's window titled <paramref name="title"/> and asks it to close.</summary>
     public static void Close(Process process, string display, string title, TimeSpan timeout)

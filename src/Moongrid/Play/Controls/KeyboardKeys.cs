@@ -27,13 +27,7 @@ internal sealed class KeyboardKeys(GameController host, KeypadInput keypad, Mode
             return;
         }
 
-        if (host.markMode == MarkMode.Keypad)
-        {
-            ArrowKey(Key.Up, host.upKeypad);
-            ArrowKey(Key.Down, host.downKeypad);
-            ArrowKey(Key.Right, host.rightKeypad);
-            ArrowKey(Key.Left, host.leftKeypad);
-        }
+        if (host.markMode == MarkMode.Keypad) Arrows(Key.Up, Key.Down, Key.Right, Key.Left);
 
         MarkKey(Key.Z, Key.Space, host.oButton);
         MarkKey(Key.X, Key.Backspace, host.xButton);
@@ -55,12 +49,17 @@ internal sealed class KeyboardKeys(GameController host, KeypadInput keypad, Mode
             return;
         }
 
-        ArrowKey(Key.PadUp, host.upKeypad);
-        ArrowKey(Key.PadDown, host.downKeypad);
-        ArrowKey(Key.PadRight, host.rightKeypad);
-        ArrowKey(Key.PadLeft, host.leftKeypad);
+        Arrows(Key.PadUp, Key.PadDown, Key.PadRight, Key.PadLeft);
         MarkKey(Key.PadA, Key.None, host.oButton);
         MarkKey(Key.PadB, Key.None, host.xButton);
+    }
+
+    private void Arrows(Key up, Key down, Key right, Key left)
+    {
+        ArrowKey(up, host.upKeypad);
+        ArrowKey(down, host.downKeypad);
+        ArrowKey(right, host.rightKeypad);
+        ArrowKey(left, host.leftKeypad);
     }
 
     private void ArrowKey(Key key, Button? arrow)
