@@ -1,5 +1,6 @@
 using Moongrid.Engine;
 using Moongrid.Engine.MonoGame.Rendering;
+using Moongrid.Engine.Tests;
 
 namespace Moongrid.Desktop.Tests;
 
@@ -38,5 +39,59 @@ public class GpuUploadTests
     {
         var buffer = Array.Empty<Color32>();
         Assert.Null(GpuTextureCache.CopyBlock(new Texture2D(3, 4), new RectInt(5, 5, 2, 2), ref buffer));
+    }
+
+    [Fact]
+    public void TheHalfSizeCopyAveragesEachTwoByTwoWeightedByAlphaTopRowFirst()
+    {
+        // 3 × 3, rows from the bottom. The top-left block: opaque red beside clear black above opaque
+        // blue beside clear white; the odd right column and bottom row count twice.
+        var texture = new Texture2D(3, 3);
+        texture.SetPixels32(
+        [
+            new(0, 0, 0, 0), new(0, 0, 0, 0), new(10, 20, 30, 255),     // bottom row
+            new(0, 0, 255, 255), new(255, 255, 255, 0), new(0, 200, 0, 255),
+            new(255, 0, 0, 255), new(0, 0, 0, 0), new(100, 100, 100, 128), // top row
+        ]);
+        var buffer = new Color32[4];
+
+        GpuTextureCache.CopyHalved(texture, 0, 2, buffer);
+
+        Assert.Equal(
+            [
+                // Clear pixels add nothing to the colour: half red, half blue, half covered.
+                new Color32(128, 0, 128, 128),
+                // The right column twice: (100, 100, 100) at 128 and (0, 200, 0) at 255.
+                new Color32(33, 167, 33, 192),
+                // The bottom row twice, and wholly clear pixels keep their plain mean.
+                new Color32(0, 0, 0, 0),
+                new Color32(10, 20, 30, 255),
+            ],
+            buffer);
+    }
+
+    [Theory]
+    [InlineData(512, 512, 0.5f, false, false, 2)]
+    [InlineData(512, 512, GpuTextureCache.HalfSizeDensityLimit, false, false, 2)]
+    [InlineData(512, 512, 0.61f, false, false, 1)] // drawn larger than about half size
+    [InlineData(255, 256, 0.5f, false, false, 1)]  // too small to bother
+    [InlineData(512, 512, 0.5f, true, false, 1)]   // its pixels were written: no file to remake it from
+    [InlineData(512, 512, 0.5f, false, true, 1)]   // point-filtered art keeps every pixel
+    public void OnlyBigPictureFilesDrawnAtHalfSizeOrLessAreKeptAtHalfSize(
+        int width, int height, float density, bool written, bool point, int reduction)
+    {
+        string file = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllBytes(file, TestImages.Png(width, height, new byte[width * height * 4]));
+            var picture = Texture2D.LoadPngFile(file);
+            if (written) picture.SetPixel(0, 0, Color.red);
+            if (point) picture.filterMode = FilterMode.Point;
+            Assert.Equal(reduction, GpuTextureCache.ReductionFor(picture, density));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
     }
 }

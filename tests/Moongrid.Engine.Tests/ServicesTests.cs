@@ -36,6 +36,20 @@ public sealed class ServicesTests : EngineFixture
         Assert.Equal(opened == null ? [] : new[] { opened }, seen.ToArray());
     }
 
+    [Theory]
+    [InlineData("ko_KR.UTF-8", "ja_JP.UTF-8", "en_US.UTF-8", "ko-KR")]
+    [InlineData("", "ja_JP.UTF-8@cjk", "en_US.UTF-8", "ja-JP")]
+    [InlineData(null, null, "en_GB", "en-GB")]
+    [InlineData("C", "ko_KR.UTF-8", "ko_KR.UTF-8", null)]
+    [InlineData(null, "POSIX", "ko_KR.UTF-8", null)]
+    [InlineData("", null, "", null)]
+    public void The_locale_variables_name_the_language_in_the_order_the_C_library_reads_them(
+        string? all, string? messages, string? lang, string? language)
+    {
+        var variables = new Dictionary<string, string?> { ["LC_ALL"] = all, ["LC_MESSAGES"] = messages, ["LANG"] = lang };
+        Assert.Equal(language, AppServices.LocaleLanguage(name => variables[name]));
+    }
+
     [Fact]
     public void Toasts_are_recorded_for_the_dump_and_drawn_one_after_another()
     {
@@ -173,7 +187,7 @@ public sealed class ServicesTests : EngineFixture
     private static WeakReference LoadAndDrop(string path) => new(Resources.LoadTexture(path));
 
     [Fact]
-    public void Resources_load_by_path_cache_and_name_what_is_missing()
+    public void Resources_load_by_path_cache_pictures_and_name_what_is_missing()
     {
         string root = Path.Combine(Path.GetTempPath(), "moongrid-res-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(root, "Texts"));
@@ -185,8 +199,9 @@ public sealed class ServicesTests : EngineFixture
         {
             Resources.Root = Path.Combine(root, "Texts");
             Assert.Equal("{\"a\":1}", Resources.LoadText("contents"));
-            File.Delete(Path.Combine(root, "Texts", "contents.json"));
-            Assert.Equal("{\"a\":1}", Resources.LoadText("contents"));   // cached
+            // Texts are not kept: their readers keep what they parse.
+            File.WriteAllText(Path.Combine(root, "Texts", "contents.json"), "{\"a\":2}");
+            Assert.Equal("{\"a\":2}", Resources.LoadText("contents"));
 
             var missing = Assert.Throws<ResourceNotFoundException>(() => Resources.LoadTexture("BigMap/b_1_10x10"));
             Assert.Equal("BigMap/b_1_10x10", missing.path);

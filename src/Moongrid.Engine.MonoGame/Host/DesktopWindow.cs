@@ -66,6 +66,7 @@ public sealed class DesktopWindow : Game, IAutomationHost
     // An event woke the idle wait: the frame after MonoGame has read it runs at once.
     private bool inputWaiting;
     private bool idledBeforeFrame;
+    private readonly RestCollector restCollector = new();
     // The window's size and place while neither maximised nor full screen, kept when the game closes.
     private WindowPlacement? placement;
     private bool maximized;
@@ -147,6 +148,8 @@ public sealed class DesktopWindow : Game, IAutomationHost
     protected override void Update(GameTime gameTime)
     {
         double idle = inputWaiting ? 0 : IdleSeconds();
+        // The collection takes a moment of the rest, not of a frame; what the wait may still take is measured after it.
+        if (renderer != null && restCollector.AtRest(idle, RealSeconds, renderer.Textures)) idle = IdleSeconds();
         var wait = pacer.WaitForFrame(AppServices.targetFrameRate, idle);
         if (wait.Woken)
         {

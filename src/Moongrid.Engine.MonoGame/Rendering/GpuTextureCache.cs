@@ -9,11 +9,20 @@ namespace Moongrid.Engine.MonoGame.Rendering;
 /// The GPU copy of each engine texture. Only the rectangle the engine marks as changed is uploaded, in
 /// bands of rows through one small buffer (a whole picture at once would keep a buffer of its size);
 /// GPU rows are stored top row first, the engine's rows bottom first.
+/// A big picture file that is drawn at no more than about half its size is kept at half size: under
+/// software GL the GPU copies live in the game's own memory, and in a window of common height most art
+/// is drawn at half its size. Drawn larger later, or written to, it is remade whole and stays whole.
 /// </summary>
 public sealed class GpuTextureCache : IDisposable
 {
+    /// <summary>Drawn at most this many screen pixels to a picture pixel, a picture may be kept at half size.</summary>
+    public const float HalfSizeDensityLimit = 0.6f;
+
+    /// <summary>Pictures smaller than this (in pixels) are always kept whole: there is little to gain.</summary>
+    public const int HalfSizeMinimumPixels = 256 * 256;
+
     private readonly GraphicsDevice device;
-    private readonly Dictionary<int, XnaTexture> textures = new();
+    private readonly Dictionary<int, GpuTexture> textures = new();
     private readonly ConditionalWeakTable<EngineTexture, Releaser> lifetimes = new();
     private readonly List<int> released = new();
     // Pixels per upload call: a band of rows of at most 256 KiB.
@@ -22,30 +31,79 @@ public sealed class GpuTextureCache : IDisposable
 
     public GpuTextureCache(GraphicsDevice device) => this.device = device;
 
-    public XnaTexture Get(EngineTexture source)
+    /// <summary>GPU copies made so far; a change says the pictures on screen changed.</summary>
+    public int Created { get; private set; }
+
+    /// <summary>
+    /// The GPU copy of <paramref name="source"/>, drawn at <paramref name="density"/> screen pixels to
+    /// one of its pixels (along its more stretched axis).
+    /// </summary>
+    public GpuTexture Get(EngineTexture source, float density)
     {
-        ReleaseCollected();
-        if (!textures.TryGetValue(source.id, out XnaTexture? gpu))
+        ReleaseUnused();
+        bool changed = source.TakeChangedRect(out RectInt changedRect);
+        if (!textures.TryGetValue(source.id, out GpuTexture gpu))
         {
-            gpu = new XnaTexture(device, source.width, source.height, false, SurfaceFormat.Color);
-            textures[source.id] = gpu;
+            gpu = textures[source.id] = Create(source, ReductionFor(source, density));
             lifetimes.Add(source, new Releaser(this, source.id));
         }
-        if (source.TakeChangedRect(out RectInt changed))
+        else if (gpu.Reduction > 1 && (changed || density > HalfSizeDensityLimit))
         {
-            Upload(source, gpu, changed);
+            // Written to or drawn larger: the half-size copy no longer does, and the whole one stays.
+            Free(gpu);
+            gpu = textures[source.id] = Create(source, 1);
+            (changed, changedRect) = (true, new RectInt(0, 0, source.width, source.height));
+        }
+        if (changed)
+        {
+            if (gpu.Reduction > 1) UploadHalved(source, gpu.Texture);
+            else Upload(source, gpu.Texture, changedRect);
             // A shipped picture is decoded again from its file if anyone reads it later.
             source.ReleasePixels();
         }
         return gpu;
     }
 
+    /// <summary>How many picture pixels a GPU texel stands for on each axis, for a picture first drawn at <paramref name="density"/>.</summary>
+    public static int ReductionFor(EngineTexture source, float density) =>
+        source.isFromFile && source.filterMode != FilterMode.Point && density <= HalfSizeDensityLimit
+        && (long)source.width * source.height >= HalfSizeMinimumPixels
+            ? 2
+            : 1;
+
     /// <summary>The GPU copies held and their bytes (for the memory trace).</summary>
     public (int Count, long Bytes) Usage()
     {
         long bytes = 0;
-        foreach (XnaTexture t in textures.Values) bytes += 4L * t.Width * t.Height;
+        foreach (GpuTexture t in textures.Values) bytes += 4L * t.Texture.Width * t.Texture.Height;
         return (textures.Count, bytes);
+    }
+
+    /// <summary>Frees the GPU copies of engine textures that have been collected.</summary>
+    public void ReleaseUnused()
+    {
+        lock (released)
+        {
+            foreach (int id in released)
+                if (textures.Remove(id, out GpuTexture gpu)) Free(gpu);
+            released.Clear();
+        }
+    }
+
+    private GpuTexture Create(EngineTexture source, int reduction)
+    {
+        int w = (source.width + reduction - 1) / reduction, h = (source.height + reduction - 1) / reduction;
+        Created++;
+        // The collector sees only the small engine object; the pixels it keeps alive are told separately,
+        // so that pictures no longer used are collected before their copies pile up.
+        GC.AddMemoryPressure(4L * w * h);
+        return new GpuTexture(new XnaTexture(device, w, h, false, SurfaceFormat.Color), reduction);
+    }
+
+    private static void Free(GpuTexture gpu)
+    {
+        GC.RemoveMemoryPressure(4L * gpu.Texture.Width * gpu.Texture.Height);
+        gpu.Texture.Dispose();
     }
 
     private void Upload(EngineTexture source, XnaTexture gpu, RectInt changed)
@@ -56,6 +114,18 @@ public sealed class GpuTextureCache : IDisposable
             var band = new RectInt(changed.x, y, changed.width, Math.Min(rows, changed.yMax - y));
             if (CopyBlock(source, band, ref rowBuffer) is { } rect)
                 gpu.SetData(0, rect, rowBuffer, 0, rect.Width * rect.Height);
+        }
+    }
+
+    private void UploadHalved(EngineTexture source, XnaTexture gpu)
+    {
+        int rows = Math.Max(1, BandPixels / gpu.Width);
+        if (rowBuffer.Length < rows * gpu.Width) rowBuffer = new Color32[rows * gpu.Width];
+        for (int y = 0; y < gpu.Height; y += rows)
+        {
+            int band = Math.Min(rows, gpu.Height - y);
+            CopyHalved(source, y, band, rowBuffer);
+            gpu.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, y, gpu.Width, band), rowBuffer, 0, gpu.Width * band);
         }
     }
 
@@ -80,19 +150,45 @@ public sealed class GpuTextureCache : IDisposable
         return new Microsoft.Xna.Framework.Rectangle(x, source.height - y - h, w, h);
     }
 
-    private void ReleaseCollected()
+    /// <summary>
+    /// Rows <paramref name="gpuRow"/> onwards of the half-size copy into <paramref name="buffer"/>, top row
+    /// first: each texel is the mean of its 2 × 2 picture pixels with the colours weighted by their
+    /// alpha, so clear pixels do not darken an edge; past an odd edge the last pixels count twice.
+    /// </summary>
+    public static void CopyHalved(EngineTexture source, int gpuRow, int rows, Span<Color32> buffer)
     {
-        lock (released)
+        int w = source.width, h = source.height, halfWidth = (w + 1) / 2;
+        ReadOnlySpan<Color32> pixels = source.PixelData;
+        for (int row = 0; row < rows; row++)
         {
-            foreach (int id in released)
-                if (textures.Remove(id, out XnaTexture? gpu)) gpu.Dispose();
-            released.Clear();
+            // GPU rows 2r and 2r + 1 are the engine's rows counted down from its top.
+            int top = h - 1 - 2 * (gpuRow + row), below = Math.Max(0, top - 1);
+            ReadOnlySpan<Color32> upper = pixels.Slice(top * w, w), lower = pixels.Slice(below * w, w);
+            Span<Color32> output = buffer.Slice(row * halfWidth, halfWidth);
+            for (int x = 0; x < halfWidth; x++)
+            {
+                int left = 2 * x, right = Math.Min(w - 1, left + 1);
+                output[x] = Mean(upper[left], upper[right], lower[left], lower[right]);
+            }
         }
+    }
+
+    private static Color32 Mean(Color32 p, Color32 q, Color32 s, Color32 t)
+    {
+        int alpha = p.a + q.a + s.a + t.a;
+        if (alpha == 0)
+            return new Color32((byte)((p.r + q.r + s.r + t.r + 2) / 4), (byte)((p.g + q.g + s.g + t.g + 2) / 4), (byte)((p.b + q.b + s.b + t.b + 2) / 4), 0);
+        int half = alpha / 2;
+        return new Color32(
+            (byte)((p.r * p.a + q.r * q.a + s.r * s.a + t.r * t.a + half) / alpha),
+            (byte)((p.g * p.a + q.g * q.a + s.g * s.a + t.g * t.a + half) / alpha),
+            (byte)((p.b * p.a + q.b * q.a + s.b * s.a + t.b * t.a + half) / alpha),
+            (byte)((alpha + 2) / 4));
     }
 
     public void Dispose()
     {
-        foreach (XnaTexture t in textures.Values) t.Dispose();
+        foreach (GpuTexture t in textures.Values) Free(t);
         textures.Clear();
     }
 
@@ -104,4 +200,14 @@ public sealed class GpuTextureCache : IDisposable
             lock (cache.released) cache.released.Add(id);
         }
     }
+}
+
+/// <summary>
+/// A GPU copy and how many picture pixels each of its texels stands for on each axis; <see cref="Width"/>
+/// and <see cref="Height"/> are its extent in picture pixels, which texture coordinates are divided by.
+/// </summary>
+public readonly record struct GpuTexture(XnaTexture Texture, int Reduction)
+{
+    public float Width => Texture.Width * Reduction;
+    public float Height => Texture.Height * Reduction;
 }

@@ -114,17 +114,24 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
     private void DrawQuad(in QuadCommand q, XnaVector2 offset)
     {
         Texture2D texture = q.texture ?? Texture2D.whiteTexture;
-        Microsoft.Xna.Framework.Graphics.Texture2D gpu = Textures.Get(texture);
+        GpuTexture gpu = Textures.Get(texture, DensityOf(q));
         batch.SetSampler(texture.filterMode == FilterMode.Point ? SamplerState.PointClamp : SamplerState.LinearClamp);
-        float u0 = q.source.x / texture.width, u1 = q.source.xMax / texture.width;
-        float v0 = q.source.y / texture.height, v1 = q.source.yMax / texture.height;
+        float u0 = q.source.x / gpu.Width, u1 = q.source.xMax / gpu.Width;
+        float v0 = q.source.y / gpu.Height, v1 = q.source.yMax / gpu.Height;
         XnaColor color = ToXna(q.color);
-        batch.Add(gpu,
+        batch.Add(gpu.Texture,
             Vertex(q.topLeft, offset, color, u0, v0),
             Vertex(q.topRight, offset, color, u1, v0),
             Vertex(q.bottomLeft, offset, color, u0, v1),
             Vertex(q.bottomRight, offset, color, u1, v1));
     }
+
+    // Screen pixels per picture pixel, along the quad's more stretched axis.
+    private static float DensityOf(in QuadCommand q) =>
+        q.source.width <= 0 || q.source.height <= 0
+            ? 0f
+            : MathF.Max(System.Numerics.Vector2.Distance(q.topLeft, q.topRight) / q.source.width,
+                System.Numerics.Vector2.Distance(q.topLeft, q.bottomLeft) / q.source.height);
 
     private void DrawText(in TextCommand t, XnaVector2 offset)
     {

@@ -4,8 +4,9 @@ namespace Moongrid.Engine;
 
 /// <summary>
 /// Loads shipped files by path under the assets root, without extension ("Sounds/bgm1",
-/// "NormalMap/normal_map"); each is read once and cached (pictures and sprites while something holds
-/// them: a picture's pixels are decoded only when it is first drawn or read). Sprites take their pivot, nine-slice border
+/// "NormalMap/normal_map"). Pictures and sprites are cached while something holds them (a picture's
+/// pixels are decoded only when it is first drawn or read), sound clips for good; texts are read anew
+/// each time, as their readers keep what they parse and the raw text would only take room. Sprites take their pivot, nine-slice border
 /// and strip frames from the sprite manifest ("Sprites/manifest.json") when it lists them.
 /// </summary>
 public static class Resources
@@ -14,7 +15,6 @@ public static class Resources
     private static readonly string[] TextureExtensions = [".png", ".jpg", ".jpeg"];
     private static readonly string[] AudioExtensions = [".ogg", ".wav"];
 
-    private static readonly Dictionary<string, string> Texts = new();
     private static readonly WeakCache<Texture2D> Textures = new();
     private static readonly WeakCache<Sprite> Sprites = new();
     private static readonly Dictionary<string, AudioClip> Clips = new();
@@ -38,7 +38,6 @@ public static class Resources
 
     public static void ClearCache()
     {
-        Texts.Clear();
         Textures.Clear();
         Sprites.Clear();
         Clips.Clear();
@@ -63,7 +62,7 @@ public static class Resources
     }
 
     public static string LoadText(string path) =>
-        Load(Texts, path, TextExtensions, file => Encoding.UTF8.GetString(File.ReadAllBytes(file)).TrimStart('\uFEFF'));
+        Read(path, TextExtensions, file => Encoding.UTF8.GetString(File.ReadAllBytes(file)).TrimStart('\uFEFF'));
 
     public static Texture2D LoadTexture(string path)
     {

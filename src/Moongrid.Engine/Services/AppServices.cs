@@ -44,7 +44,27 @@ public static class AppServices
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "moongrid");
 
     /// <summary>The language as a culture name ("ko-KR", "en-US" ...); the host may override it.</summary>
-    public static string systemLanguage { get; set; } = CultureInfo.CurrentUICulture.Name;
+    public static string systemLanguage { get; set; } = LocaleLanguage(Environment.GetEnvironmentVariable) ?? CultureInfo.CurrentUICulture.Name;
+
+    /// <summary>
+    /// The language the POSIX locale variables name, in the order the C library reads them (LC_ALL, then
+    /// LC_MESSAGES, then LANG), as a culture name ("ko_KR.UTF-8" is "ko-KR"); null when none names one
+    /// ("C" and "POSIX" name none). The game runs without the runtime's culture data on Linux, so the
+    /// runtime's own culture would not say.
+    /// </summary>
+    public static string? LocaleLanguage(Func<string, string?> variable)
+    {
+        foreach (string name in (ReadOnlySpan<string>)["LC_ALL", "LC_MESSAGES", "LANG"])
+        {
+            string value = variable(name) ?? "";
+            if (value.Length == 0) continue;
+            // language[_territory][.codeset][@modifier]
+            string locale = value.Split('.', '@')[0];
+            if (locale is "C" or "POSIX" || locale.Length == 0) return null;
+            return locale.Replace('_', '-');
+        }
+        return null;
+    }
 
     /// <summary>The machine's maker and model where the system says (Linux's DMI), else its operating system.</summary>
     public static string deviceModel { get; set; } = ReadDeviceModel();

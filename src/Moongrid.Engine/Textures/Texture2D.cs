@@ -46,6 +46,12 @@ public sealed class Texture2D
     /// <summary>Whether the pixels are held in memory now (a picture from a file may not be, until read).</summary>
     public bool hasCpuCopy => pixels != null;
 
+    /// <summary>
+    /// Whether the pixels are a picture file's and were never written to: they can be read again at any
+    /// time, so the backend may keep its copy at another size and remake it from the file later.
+    /// </summary>
+    public bool isFromFile => decode != null;
+
     /// <summary>A process-unique number the backend can key its GPU copy by.</summary>
     public int id { get; }
 
