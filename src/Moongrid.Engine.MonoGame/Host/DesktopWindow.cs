@@ -148,8 +148,8 @@ public sealed class DesktopWindow : Game, IAutomationHost
     protected override void Update(GameTime gameTime)
     {
         double idle = inputWaiting ? 0 : IdleSeconds();
-        // The collection takes a moment of the rest, not of a frame; what the wait may still take is measured after it.
-        if (renderer != null && restCollector.AtRest(idle, RealSeconds, renderer.Textures)) idle = IdleSeconds();
+        // What the wait may still take is measured after a collection.
+        if (renderer != null && restCollector.Tidy(idle, engine.scenesBuilt, RealSeconds, renderer.Textures)) idle = IdleSeconds();
         var wait = pacer.WaitForFrame(AppServices.targetFrameRate, idle);
         if (wait.Woken)
         {

@@ -5,10 +5,11 @@ using Moongrid.Engine.MonoGame.Rendering;
 namespace Moongrid.Engine.MonoGame.Host;
 
 /// <summary>
-/// When the game comes to rest after the pictures on screen changed, it gives back what the screens
-/// before left behind: a full collection, so that pictures no longer used release their GPU copies
-/// (under software GL those are the game's own memory), then the C heap's free pages to the system.
-/// Nothing moves at rest, so the few milliseconds this takes go unseen.
+/// Gives back what the screens before left behind, when the pictures on screen changed: a full
+/// collection, so that pictures no longer used release their GPU copies (under software GL those are the
+/// game's own memory), then the C heap's free pages to the system. It runs when the game comes to rest,
+/// where nothing moves, or in the frame a new scene was built, which is long anyway and in which the
+/// screen it replaced has just let go of everything. It takes about 15 ms.
 /// </summary>
 internal sealed partial class RestCollector
 {
@@ -18,21 +19,34 @@ internal sealed partial class RestCollector
     // At most this often, however often the screen changes between rests.
     private const double MinimumSpacingSeconds = 2;
 
-    private int texturesSeen;
+    private int texturesSeen, scenesSeen;
     private double lastAt = double.NegativeInfinity;
     private bool trimMissing = !OperatingSystem.IsLinux();
 
-    /// <summary>Collects when the coming wait is rest and textures were made since the last time; returns whether it did.</summary>
-    public bool AtRest(double idleSeconds, double now, GpuTextureCache textures)
+    /// <summary>Collects if <see cref="IsDue"/> says so; returns whether it did.</summary>
+    public bool Tidy(double idleSeconds, int scenesBuilt, double now, GpuTextureCache textures)
     {
-        if (idleSeconds < RestSeconds || textures.Created == texturesSeen || now - lastAt < MinimumSpacingSeconds) return false;
-        texturesSeen = textures.Created;
-        lastAt = now;
+        if (!IsDue(idleSeconds, scenesBuilt, textures.Created, now)) return false;
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
         textures.ReleaseUnused();
         TrimNativeHeap();
+        return true;
+    }
+
+    /// <summary>
+    /// Whether to collect now, counted as done when it is: the coming wait is rest or a scene was built
+    /// in the frame just stepped, GPU copies were made since the last time, and the last time was not
+    /// just now.
+    /// </summary>
+    public bool IsDue(double idleSeconds, int scenesBuilt, int texturesCreated, double now)
+    {
+        bool occasion = idleSeconds >= RestSeconds || scenesBuilt != scenesSeen;
+        scenesSeen = scenesBuilt;
+        if (!occasion || texturesCreated == texturesSeen || now - lastAt < MinimumSpacingSeconds) return false;
+        texturesSeen = texturesCreated;
+        lastAt = now;
         return true;
     }
 

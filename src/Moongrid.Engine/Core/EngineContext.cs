@@ -44,6 +44,9 @@ public sealed class EngineContext
     public FrameClock clock { get; }
     internal CoroutineScheduler coroutines { get; }
     internal SceneRegistry scenes { get; }
+
+    /// <summary>Scenes built so far: a change tells the host that a screen has just replaced another.</summary>
+    public int scenesBuilt => scenes.builtCount;
     internal InputState input { get; }
     internal UiSystem ui { get; }
     internal ToastQueue toasts { get; } = new();

@@ -58,6 +58,9 @@ internal sealed class SceneRegistry
 
     public bool isLoading => pending.Count > 0;
 
+    /// <summary>Scenes built so far.</summary>
+    public int builtCount { get; private set; }
+
     /// <summary>Advances the first queued load by one frame; builds its scene when it is due and allowed.</summary>
     public void Tick()
     {
@@ -104,5 +107,6 @@ internal sealed class SceneRegistry
             building = null;
         }
         scene.isLoaded = true;
+        builtCount++;
     }
 }
