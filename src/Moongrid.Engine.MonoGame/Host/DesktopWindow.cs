@@ -61,6 +61,7 @@ public sealed class DesktopWindow : Game, IAutomationHost
     private double framesReportedAt;
     private ulong lastDrawnFingerprint;
     private double lastDrawnAt;
+    private bool firstFrameDrawn;
     private bool minimized;
     private double refreshSeconds = BlindRefreshSeconds;
     // An event woke the idle wait: the frame after MonoGame has read it runs at once.
@@ -149,7 +150,8 @@ public sealed class DesktopWindow : Game, IAutomationHost
     {
         double idle = inputWaiting ? 0 : IdleSeconds();
         // What the wait may still take is measured after a collection.
-        if (renderer != null && restCollector.Tidy(idle, engine.scenesBuilt, RealSeconds, renderer.Textures)) idle = IdleSeconds();
+        // Not before the first frame: the start is what a player waits for.
+        if (firstFrameDrawn && restCollector.Tidy(idle, engine.scenesBuilt, RealSeconds, Renderer.Textures)) idle = IdleSeconds();
         var wait = pacer.WaitForFrame(AppServices.targetFrameRate, idle);
         if (wait.Woken)
         {
@@ -204,6 +206,7 @@ public sealed class DesktopWindow : Game, IAutomationHost
         Renderer.FrameDue = false;
         lastDrawnFingerprint = Fingerprint();
         lastDrawnAt = RealSeconds;
+        firstFrameDrawn = true;
         if (!options.ReportFirstFrame || Renderer.LastList == null) return;
         if (!firstFrameReported)
         {

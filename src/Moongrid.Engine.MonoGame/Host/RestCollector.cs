@@ -9,7 +9,7 @@ namespace Moongrid.Engine.MonoGame.Host;
 /// collection, so that pictures no longer used release their GPU copies (under software GL those are the
 /// game's own memory), then the C heap's free pages to the system. It runs when the game comes to rest,
 /// where nothing moves, or in the frame a new scene was built, which is long anyway and in which the
-/// screen it replaced has just let go of everything. It takes about 15 ms.
+/// screen it replaced has just let go of everything. It takes 8 to 25 ms.
 /// </summary>
 internal sealed partial class RestCollector
 {
