@@ -20,17 +20,7 @@ public sealed class AutomationRunnerTests : EngineFixture, IDisposable
 
     public void Dispose() => AutomationState.Provider = null;
 
-    private int Run(string script)
-    {
-        var runner = new ScriptRunner(AutomationScript.Parse(script), host, errors);
-        Context.inputSource = runner.Input;
-        while (runner.BeforeFrame())
-        {
-            Context.Step(Frame);
-            host.RealSeconds += Frame;
-        }
-        return runner.ExitCode!.Value;
-    }
+    private int Run(string script) => host.Run(script, Context, errors, Frame);
 
     [Fact]
     public void Click_presses_for_one_frame_at_the_window_point_and_releases_the_next()

@@ -29,18 +29,7 @@ public sealed class InputStormTests : EngineFixture, IDisposable
 
     public void Dispose() => AutomationState.Storm = null;
 
-    private int Run(string script)
-    {
-        var runner = new ScriptRunner(AutomationScript.Parse(script), host, errors);
-        Context.inputSource = runner.Input;
-        while (runner.BeforeFrame())
-        {
-            Context.Step(Frame);
-            host.RealSeconds += Frame;
-            if (Context.quitRequested) break;
-        }
-        return runner.ExitCode ?? -1;
-    }
+    private int Run(string script) => host.Run(script, Context, errors, Frame);
 
     [Fact]
     public void Presses_go_only_to_active_pressable_objects_and_never_to_the_quit_button()
