@@ -11,7 +11,8 @@ namespace Moongrid.Services;
 /// </summary>
 public sealed class NetworkUtils : Singleton<NetworkUtils>
 {
-    private static readonly HttpClient Client = new();
+    // Made on the first probe, which may never come: the HTTP stack need not load with the game.
+    private static readonly Lazy<HttpClient> Client = new(() => new HttpClient());
 
     private readonly List<(Task<bool> probe, Action<bool> callback)> pending = [];
 
@@ -54,7 +55,7 @@ public sealed class NetworkUtils : Singleton<NetworkUtils>
 
         try
         {
-            using var response = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
+            using var response = await Client.Value.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
             return response.IsSuccessStatusCode;
         }
         catch (Exception e) when (e is HttpRequestException or TaskCanceledException)
