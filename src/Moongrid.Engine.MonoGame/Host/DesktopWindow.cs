@@ -149,8 +149,8 @@ public sealed class DesktopWindow : Game, IAutomationHost
     protected override void Update(GameTime gameTime)
     {
         double idle = inputWaiting ? 0 : IdleSeconds();
-        // What the wait may still take is measured after a collection.
-        // Not before the first frame: the start is what a player waits for.
+        // Memory is tidied only once the first frame is up (the start is what a player waits for); what
+        // the wait may still take is measured after it.
         if (firstFrameDrawn && restCollector.Tidy(idle, engine.scenesBuilt, RealSeconds, Renderer.Textures)) idle = IdleSeconds();
         var wait = pacer.WaitForFrame(AppServices.targetFrameRate, idle);
         if (wait.Woken)

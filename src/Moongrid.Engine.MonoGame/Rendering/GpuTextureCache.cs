@@ -75,7 +75,7 @@ public sealed class GpuTextureCache : IDisposable
     public (int Count, long Bytes) Usage()
     {
         long bytes = 0;
-        foreach (GpuTexture t in textures.Values) bytes += 4L * t.Texture.Width * t.Texture.Height;
+        foreach (GpuTexture t in textures.Values) bytes += t.Bytes;
         return (textures.Count, bytes);
     }
 
@@ -94,15 +94,16 @@ public sealed class GpuTextureCache : IDisposable
     {
         int w = (source.width + reduction - 1) / reduction, h = (source.height + reduction - 1) / reduction;
         Created++;
+        var gpu = new GpuTexture(new XnaTexture(device, w, h, false, SurfaceFormat.Color), reduction);
         // The collector sees only the small engine object; the pixels it keeps alive are told separately,
         // so that pictures no longer used are collected before their copies pile up.
-        GC.AddMemoryPressure(4L * w * h);
-        return new GpuTexture(new XnaTexture(device, w, h, false, SurfaceFormat.Color), reduction);
+        GC.AddMemoryPressure(gpu.Bytes);
+        return gpu;
     }
 
     private static void Free(GpuTexture gpu)
     {
-        GC.RemoveMemoryPressure(4L * gpu.Texture.Width * gpu.Texture.Height);
+        GC.RemoveMemoryPressure(gpu.Bytes);
         gpu.Texture.Dispose();
     }
 
@@ -210,4 +211,7 @@ public readonly record struct GpuTexture(XnaTexture Texture, int Reduction)
 {
     public float Width => Texture.Width * Reduction;
     public float Height => Texture.Height * Reduction;
+
+    /// <summary>What the copy itself holds: four bytes a texel.</summary>
+    public long Bytes => 4L * Texture.Width * Texture.Height;
 }

@@ -6,8 +6,9 @@ namespace Moongrid.Engine;
 /// Loads shipped files by path under the assets root, without extension ("Sounds/bgm1",
 /// "NormalMap/normal_map"). Pictures and sprites are cached while something holds them (a picture's
 /// pixels are decoded only when it is first drawn or read), sound clips for good; texts are read anew
-/// each time, as their readers keep what they parse and the raw text would only take room. Sprites take their pivot, nine-slice border
-/// and strip frames from the sprite manifest ("Sprites/manifest.json") when it lists them.
+/// each time, as their readers keep what they parse and the raw text would only take room. Sprites take
+/// their pivot, nine-slice border and strip frames from the sprite manifest ("Sprites/manifest.json")
+/// when it lists them.
 /// </summary>
 public static class Resources
 {
