@@ -118,7 +118,7 @@ public static class CatalogueProperties
         return node.ToJsonString();
     }
 
-    private static string Serialize(ContentsData contents) => System.Text.Json.JsonSerializer.Serialize(contents, Converter.Settings);
+    private static string Serialize(ContentsData contents) => System.Text.Json.JsonSerializer.Serialize(contents, Moongrid.Data.GameDataType.Converter.Settings);
 
     /// <summary>
     /// Any contents text is refused with <see cref="InvalidDataException"/>, or loads as contents every

@@ -24,7 +24,7 @@ public static partial class FloorBench
     {
         var floor = Measure(display, "Moongrid.Floor.dll", [], restSeconds: 5);
         Report("dev build", floor, display, "Moongrid.Desktop.dll");
-        if (Publish() is { } published) Report("published build", floor, display, published);
+        if (PublishedBuild.Publish() is { } published) Report("published build", floor, display, published);
     }
 
     private static void Report(string build, Figures floor, string display, string program)
@@ -144,23 +144,6 @@ public static partial class FloorBench
         GameHelper.LoadContents();
         var pictures = GameHelper.contentsData.StoryMapInfo ?? [];
         return $"story:{Array.FindIndex(pictures, p => p.Size == 20)}:0";
-    }
-
-    /// <summary>Publishes the game as the README says, into a folder of its own; null (with a note) when that fails.</summary>
-    private static string? Publish()
-    {
-        string root = AppContext.BaseDirectory;
-        while (!File.Exists(Path.Combine(root, "Moongrid.slnx"))) root = Path.GetDirectoryName(root) ?? throw new DirectoryNotFoundException("no Moongrid.slnx above the bench");
-        string output = Directory.CreateTempSubdirectory("moongrid-bench-publish-").FullName;
-        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true };
-        foreach (string a in new[] { "publish", Path.Combine(root, "src", "Moongrid.Desktop"), "-c", "Release", "-r", "linux-x64", "-o", output })
-            start.ArgumentList.Add(a);
-        using var publish = Process.Start(start)!;
-        string log = publish.StandardOutput.ReadToEnd();
-        publish.WaitForExit();
-        if (publish.ExitCode == 0) return Path.Combine(output, "Moongrid.Desktop");
-        Console.WriteLine("the published build was not measured: dotnet publish failed\n" + log);
-        return null;
     }
 
     [GeneratedRegex(@"(\d+) ms after start")]

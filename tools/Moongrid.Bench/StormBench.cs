@@ -18,12 +18,16 @@ public static class StormBench
 
     public static int Run(string[] args)
     {
+        bool published = args.Contains("published");
+        args = [.. args.Where(a => a != "published")];
         int seconds = DefaultSeconds;
         if (args.Length > 1 || (args.Length == 1 && !int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out seconds)) || seconds <= 0)
         {
-            Console.Error.WriteLine("usage: dotnet run -c Release --project tools/Moongrid.Bench -- storm [seconds]");
+            Console.Error.WriteLine("usage: dotnet run -c Release --project tools/Moongrid.Bench -- storm [seconds] [published]");
             return 2;
         }
+        string? program = published ? PublishedBuild.Publish() : "Moongrid.Desktop.dll";
+        if (program == null) return 1;
         using PrivateXServer? server = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             ? PrivateXServer.TryStart(out string? problem) ?? throw new InvalidOperationException($"no DISPLAY and {problem}")
             : null;
@@ -32,9 +36,9 @@ public static class StormBench
         string folder = StormSave();
         string script = Path.Combine(folder, "storm.txt");
         File.WriteAllText(script, $"storm {seconds} seed {Seed}\n");
-        Console.WriteLine($"storm of {seconds} s, seed {Seed}, in a 540 x 960 window on {display}, {Environment.ProcessorCount} processors");
+        Console.WriteLine($"storm of {seconds} s, seed {Seed}, {(published ? "published" : "dev")} build, in a 540 x 960 window on {display}, {Environment.ProcessorCount} processors");
 
-        using var child = new DesktopChild(display, "Moongrid.Desktop.dll",
+        using var child = new DesktopChild(display, program,
             ["--window", "540x960", "--script", script, "--data-dir", folder, "--lang", "en_US"]);
         child.WaitForLine("storm: seed", TimeSpan.FromMinutes(2));
         var samples = new List<(double Seconds, double MiB)>();
@@ -85,7 +89,7 @@ public static class StormBench
         {
             string line = lines[printed];
             if (line.StartsWith("storm", StringComparison.Ordinal) || line.StartsWith("error:", StringComparison.Ordinal) ||
-                line.StartsWith("line ", StringComparison.Ordinal))
+                line.StartsWith("line ", StringComparison.Ordinal) || line.StartsWith("memory at", StringComparison.Ordinal))
                 Console.WriteLine("  " + line);
         }
         return printed;

@@ -1,9 +1,10 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Moongrid.Engine.MonoGame.Host;
 
 /// <summary>Where the window was and how big, kept in the data folder so that the next run opens the same.</summary>
-public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool Maximized)
+public sealed partial record WindowPlacement(int X, int Y, int Width, int Height, bool Maximized)
 {
     public const string FileName = "window.json";
 
@@ -12,7 +13,9 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool M
     // At least this much of the window must lie on a display for the player to reach its title bar.
     private const int MinVisible = 64;
 
-    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
+    [JsonSourceGenerationOptions(WriteIndented = true, PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase)]
+    [JsonSerializable(typeof(WindowPlacement))]
+    private sealed partial class PlacementJson : JsonSerializerContext;
 
     /// <summary>The kept placement, or null when there is none or it cannot be used (said on <paramref name="errors"/>).</summary>
     public static WindowPlacement? Load(string path, TextWriter errors)
@@ -20,7 +23,7 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool M
         if (!File.Exists(path)) return null;
         try
         {
-            var placement = JsonSerializer.Deserialize<WindowPlacement>(File.ReadAllText(path), Json)
+            var placement = JsonSerializer.Deserialize(File.ReadAllText(path), PlacementJson.Default.WindowPlacement)
                 ?? throw new JsonException("it is empty");
             if (!IsSide(placement.Width) || !IsSide(placement.Height))
                 throw new JsonException($"the size {placement.Width}x{placement.Height} is out of range");
@@ -39,7 +42,7 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool M
         try
         {
             string temporary = path + ".new";
-            File.WriteAllText(temporary, JsonSerializer.Serialize(this, Json));
+            File.WriteAllText(temporary, JsonSerializer.Serialize(this, PlacementJson.Default.WindowPlacement));
             File.Move(temporary, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Moongrid.Engine;
 
@@ -8,6 +9,13 @@ namespace Moongrid.Engine;
 /// its first Update, Update and LateUpdate every frame, OnDisable when it stops being active and enabled,
 /// and OnDestroy when it is destroyed.
 /// </summary>
+/// <remarks>
+/// Cloning reads a component's fields and makes it by its parameterless constructor, and the update lists
+/// look for its own Update and LateUpdate: a trimmed build keeps these on every component class.
+/// </remarks>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor |
+                            DynamicallyAccessedMemberTypes.NonPublicMethods |
+                            DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields)]
 public abstract class Component
 {
     [SerializeField] private bool enabledSetting = true;

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Moongrid.Engine;
 
 /// <summary>
@@ -67,7 +69,7 @@ internal sealed class ComponentSlots(bool isLate)
         else c.updateSlot = slot;
     }
 
-    private bool Overrides(Type type)
+    private bool Overrides([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type)
     {
         if (!OverridesByType.TryGetValue(type, out var o))
         {
@@ -77,7 +79,7 @@ internal sealed class ComponentSlots(bool isLate)
         return isLate ? o.late : o.update;
     }
 
-    private static bool Declares(Type type, string method)
+    private static bool Declares([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type, string method)
     {
         var m = type.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic,
             Type.EmptyTypes);

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -29,10 +30,14 @@ internal static class ObjectCloner
     private static void CopyObjectFields(object source, object target, Dictionary<object, object> map, int depth)
     {
         foreach (var field in SettingsFields(source.GetType()))
-            field.SetValue(target, CloneValue(field.GetValue(source), map, depth));
+            field.SetValue(target, CloneValue(field.GetValue(source), field.GetValue(target), map, depth));
     }
 
-    private static object? CloneValue(object? value, Dictionary<object, object> map, int depth)
+    // fresh: what the target's own constructor put in the field. A list is filled into the fresh list
+    // of the same type, so no list type is ever made by reflection (the compiled-ahead game has no code
+    // for constructors that nothing calls).
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "settings records are the game's own, kept whole")]
+    private static object? CloneValue(object? value, object? fresh, Dictionary<object, object> map, int depth)
     {
         switch (value)
         {
@@ -47,22 +52,23 @@ internal static class ObjectCloner
                 return cloneable.CloneForInstance();
             case Array array:
             {
-                var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
-                for (int i = 0; i < array.Length; i++) copy.SetValue(CloneValue(array.GetValue(i), map, depth), i);
+                var copy = Array.CreateInstanceFromArrayType(array.GetType(), array.Length);
+                for (int i = 0; i < array.Length; i++) copy.SetValue(CloneValue(array.GetValue(i), null, map, depth), i);
                 return copy;
             }
             case IList list when value.GetType().IsGenericType &&
                                  value.GetType().GetGenericTypeDefinition() == typeof(List<>):
             {
-                var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                foreach (var item in list) copy.Add(CloneValue(item, map, depth));
+                if (fresh is not IList copy || fresh.GetType() != value.GetType() || ReferenceEquals(fresh, value))
+                    throw new InvalidOperationException(
+                        $"a {value.GetType().Name} setting is copied only into the list its constructor makes");
+                copy.Clear();
+                foreach (var item in list) copy.Add(CloneValue(item, null, map, depth));
                 return copy;
             }
         }
         var type = value.GetType();
-        if (depth < MaxDepth && !type.IsValueType && (type.Attributes & TypeAttributes.Serializable) != 0 &&
-            type.GetConstructor(Type.EmptyTypes) != null &&
-            type.Namespace?.StartsWith("System", StringComparison.Ordinal) != true)
+        if (depth < MaxDepth && IsSettingsRecord(type))
         {
             // A plain settings record: its own copy, as a scene file would give.
             var copy = Activator.CreateInstance(type)!;
@@ -72,6 +78,16 @@ internal static class ObjectCloner
         return value;
     }
 
+    // Settings records and components live in the game's own assemblies, which the published build
+    // keeps whole, so their constructors and fields are there to reflect on.
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "the game's assemblies are kept whole")]
+    private static bool IsSettingsRecord(Type type) =>
+        !type.IsValueType && (type.Attributes & TypeAttributes.Serializable) != 0 &&
+        type.GetConstructor(Type.EmptyTypes) != null &&
+        type.Namespace?.StartsWith("System", StringComparison.Ordinal) != true;
+
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "the game's assemblies are kept whole")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "the game's assemblies are kept whole")]
     private static FieldInfo[] SettingsFields(Type type) => FieldCache.GetValue(type, t =>
     {
         var fields = new List<FieldInfo>();

@@ -1,9 +1,12 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Moongrid.Engine;
 
 /// <summary>
 /// A list of listeners called in the order added. A clone of a template gets its own list with the
 /// template's listeners, as a scene file's wiring would give it.
 /// </summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)]
 public class UiEvent : ICloneableField
 {
     private readonly List<Action> listeners = new();
@@ -38,6 +41,7 @@ public class UiEvent : ICloneableField
 }
 
 /// <summary>A <see cref="UiEvent"/> carrying one value.</summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)]
 public class UiEvent<T> : ICloneableField
 {
     private readonly List<Action<T>> listeners = new();

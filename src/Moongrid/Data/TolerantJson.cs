@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Moongrid.Data;
 
@@ -14,14 +15,14 @@ public static class TolerantJson
     private const int MaxMends = 1000;
 
     /// <summary>The record; <paramref name="mended"/> gets the JSON path of each value put back. Broken text still throws.</summary>
-    public static T Read<T>(string json, JsonSerializerOptions options, List<string> mended) where T : class
+    public static T Read<T>(string json, JsonTypeInfo<T> type, List<string> mended) where T : class
     {
         var root = JsonNode.Parse(json) ?? throw new JsonException("the text holds null instead of a record");
         while (true)
         {
             try
             {
-                return root.Deserialize<T>(options) ?? throw new JsonException("the text holds null instead of a record");
+                return root.Deserialize(type) ?? throw new JsonException("the text holds null instead of a record");
             }
             catch (JsonException e) when (mended.Count < MaxMends && e.Path is { } path && Mend(root, path))
             {

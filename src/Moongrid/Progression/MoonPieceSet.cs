@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Moongrid.Engine;
 
 namespace Moongrid.Progression;
@@ -11,16 +12,9 @@ internal sealed record MoonPieceArt(Sprite Sprite, Vector2 Position, Vector2 Siz
 /// The moon's pieces as the content tool lays them out in "Moon/moon_pieces": the normal groups in lighting
 /// order and one group a boss, each piece cut from an atlas.
 /// </summary>
-internal sealed record MoonPieceSet(float MoonSide, MoonPieceArt[][] NormalGroups, MoonPieceArt[][] BossGroups)
+internal sealed partial record MoonPieceSet(float MoonSide, MoonPieceArt[][] NormalGroups, MoonPieceArt[][] BossGroups)
 {
     public const string Resource = "Moon/moon_pieces";
-
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        RespectNullableAnnotations = true,
-        RespectRequiredConstructorParameters = true,
-    };
 
     /// <summary>The shipped pieces, or null (logged) when the file or an atlas is missing or damaged.</summary>
     public static MoonPieceSet? Load()
@@ -38,7 +32,7 @@ internal sealed record MoonPieceSet(float MoonSide, MoonPieceArt[][] NormalGroup
 
     public static MoonPieceSet Read(string json)
     {
-        var file = JsonSerializer.Deserialize<PieceFile>(json, Options) ?? throw new InvalidDataException("the file is empty.");
+        var file = JsonSerializer.Deserialize(json, PieceJson.Default.PieceFile) ?? throw new InvalidDataException("the file is empty.");
         if (file.MoonSize.Length != 2 || file.MoonSize[0] <= 0)
             throw new InvalidDataException("\"moonSize\" is not a width and a height.");
         var normalCount = file.NormalGroups.Sum(g => g.Pieces.Length);
@@ -77,4 +71,9 @@ internal sealed record MoonPieceSet(float MoonSide, MoonPieceArt[][] NormalGroup
     private sealed record PieceGroup(Piece[] Pieces);
 
     private sealed record Piece(int Idx, int Atlas, int[] Rect, float[] Position, float[] Size);
+
+    [JsonSourceGenerationOptions(PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,
+        RespectNullableAnnotations = true, RespectRequiredConstructorParameters = true)]
+    [JsonSerializable(typeof(PieceFile))]
+    private sealed partial class PieceJson : JsonSerializerContext;
 }

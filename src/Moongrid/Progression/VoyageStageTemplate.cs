@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Moongrid.Engine;
 
 namespace Moongrid.Progression;
@@ -8,7 +9,7 @@ namespace Moongrid.Progression;
 /// One voyage's map as the content tool lays it out in "Maps/voyage_N": canvas units of the map screen,
 /// 384 wide, measured from the scroll content's bottom-left corner, y up.
 /// </summary>
-public sealed record VoyageStageTemplate(
+public sealed partial record VoyageStageTemplate(
     int Idx,
     Vector2 ContentSize,
     string Background,
@@ -37,13 +38,6 @@ public sealed record VoyageStageTemplate(
 
     public static string ResourceOf(int voyageNum) => $"Maps/voyage_{voyageNum}";
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        RespectNullableAnnotations = true,
-        RespectRequiredConstructorParameters = true,
-    };
-
     /// <summary>The shipped map of a voyage (numbered from 1), or null (logged) when it is missing or damaged.</summary>
     public static VoyageStageTemplate? Load(int voyageNum)
     {
@@ -61,7 +55,7 @@ public sealed record VoyageStageTemplate(
 
     public static VoyageStageTemplate Read(string json)
     {
-        var file = JsonSerializer.Deserialize<StageFile>(json, Options) ?? throw new InvalidDataException("the file is empty.");
+        var file = JsonSerializer.Deserialize(json, StageJson.Default.StageFile) ?? throw new InvalidDataException("the file is empty.");
         if (file.MapItems.Length != ItemCount)
             throw new InvalidDataException($"it has {file.MapItems.Length} puzzle points, not {ItemCount}.");
         if (file.MapLines.Length != ItemCount)
@@ -110,4 +104,9 @@ public sealed record VoyageStageTemplate(
     private sealed record LineEntry(float[] Center, float Length, float Angle);
 
     private sealed record PictureEntry(string Sprite, float[] Position, float[] Size, string? OrgSprite = null);
+
+    [JsonSourceGenerationOptions(PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,
+        RespectNullableAnnotations = true, RespectRequiredConstructorParameters = true)]
+    [JsonSerializable(typeof(StageFile))]
+    private sealed partial class StageJson : JsonSerializerContext;
 }

@@ -1,4 +1,4 @@
-using System.Reflection;
+using System.Diagnostics.CodeAnalysis;
 using Moongrid.Shell.Events;
 
 namespace Moongrid.Shell;
@@ -65,8 +65,14 @@ public static class EventBus<T> where T : struct, IEvent
     }
 }
 
-/// <summary>The register and unregister operations of one per-type registry.</summary>
-public sealed record BusMap(Action<IEventReceiverBase> register, Action<IEventReceiverBase> unregister);
+/// <summary>The register, unregister and type-erased raise operations of one per-type registry.</summary>
+public sealed record BusMap(Action<IEventReceiverBase> register, Action<IEventReceiverBase> unregister, Action<IEvent> raise)
+{
+    public static BusMap Of<T>() where T : struct, IEvent => new(
+        receiver => EventBus<T>.Register((IEventReceiver<T>)receiver),
+        receiver => EventBus<T>.UnRegister((IEventReceiver<T>)receiver),
+        EventBus<T>.RaiseAsInterface);
+}
 
 /// <summary>The registries one receiver class subscribes to.</summary>
 public sealed record ClassMap(IReadOnlyList<BusMap> buses);
@@ -77,12 +83,29 @@ public sealed record ClassMap(IReadOnlyList<BusMap> buses);
 /// </summary>
 public static class EventBus
 {
-    // Built once per class and per event type, on first use, then only read.
-    // Everything runs on the main thread, so plain dictionaries do.
+    // Built once per class, on first use, then only read. Everything runs on the main thread, so plain
+    // dictionaries do.
 #pragma warning disable IDE1006 // the design's names
     private static readonly Dictionary<Type, ClassMap> class_register_map = new();
-    private static readonly Dictionary<Type, Action<IEvent>> cached_raise = new();
 #pragma warning restore IDE1006
+
+    // Every event type is named here rather than found at run time: the published game is compiled
+    // ahead, and a registry made by reflection would have no code.
+    private static readonly Dictionary<Type, BusMap> Buses = new()
+    {
+        [typeof(AdEvent)] = BusMap.Of<AdEvent>(),
+        [typeof(ButtonEvent)] = BusMap.Of<ButtonEvent>(),
+        [typeof(GameStageEvent)] = BusMap.Of<GameStageEvent>(),
+        [typeof(ModeButtonEvent)] = BusMap.Of<ModeButtonEvent>(),
+        [typeof(ResetEvent)] = BusMap.Of<ResetEvent>(),
+        [typeof(ScreenEvent)] = BusMap.Of<ScreenEvent>(),
+        [typeof(SettingsEvent)] = BusMap.Of<SettingsEvent>(),
+    };
+
+    /// <summary>Makes an event type known to the bus besides the game's own.</summary>
+    public static void Declare<T>() where T : struct, IEvent => Buses.TryAdd(typeof(T), BusMap.Of<T>());
+
+    public static bool IsDeclared(Type eventType) => Buses.ContainsKey(eventType);
 
     public static void Register(IEventReceiverBase receiver)
     {
@@ -101,23 +124,19 @@ public static class EventBus
     }
 
     /// <summary>Raises an event whose type is known only at run time.</summary>
-    public static void Raise(IEvent e)
-    {
-        var eventType = e.GetType();
-        if (!cached_raise.TryGetValue(eventType, out var raise))
-        {
-            raise = BuildRaise(eventType);
-            cached_raise.Add(eventType, raise);
-        }
+    public static void Raise(IEvent e) => BusOf(e.GetType()).raise(e);
 
-        raise(e);
-    }
+    private static BusMap BusOf(Type eventType) => Buses.TryGetValue(eventType, out var bus)
+        ? bus
+        : throw new ArgumentException($"{eventType.FullName} is not a declared event type (EventBus.Declare).");
 
-    private static ClassMap ClassMapOf(Type receiverClass)
+    private static ClassMap ClassMapOf([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.Interfaces)] Type receiverClass)
     {
         if (!class_register_map.TryGetValue(receiverClass, out var map))
         {
-            map = BuildClassMap(receiverClass);
+            map = new ClassMap([.. receiverClass.GetInterfaces()
+                .Where(i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(IEventReceiver<>))
+                .Select(i => BusOf(i.GetGenericArguments()[0]))]);
             class_register_map.Add(receiverClass, map);
         }
 
@@ -128,36 +147,5 @@ public static class EventBus
         }
 
         return map;
-    }
-
-    private static ClassMap BuildClassMap(Type receiverClass)
-    {
-        var buses = receiverClass.GetInterfaces()
-            .Where(i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(IEventReceiver<>))
-            .Select(i => BusMapFor(i.GetGenericArguments()[0]))
-            .ToList();
-        return new ClassMap(buses);
-    }
-
-    private static BusMap BusMapFor(Type eventType)
-    {
-        var method = typeof(EventBus).GetMethod(nameof(TypedBusMap), BindingFlags.NonPublic | BindingFlags.Static)!;
-        return (BusMap)method.MakeGenericMethod(eventType).Invoke(null, null)!;
-    }
-
-    private static BusMap TypedBusMap<T>() where T : struct, IEvent => new(
-        receiver => EventBus<T>.Register((IEventReceiver<T>)receiver),
-        receiver => EventBus<T>.UnRegister((IEventReceiver<T>)receiver));
-
-    private static Action<IEvent> BuildRaise(Type eventType)
-    {
-        if (!typeof(IEvent).IsAssignableFrom(eventType) || !eventType.IsValueType)
-        {
-            throw new ArgumentException($"{eventType.FullName} is not an event type.");
-        }
-
-        var busType = typeof(EventBus<>).MakeGenericType(eventType);
-        var raise = busType.GetMethod(nameof(EventBus<AdEvent>.RaiseAsInterface))!;
-        return raise.CreateDelegate<Action<IEvent>>();
     }
 }

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Moongrid.Shell;
 
 /// <summary>Marker of every value that travels on the event bus.</summary>
@@ -6,6 +8,8 @@ public interface IEvent
 }
 
 /// <summary>Marker of everything that can be registered on the event bus.</summary>
+/// <remarks>The bus reads a receiver's interfaces to learn its event types; they are kept in a trimmed build.</remarks>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.Interfaces)]
 public interface IEventReceiverBase
 {
 }

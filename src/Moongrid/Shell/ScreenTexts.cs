@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Moongrid.Data.GameDataType;
 using Moongrid.Engine;
 
 namespace Moongrid.Shell;
@@ -34,7 +35,7 @@ public static class ScreenTexts
     {
         try
         {
-            return JsonSerializer.Deserialize<Dictionary<string, Dictionary<string, string>>>(Resources.LoadText(Resource))
+            return JsonSerializer.Deserialize(Resources.LoadText(Resource), Converter.Json.TextTable)
                    ?? [];
         }
         catch (Exception e) when (e is ResourceNotFoundException or JsonException)

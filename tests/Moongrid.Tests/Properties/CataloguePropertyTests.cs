@@ -48,7 +48,7 @@ public sealed class CataloguePropertyTests : IDisposable
     public void ContentsThatTheScreensCannotReadAreRefused(string member, string value)
     {
         var contents = System.Text.Json.Nodes.JsonNode.Parse(System.Text.Json.JsonSerializer.Serialize(
-            Generators.SandboxContents(), Moongrid.Data.ContentsDataType.Converter.Settings))!.AsObject();
+            Generators.SandboxContents(), Moongrid.Data.GameDataType.Converter.Settings))!.AsObject();
         contents[member] = System.Text.Json.Nodes.JsonNode.Parse(value);
         assets.Write("contents.json", contents.ToJsonString());
 
@@ -68,7 +68,7 @@ public sealed class CataloguePropertyTests : IDisposable
         contents.StoryContents = contents.StoryContents![..stories];
         contents.BossMapInfo = contents.BossMapInfo![..bosses];
         contents.BossMapContents = contents.BossMapContents![..bosses];
-        assets.Write("contents.json", System.Text.Json.JsonSerializer.Serialize(contents, Moongrid.Data.ContentsDataType.Converter.Settings));
+        assets.Write("contents.json", System.Text.Json.JsonSerializer.Serialize(contents, Moongrid.Data.GameDataType.Converter.Settings));
 
         var e = Assert.Throws<InvalidDataException>(GameHelper.LoadContents);
         Assert.Contains($"has {stories} story and {bosses} boss pictures", e.Message);

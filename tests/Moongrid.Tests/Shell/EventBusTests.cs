@@ -12,12 +12,16 @@ public struct Pong : IEvent
     public int value;
 }
 
+public struct Undeclared : IEvent;
+
 public class EventBusTests
 {
     private readonly List<string> deliveries = [];
 
     public EventBusTests()
     {
+        EventBus.Declare<Ping>();
+        EventBus.Declare<Pong>();
         EventBus<Ping>.Clear();
         EventBus<Pong>.Clear();
     }
@@ -36,6 +40,12 @@ public class EventBusTests
     }
 
     private sealed class NotAReceiver : IEventReceiverBase;
+
+    private sealed class UndeclaredReceiver : IEventReceiver<Ping>, IEventReceiver<Undeclared>
+    {
+        public void OnEvent(Ping e) { }
+        public void OnEvent(Undeclared e) { }
+    }
 
     private Receiver Make(string name) => new(name, deliveries);
 
@@ -155,6 +165,25 @@ public class EventBusTests
     public void RejectsAnObjectThatReceivesNothing()
     {
         Assert.Throws<ArgumentException>(() => EventBus.Register(new NotAReceiver()));
+    }
+
+    [Fact]
+    public void AnUndeclaredEventTypeIsRefusedWholeAndNamed()
+    {
+        var e = Assert.Throws<ArgumentException>(() => EventBus.Register(new UndeclaredReceiver()));
+        Assert.Contains(nameof(Undeclared), e.Message);
+        Assert.Equal(0, EventBus<Ping>.count);
+        Assert.Throws<ArgumentException>(() => EventBus.Raise(new Undeclared()));
+    }
+
+    [Fact]
+    public void EveryEventTypeOfTheGameIsDeclared()
+    {
+        var eventTypes = typeof(EventBus).Assembly.GetTypes()
+            .Where(t => t.IsValueType && typeof(IEvent).IsAssignableFrom(t)).ToList();
+
+        Assert.NotEmpty(eventTypes);
+        Assert.All(eventTypes, t => Assert.True(EventBus.IsDeclared(t), $"{t.Name} is not declared"));
     }
 
     [Fact]

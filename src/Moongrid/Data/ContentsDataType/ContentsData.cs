@@ -23,6 +23,6 @@ public sealed class ContentsData
     public StoryMapInfo[]? BossMapInfo { get; set; }
 
     public static ContentsData FromJson(string json) =>
-        JsonSerializer.Deserialize<ContentsData>(json, Converter.Settings)
+        JsonSerializer.Deserialize(json, GameDataType.Converter.Json.ContentsData)
         ?? throw new JsonException("The contents text holds null instead of a record.");
 }

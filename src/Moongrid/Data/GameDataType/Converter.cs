@@ -1,6 +1,7 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Moongrid.Data.ContentsDataType;
 
 namespace Moongrid.Data.GameDataType;
 
@@ -8,15 +9,24 @@ namespace Moongrid.Data.GameDataType;
 public static class Converter
 {
     /// <summary>
-    /// Compact output with every member written, nulls included; unknown members (also those starting
-    /// with "$") are skipped on reading; strings stay strings.
+    /// The game's records with their readers and writers made at build time (the published game is
+    /// compiled ahead and has no reflection-built serialisers). Compact output with every member
+    /// written, nulls included; unknown members (also those starting with "$") are skipped on reading;
+    /// strings stay strings.
     /// </summary>
-    public static readonly JsonSerializerOptions Settings = new()
+    public static readonly GameJson Json = new(new JsonSerializerOptions
     {
         WriteIndented = false,
         DefaultIgnoreCondition = JsonIgnoreCondition.Never,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip,
         NumberHandling = JsonNumberHandling.Strict,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-    };
+    });
+
+    public static JsonSerializerOptions Settings => Json.Options;
 }
+
+[JsonSerializable(typeof(GameData))]
+[JsonSerializable(typeof(ContentsData))]
+[JsonSerializable(typeof(Dictionary<string, Dictionary<string, string>>), TypeInfoPropertyName = "TextTable")]
+public sealed partial class GameJson : JsonSerializerContext;

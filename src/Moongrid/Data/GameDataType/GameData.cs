@@ -36,7 +36,7 @@ public sealed class GameData
 
     /// <summary>Parses plain JSON text; fails with <see cref="JsonException"/> on text that is not a record.</summary>
     public static GameData FromJson(string json) =>
-        JsonSerializer.Deserialize<GameData>(json, Converter.Settings)
+        JsonSerializer.Deserialize(json, Converter.Json.GameData)
         ?? throw new JsonException("The game data text holds null instead of a record.");
 
     /// <summary>
@@ -44,5 +44,5 @@ public sealed class GameData
     /// goes back to its default (its path in <paramref name="mended"/>) and the rest is kept.
     /// </summary>
     public static GameData FromEncryptJson(byte[] json, List<string>? mended = null) =>
-        TolerantJson.Read<GameData>(EncryptUtils.Decrypt(Encoding.UTF8.GetString(json)), Converter.Settings, mended ?? []);
+        TolerantJson.Read(EncryptUtils.Decrypt(Encoding.UTF8.GetString(json)), Converter.Json.GameData, mended ?? []);
 }

@@ -5,5 +5,5 @@ namespace Moongrid.Data.GameDataType;
 /// <summary>Writes the game data record as compact JSON.</summary>
 public static class Serialize
 {
-    public static string ToJson(GameData gameData) => JsonSerializer.Serialize(gameData, Converter.Settings);
+    public static string ToJson(GameData gameData) => JsonSerializer.Serialize(gameData, Converter.Json.GameData);
 }

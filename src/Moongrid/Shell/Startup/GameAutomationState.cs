@@ -32,7 +32,7 @@ public sealed class GameAutomationState : IAutomationStateProvider
             Settings? settings = LoadedSettings();
             return settings == null
                 ? new JsonObject()
-                : JsonSerializer.SerializeToNode(settings, Converter.Settings) as JsonObject ?? new JsonObject();
+                : JsonSerializer.SerializeToNode(settings, Converter.Json.Settings) as JsonObject ?? new JsonObject();
         }
     }
 
