@@ -94,4 +94,24 @@ public class GpuUploadTests
             File.Delete(file);
         }
     }
+
+    public static TheoryData<long, int[]> Budgets => new()
+    {
+        { 100, [] },          // within the budget: nothing goes
+        { 80, [3] },          // the longest undrawn picture file goes first
+        { 50, [3, 1] },       // then the next, until within
+        { 0, [3, 1, 4] },     // never a made picture nor one drawn in this frame
+    };
+
+    [Theory]
+    [MemberData(nameof(Budgets))]
+    public void PastTheBudgetTheCopiesOfPictureFilesDrawnLongestAgoGo(long budget, int[] dropped)
+    {
+        // (id, bytes, frame last drawn, from a file); the frame now is 10.
+        GpuTextureCache.HeldCopy[] copies =
+        [
+            new(1, 30, 5, true), new(2, 30, 1, false), new(3, 20, 2, true), new(4, 10, 9, true), new(5, 10, 10, true),
+        ];
+        Assert.Equal(dropped, GpuTextureCache.ToDrop(copies, copies.Sum(c => c.Bytes), budget, frame: 10));
+    }
 }

@@ -12,6 +12,9 @@ namespace Moongrid.Engine.MonoGame.Rendering;
 /// A big picture file that is drawn at no more than about half its size is kept at half size: under
 /// software GL the GPU copies live in the game's own memory, and in a window of common height most art
 /// is drawn at half its size. Drawn larger later, or written to, it is remade whole and stays whole.
+/// The copies of picture files are kept within a budget of some screenfuls of pixels: past it, those
+/// drawn longest ago are dropped, and made again from their files when they are drawn again (as on a
+/// screen's first showing), so a player who wanders through every screen does not hold them all.
 /// </summary>
 public sealed class GpuTextureCache : IDisposable
 {
@@ -21,10 +24,18 @@ public sealed class GpuTextureCache : IDisposable
     /// <summary>Pictures smaller than this (in pixels) are always kept whole: there is little to gain.</summary>
     public const int HalfSizeMinimumPixels = 256 * 256;
 
+    /// <summary>The copies of picture files are kept for this many windows' worth of pixels, and at least <see cref="MinimumBudgetBytes"/>.</summary>
+    public const int BudgetScreens = 12;
+
+    public const long MinimumBudgetBytes = 24L << 20;
+
     private readonly GraphicsDevice device;
     private readonly Dictionary<int, GpuTexture> textures = new();
     private readonly ConditionalWeakTable<EngineTexture, Releaser> lifetimes = new();
     private readonly List<int> released = new();
+    private readonly Dictionary<int, long> lastDrawn = new();
+    private long frame, bytes;
+    private bool madeSinceBudgetCheck;
     // Pixels per upload call: a band of rows of at most 256 KiB.
     private const int BandPixels = 64 * 1024;
     private Color32[] rowBuffer = new Color32[256];
@@ -41,11 +52,15 @@ public sealed class GpuTextureCache : IDisposable
     public GpuTexture Get(EngineTexture source, float density)
     {
         ReleaseUnused();
+        lastDrawn[source.id] = frame;
         bool changed = source.TakeChangedRect(out RectInt changedRect);
         if (!textures.TryGetValue(source.id, out GpuTexture gpu))
         {
             gpu = textures[source.id] = Create(source, ReductionFor(source, density));
-            lifetimes.Add(source, new Releaser(this, source.id));
+            // One releaser for the picture's life, though its copy may be dropped and made again.
+            lifetimes.GetValue(source, s => new Releaser(this, s.id));
+            // New, or dropped for the budget: the whole picture goes up.
+            (changed, changedRect) = (true, new RectInt(0, 0, source.width, source.height));
         }
         else if (gpu.Reduction > 1 && (changed || density > HalfSizeDensityLimit))
         {
@@ -72,37 +87,72 @@ public sealed class GpuTextureCache : IDisposable
             : 1;
 
     /// <summary>The GPU copies held and their bytes (for the memory trace).</summary>
-    public (int Count, long Bytes) Usage()
-    {
-        long bytes = 0;
-        foreach (GpuTexture t in textures.Values) bytes += t.Bytes;
-        return (textures.Count, bytes);
-    }
+    public (int Count, long Bytes) Usage() => (textures.Count, bytes);
 
     /// <summary>Frees the GPU copies of engine textures that have been collected.</summary>
     public void ReleaseUnused()
     {
         lock (released)
         {
-            foreach (int id in released)
-                if (textures.Remove(id, out GpuTexture gpu)) Free(gpu);
+            foreach (int id in released) Drop(id);
             released.Clear();
         }
+    }
+
+    /// <summary>Ends a drawn frame in a window of the given size: past the budget, the copies of picture files drawn longest ago go.</summary>
+    public void EndFrame(int windowWidth, int windowHeight)
+    {
+        long budget = Math.Max(MinimumBudgetBytes, BudgetScreens * 4L * windowWidth * windowHeight);
+        if (madeSinceBudgetCheck && bytes > budget)
+        {
+            var copies = textures.Select(t => new HeldCopy(t.Key, t.Value.Bytes, lastDrawn.GetValueOrDefault(t.Key), t.Value.FromFile));
+            foreach (int id in ToDrop(copies, bytes, budget, frame)) Drop(id);
+        }
+        madeSinceBudgetCheck = false;
+        frame++;
+    }
+
+    /// <summary>One GPU copy as the budget sees it.</summary>
+    public readonly record struct HeldCopy(int Id, long Bytes, long LastDrawn, bool FromFile);
+
+    /// <summary>
+    /// The copies to drop to come within <paramref name="budget"/>: only those of picture files (they can
+    /// be made again) and not drawn in this frame, the longest undrawn first.
+    /// </summary>
+    public static List<int> ToDrop(IEnumerable<HeldCopy> copies, long total, long budget, long frame)
+    {
+        var drop = new List<int>();
+        foreach (HeldCopy c in copies.Where(c => c.FromFile && c.LastDrawn < frame).OrderBy(c => c.LastDrawn))
+        {
+            if (total <= budget) break;
+            drop.Add(c.Id);
+            total -= c.Bytes;
+        }
+        return drop;
+    }
+
+    private void Drop(int id)
+    {
+        if (textures.Remove(id, out GpuTexture gpu)) Free(gpu);
+        lastDrawn.Remove(id);
     }
 
     private GpuTexture Create(EngineTexture source, int reduction)
     {
         int w = (source.width + reduction - 1) / reduction, h = (source.height + reduction - 1) / reduction;
         Created++;
-        var gpu = new GpuTexture(new XnaTexture(device, w, h, false, SurfaceFormat.Color), reduction);
+        var gpu = new GpuTexture(new XnaTexture(device, w, h, false, SurfaceFormat.Color), reduction, source.isFromFile);
+        bytes += gpu.Bytes;
+        madeSinceBudgetCheck = true;
         // The collector sees only the small engine object; the pixels it keeps alive are told separately,
         // so that pictures no longer used are collected before their copies pile up.
         GC.AddMemoryPressure(gpu.Bytes);
         return gpu;
     }
 
-    private static void Free(GpuTexture gpu)
+    private void Free(GpuTexture gpu)
     {
+        bytes -= gpu.Bytes;
         GC.RemoveMemoryPressure(gpu.Bytes);
         gpu.Texture.Dispose();
     }
@@ -205,9 +255,10 @@ public sealed class GpuTextureCache : IDisposable
 
 /// <summary>
 /// A GPU copy and how many picture pixels each of its texels stands for on each axis; <see cref="Width"/>
-/// and <see cref="Height"/> are its extent in picture pixels, which texture coordinates are divided by.
+/// and <see cref="Height"/> are its extent in picture pixels, which texture coordinates are divided by;
+/// one of a picture file can be made again from the file.
 /// </summary>
-public readonly record struct GpuTexture(XnaTexture Texture, int Reduction)
+public readonly record struct GpuTexture(XnaTexture Texture, int Reduction, bool FromFile)
 {
     public float Width => Texture.Width * Reduction;
     public float Height => Texture.Height * Reduction;

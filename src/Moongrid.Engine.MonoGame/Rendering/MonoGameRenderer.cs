@@ -84,6 +84,7 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
             }
         }
         batch.End();
+        Textures.EndFrame(viewport.WindowWidth, viewport.WindowHeight);
     }
 
     /// <summary>Draws the last list off screen at the window's size and writes it as a PNG.</summary>
