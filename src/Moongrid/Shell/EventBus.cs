@@ -83,15 +83,13 @@ public sealed record ClassMap(IReadOnlyList<BusMap> buses);
 /// </summary>
 public static class EventBus
 {
-    // Built once per class, on first use, then only read. Everything runs on the main thread, so plain
-    // dictionaries do.
+    // class_register_map is built once per class, on first use, then only read. cached_raise holds, per
+    // event type, its registry's operations: every event type is named there rather than found at run
+    // time, since the published game is compiled ahead and a registry made by reflection would have no
+    // code. Everything runs on the main thread, so plain dictionaries do.
 #pragma warning disable IDE1006 // the design's names
     private static readonly Dictionary<Type, ClassMap> class_register_map = new();
-#pragma warning restore IDE1006
-
-    // Every event type is named here rather than found at run time: the published game is compiled
-    // ahead, and a registry made by reflection would have no code.
-    private static readonly Dictionary<Type, BusMap> Buses = new()
+    private static readonly Dictionary<Type, BusMap> cached_raise = new()
     {
         [typeof(AdEvent)] = BusMap.Of<AdEvent>(),
         [typeof(ButtonEvent)] = BusMap.Of<ButtonEvent>(),
@@ -101,11 +99,12 @@ public static class EventBus
         [typeof(ScreenEvent)] = BusMap.Of<ScreenEvent>(),
         [typeof(SettingsEvent)] = BusMap.Of<SettingsEvent>(),
     };
+#pragma warning restore IDE1006
 
     /// <summary>Makes an event type known to the bus besides the game's own.</summary>
-    public static void Declare<T>() where T : struct, IEvent => Buses.TryAdd(typeof(T), BusMap.Of<T>());
+    public static void Declare<T>() where T : struct, IEvent => cached_raise.TryAdd(typeof(T), BusMap.Of<T>());
 
-    public static bool IsDeclared(Type eventType) => Buses.ContainsKey(eventType);
+    public static bool IsDeclared(Type eventType) => cached_raise.ContainsKey(eventType);
 
     public static void Register(IEventReceiverBase receiver)
     {
@@ -126,7 +125,7 @@ public static class EventBus
     /// <summary>Raises an event whose type is known only at run time.</summary>
     public static void Raise(IEvent e) => BusOf(e.GetType()).raise(e);
 
-    private static BusMap BusOf(Type eventType) => Buses.TryGetValue(eventType, out var bus)
+    private static BusMap BusOf(Type eventType) => cached_raise.TryGetValue(eventType, out var bus)
         ? bus
         : throw new ArgumentException($"{eventType.FullName} is not a declared event type (EventBus.Declare).");
 
