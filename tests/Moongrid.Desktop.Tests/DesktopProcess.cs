@@ -56,6 +56,16 @@ public static class DesktopProcess
         return dir;
     }
 
+    /// <summary>A fresh data folder whose save says the intro has been seen, as after a first run.</summary>
+    public static string SeenIntroFolder()
+    {
+        string dir = TempFolder();
+        var data = Moongrid.Data.GameDataType.GameData.FromJson(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "game.json")));
+        data.IsShowIntro = true;
+        File.WriteAllText(Path.Combine(dir, "game.dat"), Moongrid.Data.EncryptUtils.Encrypt(Moongrid.Data.GameDataType.Serialize.ToJson(data)));
+        return dir;
+    }
+
     /// <summary>The work tree the tests were built from (the folder with Moongrid.slnx).</summary>
     public static string RepositoryRoot()
     {

@@ -15,7 +15,7 @@ public class DesktopRunTests(XDisplay display)
     public void WindowScriptClicksShootsAndDumps(int width, int height, string language)
     {
         string displayName = display.Require();
-        string dir = SeenIntroFolder();
+        string dir = DesktopProcess.SeenIntroFolder();
         string shot = Path.Combine(dir, "shot.png"), dump = Path.Combine(dir, "dump.json");
         string script = Write(dir, $"""
             # real seconds: room for a busy machine to load the launch scene and fade the home screen in
@@ -84,7 +84,7 @@ public class DesktopRunTests(XDisplay display)
     [Fact]
     public void HeadlessWaitRunsFramesOfASixtiethAndDumpsTheHomeScreen()
     {
-        string dir = SeenIntroFolder();
+        string dir = DesktopProcess.SeenIntroFolder();
         string dump = Path.Combine(dir, "dump.json");
         string script = Write(dir, $"wait 2\nframes 3\ndump {dump}\n");
 
@@ -134,16 +134,6 @@ public class DesktopRunTests(XDisplay display)
         var run = DesktopProcess.Run(args);
         Assert.Equal(2, run.ExitCode);
         Assert.StartsWith("Moongrid: ", run.Errors);
-    }
-
-    /// <summary>A data folder whose save says the intro has been seen, as after a first run.</summary>
-    private static string SeenIntroFolder()
-    {
-        string dir = DesktopProcess.TempFolder();
-        string shipped = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "game.json"));
-        File.WriteAllText(Path.Combine(dir, "game.dat"),
-            Moongrid.Data.EncryptUtils.Encrypt(shipped.Replace("\"isShowIntro\":false", "\"isShowIntro\":true")));
-        return dir;
     }
 
     private static string Write(string dir, string script)

@@ -10,10 +10,7 @@ public class KeyboardWindowTests(XDisplay display)
     public void Keys_alone_get_from_home_into_a_puzzle_and_out_to_the_exit_layer()
     {
         string displayName = display.Require();
-        string dir = DesktopProcess.TempFolder();
-        string shipped = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "game.json"));
-        File.WriteAllText(Path.Combine(dir, "game.dat"),
-            Moongrid.Data.EncryptUtils.Encrypt(shipped.Replace("\"isShowIntro\":false", "\"isShowIntro\":true")));
+        string dir = DesktopProcess.SeenIntroFolder();
         string F(string name) => Path.Combine(dir, name);
         // Tab shows the focus on the first button (top left); Shift+Tab walks back round to Play.
         string script = Path.Combine(dir, "keys.txt");

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Moongrid.Data;
 using Moongrid.Data.GameDataType;
 using Moongrid.Play;
 
@@ -58,10 +57,7 @@ public class PublishedBuildTests(PublishedFolder published) : IClassFixture<Publ
     public void A_player_goes_from_home_to_a_puzzle_fills_a_cell_saves_and_the_save_keeps_it()
     {
         Assert.True(published.Published, published.Log);
-        string dir = DesktopProcess.TempFolder();
-        string shipped = File.ReadAllText(Path.Combine(published.Folder, "assets", "game.json"));
-        File.WriteAllText(Path.Combine(dir, "game.dat"),
-            EncryptUtils.Encrypt(shipped.Replace("\"isShowIntro\":false", "\"isShowIntro\":true")));
+        string dir = DesktopProcess.SeenIntroFolder();
         string board = Path.Combine(dir, "board.json"), map = Path.Combine(dir, "map.json");
         var run = Run(dir, $"""
             wait until @enterButton 30

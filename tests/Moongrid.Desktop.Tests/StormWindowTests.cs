@@ -10,7 +10,7 @@ public partial class StormWindowTests(XDisplay display)
     public void A_short_storm_meets_no_error_and_sees_several_screens()
     {
         string displayName = display.Require();
-        string dir = TutorialWindowTests.SeenIntroFolder();
+        string dir = DesktopProcess.SeenIntroFolder();
         string script = Path.Combine(dir, "storm.txt");
         File.WriteAllText(script, "storm 25 seed 4\n");
 

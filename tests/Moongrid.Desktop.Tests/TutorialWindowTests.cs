@@ -10,7 +10,7 @@ public class TutorialWindowTests(XDisplay display)
     public void The_tutorial_walks_its_steps_with_the_bars_on_their_lines()
     {
         string displayName = display.Require();
-        string dir = SeenIntroFolder();
+        string dir = DesktopProcess.SeenIntroFolder();
         string F(string name) => Path.Combine(dir, name);
         File.WriteAllText(F("walk.txt"), $"""
             # real seconds in a window
@@ -117,15 +117,5 @@ public class TutorialWindowTests(XDisplay display)
     {
         using var dump = JsonDocument.Parse(File.ReadAllText(dumpPath));
         return dump.RootElement.GetProperty("objects").EnumerateArray().Select(o => o.GetProperty("name").GetString()).ToList();
-    }
-
-    /// <summary>A data folder whose save says the intro has been seen, as after a first run.</summary>
-    internal static string SeenIntroFolder()
-    {
-        string dir = DesktopProcess.TempFolder();
-        var data = Moongrid.Data.GameDataType.GameData.FromJson(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "game.json")));
-        data.IsShowIntro = true;
-        File.WriteAllText(Path.Combine(dir, "game.dat"), Moongrid.Data.EncryptUtils.Encrypt(Moongrid.Data.GameDataType.Serialize.ToJson(data)));
-        return dir;
     }
 }

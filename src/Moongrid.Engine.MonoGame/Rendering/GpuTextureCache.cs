@@ -30,10 +30,10 @@ public sealed class GpuTextureCache : IDisposable
     public const long MinimumBudgetBytes = 24L << 20;
 
     private readonly GraphicsDevice device;
-    private readonly Dictionary<int, GpuTexture> textures = new();
+    // Each engine texture's copy and the frame it was last drawn in.
+    private readonly Dictionary<int, (GpuTexture Copy, long LastDrawn)> textures = new();
     private readonly ConditionalWeakTable<EngineTexture, Releaser> lifetimes = new();
     private readonly List<int> released = new();
-    private readonly Dictionary<int, long> lastDrawn = new();
     private long frame, bytes;
     private bool madeSinceBudgetCheck;
     // Pixels per upload call: a band of rows of at most 256 KiB.
@@ -52,23 +52,24 @@ public sealed class GpuTextureCache : IDisposable
     public GpuTexture Get(EngineTexture source, float density)
     {
         ReleaseUnused();
-        lastDrawn[source.id] = frame;
         bool changed = source.TakeChangedRect(out RectInt changedRect);
-        if (!textures.TryGetValue(source.id, out GpuTexture gpu))
+        if (!textures.TryGetValue(source.id, out var held))
         {
-            gpu = textures[source.id] = Create(source, ReductionFor(source, density));
+            held.Copy = Create(source, ReductionFor(source, density));
             // One releaser for the picture's life, though its copy may be dropped and made again.
             lifetimes.GetValue(source, s => new Releaser(this, s.id));
             // New, or dropped for the budget: the whole picture goes up.
             (changed, changedRect) = (true, new RectInt(0, 0, source.width, source.height));
         }
-        else if (gpu.Reduction > 1 && (changed || density > HalfSizeDensityLimit))
+        else if (held.Copy.Reduction > 1 && (changed || density > HalfSizeDensityLimit))
         {
             // Written to or drawn larger: the half-size copy no longer does, and the whole one stays.
-            Free(gpu);
-            gpu = textures[source.id] = Create(source, 1);
+            Free(held.Copy);
+            held.Copy = Create(source, 1);
             (changed, changedRect) = (true, new RectInt(0, 0, source.width, source.height));
         }
+        GpuTexture gpu = held.Copy;
+        textures[source.id] = (gpu, frame);
         if (changed)
         {
             if (gpu.Reduction > 1) UploadHalved(source, gpu.Texture);
@@ -105,7 +106,7 @@ public sealed class GpuTextureCache : IDisposable
         long budget = Math.Max(MinimumBudgetBytes, BudgetScreens * 4L * windowWidth * windowHeight);
         if (madeSinceBudgetCheck && bytes > budget)
         {
-            var copies = textures.Select(t => new HeldCopy(t.Key, t.Value.Bytes, lastDrawn.GetValueOrDefault(t.Key), t.Value.FromFile));
+            var copies = textures.Select(t => new HeldCopy(t.Key, t.Value.Copy.Bytes, t.Value.LastDrawn, t.Value.Copy.FromFile));
             foreach (int id in ToDrop(copies, bytes, budget, frame)) Drop(id);
         }
         madeSinceBudgetCheck = false;
@@ -133,8 +134,7 @@ public sealed class GpuTextureCache : IDisposable
 
     private void Drop(int id)
     {
-        if (textures.Remove(id, out GpuTexture gpu)) Free(gpu);
-        lastDrawn.Remove(id);
+        if (textures.Remove(id, out var held)) Free(held.Copy);
     }
 
     private GpuTexture Create(EngineTexture source, int reduction)
@@ -239,7 +239,7 @@ public sealed class GpuTextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (GpuTexture t in textures.Values) Free(t);
+        foreach (var held in textures.Values) Free(held.Copy);
         textures.Clear();
     }
 
